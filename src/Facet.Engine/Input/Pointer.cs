@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Facet.Engine;
+
+/// <summary>The single pointer (the finger, or the left mouse button) as seen this frame.</summary>
+public sealed class Pointer
+{
+    private bool _heldNow;
+    private Vector2 _positionNow;
+
+    /// <summary>Went down this frame.</summary>
+    public bool Pressed { get; private set; }
+
+    /// <summary>Is down this frame.</summary>
+    public bool Held { get; private set; }
+
+    /// <summary>Went up this frame.</summary>
+    public bool Released { get; private set; }
+
+    /// <summary>Pixels, origin bottom-left.</summary>
+    public Vector2 Position { get; private set; }
+
+    /// <summary>The host's reading of the device; takes effect at the next frame.</summary>
+    public void Feed(bool held, Vector2 position)
+    {
+        _heldNow = held;
+        _positionNow = position;
+    }
+
+    public void Feed(bool held, float x, float y) => Feed(held, new Vector2(x, y));
+
+    internal void BeginFrame()
+    {
+        Pressed = _heldNow && !Held;
+        Released = !_heldNow && Held;
+        Held = _heldNow;
+        Position = _positionNow;
+    }
+}

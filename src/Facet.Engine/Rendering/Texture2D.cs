@@ -1,0 +1,123 @@
+namespace Facet.Engine;
+
+/// <summary>
+/// A writable 8-bit RGBA image. Texel (0, 0) is bottom-left: column x from the left, row y from the bottom.
+/// Writes quantise each channel to round(clamp(v, 0, 1) * 255), ties to even.
+/// <see cref="Apply"/> marks the texture for upload and keeps the rectangle changed since the last upload.
+/// </summary>
+public sealed class Texture2D
+{
+    private readonly byte[] _texels;
+    private int _dirtyMinX = int.MaxValue, _dirtyMinY = int.MaxValue, _dirtyMaxX = -1, _dirtyMaxY = -1;
+    private int _pendingMinX = int.MaxValue, _pendingMinY = int.MaxValue, _pendingMaxX = -1, _pendingMaxY = -1;
+
+    public Texture2D(string name, int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture {name} needs a positive size, not {width} x {height}");
+        Name = name;
+        Width = width;
+        Height = height;
+        _texels = new byte[width * height * 4];
+        // The renderer sends the whole image the first time it sees a texture; later only what Apply marked.
+        Version = 1;
+    }
+
+    public string Name { get; set; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Grows at every <see cref="Apply"/>; the renderer uploads when it changed.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Smooth (bilinear) sampling, or pixel-sharp.</summary>
+    public bool Filtered { get; set; } = true;
+
+    /// <summary>The texels, row 0 at the bottom, 4 bytes each (RGBA).</summary>
+    public ReadOnlySpan<byte> Texels => _texels;
+
+    /// <summary>For bulk writes by asset builders; call <see cref="MarkAllDirty"/> and <see cref="Apply"/> after.</summary>
+    public Span<byte> RawTexels => _texels;
+
+    public static byte Quantise(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f, MidpointRounding.ToEven);
+
+    public Color GetPixel(int x, int y)
+    {
+        int i = Index(x, y);
+        return new Color(_texels[i] / 255f, _texels[i + 1] / 255f, _texels[i + 2] / 255f, _texels[i + 3] / 255f);
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        int i = Index(x, y);
+        _texels[i] = Quantise(c.R);
+        _texels[i + 1] = Quantise(c.G);
+        _texels[i + 2] = Quantise(c.B);
+        _texels[i + 3] = Quantise(c.A);
+        Touch(x, y);
+    }
+
+    public void SetPixel32(int x, int y, byte r, byte g, byte b, byte a = 255)
+    {
+        int i = Index(x, y);
+        _texels[i] = r; _texels[i + 1] = g; _texels[i + 2] = b; _texels[i + 3] = a;
+        Touch(x, y);
+    }
+
+    /// <summary>Copies every texel of a same-sized texture.</summary>
+    public void CopyFrom(Texture2D source)
+    {
+        if (source.Width != Width || source.Height != Height)
+            throw new ArgumentException($"cannot copy {source.Name} ({source.Width} x {source.Height}) into {Name} ({Width} x {Height})");
+        source._texels.CopyTo(_texels, 0);
+        MarkAllDirty();
+    }
+
+    public void MarkAllDirty()
+    {
+        _dirtyMinX = 0; _dirtyMinY = 0; _dirtyMaxX = Width - 1; _dirtyMaxY = Height - 1;
+    }
+
+    /// <summary>Marks the texels written since the last apply for upload.</summary>
+    public void Apply()
+    {
+        if (_dirtyMaxX < 0) return;
+        _pendingMinX = Math.Min(_pendingMinX, _dirtyMinX);
+        _pendingMinY = Math.Min(_pendingMinY, _dirtyMinY);
+        _pendingMaxX = Math.Max(_pendingMaxX, _dirtyMaxX);
+        _pendingMaxY = Math.Max(_pendingMaxY, _dirtyMaxY);
+        _dirtyMinX = _dirtyMinY = int.MaxValue;
+        _dirtyMaxX = _dirtyMaxY = -1;
+        Version++;
+    }
+
+    /// <summary>The rectangle applied since the renderer last took it (x, y from the bottom-left), or null.</summary>
+    public TexelRect? PendingUpload =>
+        _pendingMaxX < 0 ? null : new TexelRect(_pendingMinX, _pendingMinY, _pendingMaxX - _pendingMinX + 1, _pendingMaxY - _pendingMinY + 1);
+
+    /// <summary>The renderer calls this once it has sent the pending rectangle.</summary>
+    public void ClearPendingUpload()
+    {
+        _pendingMinX = _pendingMinY = int.MaxValue;
+        _pendingMaxX = _pendingMaxY = -1;
+    }
+
+    private int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"texel ({x}, {y}) is outside {Name} ({Width} x {Height})");
+        return (y * Width + x) * 4;
+    }
+
+    private void Touch(int x, int y)
+    {
+        if (x < _dirtyMinX) _dirtyMinX = x;
+        if (x > _dirtyMaxX) _dirtyMaxX = x;
+        if (y < _dirtyMinY) _dirtyMinY = y;
+        if (y > _dirtyMaxY) _dirtyMaxY = y;
+    }
+
+    public override string ToString() => Name;
+}
+
+/// <summary>A rectangle of texels, origin bottom-left.</summary>
+public readonly record struct TexelRect(int X, int Y, int Width, int Height);
