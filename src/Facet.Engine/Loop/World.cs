@@ -30,6 +30,10 @@ public sealed partial class World
     public SequenceRunner Sequences { get; }
     public TweenRunner Tweens { get; }
     public SceneRegistry Scenes { get; } = new();
+    public Services Services { get; } = new();
+
+    /// <summary>Where the host keeps the save, the log and other files; null in tests that keep nothing.</summary>
+    public string? DataDirectory { get; set; }
     public string? ActiveSceneName { get; private set; }
 
     /// <summary>Tests set this so a fault in a component fails the test instead of being logged.</summary>
