@@ -1,0 +1,14 @@
+namespace Facet.Engine;
+
+/// <summary>The preferences store: integers under string keys that outlive a scene load and a run.</summary>
+public interface IPreferences
+{
+    int GetInt(string key, int defaultValue = 0);
+
+    void SetInt(string key, int value);
+
+    bool HasKey(string key);
+
+    /// <summary>A copy of every key and value, for the automation driver.</summary>
+    IReadOnlyDictionary<string, int> Snapshot();
+}

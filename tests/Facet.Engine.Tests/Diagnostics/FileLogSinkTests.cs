@@ -1,0 +1,86 @@
+namespace Facet.Engine.Tests;
+
+public sealed class FileLogSinkTests : IDisposable
+{
+    private static readonly DateTime Noon = new(2026, 12, 22, 12, 0, 0, 250);
+
+    private readonly TemporaryDirectory _folder = new();
+    private readonly StringWriter _stderr = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void AppendsOneTimestampedLinePerWriteAcrossRunsAndCreatesItsFolder()
+    {
+        var path = Path.Combine(_folder.Path, "logs", DebugLog.FileName);
+
+        var firstRun = Open(path);
+        firstRun.Write("level 0 started");
+        firstRun.Write("money 20");
+        firstRun.Close();
+        var secondRun = Open(path);
+        secondRun.Write("level 1 started");
+        secondRun.Close();
+
+        Assert.Equal(
+            [
+                "2026-12-22 12:00:00.250 level 0 started",
+                "2026-12-22 12:00:00.250 money 20",
+                "2026-12-22 12:00:00.250 level 1 started",
+            ],
+            File.ReadAllLines(path));
+        Assert.Empty(_stderr.ToString());
+    }
+
+    [Fact]
+    public void EachLineIsOnDiskBeforeWriteReturns()
+    {
+        var path = _folder.File(DebugLog.FileName);
+        var sink = Open(path);
+
+        sink.Write("about to crash");
+
+        // Read while the sink still holds the file, as someone tailing the log would.
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        Assert.Equal("2026-12-22 12:00:00.250 about to crash\n", reader.ReadToEnd());
+        sink.Close();
+    }
+
+    [Fact]
+    public void AFileThatCannotBeOpenedIsReportedOnceAndLoggingGoesOn()
+    {
+        // A plain file where the log folder should be.
+        var blocker = _folder.File("logs");
+        File.WriteAllText(blocker, "");
+
+        var sink = Open(Path.Combine(blocker, DebugLog.FileName));
+        sink.Write("one");
+        sink.Write("two");
+
+        Assert.False(sink.IsOpen);
+        var report = Assert.Single(_stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"debug log file {Path.Combine(blocker, DebugLog.FileName)} cannot be opened (", report);
+    }
+
+    [Fact]
+    public void AWriteThatFailsIsReportedOnceAndFileLoggingStops()
+    {
+        // The Linux device that refuses every write as if the disk were full.
+        if (!File.Exists("/dev/full"))
+        {
+            return;
+        }
+
+        var sink = Open("/dev/full");
+        Assert.True(sink.IsOpen);
+
+        sink.Write("one");
+        sink.Write("two");
+
+        Assert.False(sink.IsOpen);
+        var report = Assert.Single(_stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("debug log file /dev/full cannot be written (", report);
+    }
+
+    private FileLogSink Open(string path) => new(path, _stderr, () => Noon);
+}
