@@ -13,7 +13,7 @@ public abstract class ProceduralClip : Behaviour
 
     protected Animator? Animator => _animator ??= GameObject.GetComponentInParent<Animator>();
 
-    protected internal sealed override void Update()
+    protected sealed override void Update()
     {
         var animator = Animator;
         if (animator is null || !animator.IsActiveAndEnabled) return;

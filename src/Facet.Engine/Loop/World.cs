@@ -104,10 +104,10 @@ public sealed partial class World
         Lifecycle.RunPendingStarts();
         RunFixedSteps();
         ProcessUiEvents();
-        ForEachBehaviour(static b => b.Update());
+        ForEachBehaviour(static b => b.RunUpdate());
         Sequences.Resume();
         Tweens.Advance();
-        ForEachBehaviour(static b => b.LateUpdate());
+        ForEachBehaviour(static b => b.RunLateUpdate());
         FlushDestroyed();
         if (_pendingScene is { } next)
         {
@@ -126,7 +126,7 @@ public sealed partial class World
             Time.FixedAccumulator -= Time.FixedDeltaTime;
             Time.AdvanceFixed();
             Time.InFixedStep = true;
-            ForEachBehaviour(static b => b.FixedUpdate());
+            ForEachBehaviour(static b => b.RunFixedUpdate());
             Time.InFixedStep = false;
             steps++;
         }

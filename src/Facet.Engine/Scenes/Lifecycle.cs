@@ -43,7 +43,7 @@ internal sealed class Lifecycle
             var comps = go.Components;
             for (int i = 0; i < comps.Count; i++)
             {
-                if (!go.ActiveInHierarchy) break;
+                if (go.ActiveInHierarchy != active) break; // a callback flipped it back
                 if (active) Wake(comps[i]);
                 else Sleep(comps[i]);
             }

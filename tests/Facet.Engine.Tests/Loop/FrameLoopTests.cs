@@ -1,0 +1,141 @@
+using Facet.Engine;
+
+namespace Facet.Engine.Tests;
+
+public class FrameLoopTests
+{
+    private static World NewWorld() => new(new MemoryPreferences(), new DebugLog(new CaptureLogSink())) { RethrowErrors = true };
+
+    [Fact]
+    public void Scene_wakes_everything_before_any_start_and_runs_phases_in_order()
+    {
+        var world = NewWorld();
+        var journal = new List<string>();
+        world.BuildScene(w =>
+        {
+            var a = new GameObject(w, "a").AddComponent<Probe>();
+            a.Journal = journal;
+            var b = new GameObject(w, "b", a.Transform).AddComponent<Probe>();
+            b.Journal = journal;
+        });
+        Assert.Equal(new[] { "a.Awake@0", "a.OnEnable@0", "b.Awake@0", "b.OnEnable@0" }, journal);
+
+        journal.Clear();
+        world.Tick(0.02f);
+        Assert.Equal(new[]
+        {
+            "a.Start@1", "b.Start@1",
+            "a.FixedUpdate@1", "b.FixedUpdate@1",
+            "a.Update@1", "b.Update@1",
+            "a.LateUpdate@1", "b.LateUpdate@1",
+        }, journal);
+    }
+
+    [Fact]
+    public void Object_activated_during_an_update_starts_at_the_next_frame_and_sees_the_world_then()
+    {
+        var world = NewWorld();
+        var journal = new List<string>();
+        Probe late = null!;
+        Probe trigger = null!;
+        world.BuildScene(w =>
+        {
+            trigger = new GameObject(w, "trigger").AddComponent<Probe>();
+            late = new GameObject(w, "late").AddComponent<Probe>();
+            late.GameObject.SetActive(false);
+        });
+        trigger.Journal = late.Journal = journal;
+        world.Tick(1 / 60f);
+
+        trigger.OnUpdate = () =>
+        {
+            late.GameObject.SetActive(true);
+            trigger.OnUpdate = null;
+        };
+        journal.Clear();
+        world.Tick(1 / 60f); // frame 2: activated mid-Update
+        journal.RemoveAll(s => s.Contains("FixedUpdate"));
+        Assert.Equal(new[] { "trigger.Update@2", "late.Awake@2", "late.OnEnable@2", "trigger.LateUpdate@2" }, journal);
+
+        journal.Clear();
+        world.Tick(1 / 60f);
+        Assert.Equal("late.Start@3", journal[0]);
+        Assert.Contains("late.Update@3", journal);
+    }
+
+    [Fact]
+    public void Start_runs_once_and_waits_for_a_disabled_component_to_be_enabled()
+    {
+        var world = NewWorld();
+        Probe p = null!;
+        world.BuildScene(w =>
+        {
+            p = new GameObject(w, "p").AddComponent<Probe>();
+            p.Enabled = false;
+        });
+        world.Tick(1 / 60f);
+        Assert.Equal(new[] { "p.Awake@0" }, p.Journal);
+
+        p.Enabled = true;
+        world.Tick(1 / 60f);
+        p.GameObject.SetActive(false);
+        p.GameObject.SetActive(true);
+        world.Tick(1 / 60f);
+        Assert.Single(p.Journal, s => s.StartsWith("p.Start"));
+        Assert.Equal("p.Start@2", p.Journal.Single(s => s.StartsWith("p.Start")));
+    }
+
+    [Theory]
+    [InlineData(1 / 60f, 1f, 1 / 60f, 0)]   // not yet a fixed step owed
+    [InlineData(0.02f, 1f, 0.02f, 1)]
+    [InlineData(0.05f, 1f, 0.05f, 2)]
+    [InlineData(2f, 1f, 1f / 3f, 16)]     // a stall is capped at a third of a second
+    [InlineData(0.1f, 0f, 0f, 0)]         // paused: no game time, no fixed steps
+    public void Game_time_is_capped_and_scaled_and_owes_fixed_steps(float real, float scale, float expectedDelta, int fixedSteps)
+    {
+        var world = NewWorld();
+        Probe p = null!;
+        world.BuildScene(w => p = new GameObject(w, "p").AddComponent<Probe>());
+        world.Time.TimeScale = scale;
+        world.Tick(real);
+        Assert.Equal(expectedDelta, world.Time.DeltaTime, 5);
+        Assert.Equal(real, world.Time.RealDeltaTime, 5);
+        Assert.Equal(fixedSteps, p.Journal.Count(s => s.Contains("FixedUpdate")));
+    }
+
+    [Fact]
+    public void Reloading_a_scene_by_name_happens_at_the_end_of_the_frame_and_keeps_statics()
+    {
+        var world = NewWorld();
+        int builds = 0;
+        world.Scenes.Register("level", w =>
+        {
+            builds++;
+            new GameObject(w, "thing");
+        });
+        world.LoadSceneNow("level");
+        StaticsHolder.Counter = 7;
+        var first = world.Find("thing");
+
+        world.ReloadScene();
+        Assert.Same(first, world.Find("thing"));
+        world.Tick(1 / 60f);
+        Assert.Equal(2, builds);
+        Assert.NotSame(first, world.Find("thing"));
+        Assert.True(first!.IsDestroyed);
+        Assert.Equal(7, StaticsHolder.Counter);
+    }
+
+    [Fact]
+    public void Unknown_scene_name_is_a_clear_error()
+    {
+        var world = NewWorld();
+        var e = Assert.Throws<ArgumentException>(() => world.LoadScene("nowhere"));
+        Assert.Contains("nowhere", e.Message);
+    }
+
+    private static class StaticsHolder
+    {
+        public static int Counter;
+    }
+}
