@@ -1,0 +1,89 @@
+namespace Facet.Engine.Tests;
+
+public sealed class Texture2DTests
+{
+    [Theory]
+    [InlineData(0.3f, 76)]      // 76.5 goes down to the even neighbour
+    [InlineData(0.5f, 128)]     // 127.5 goes up to the even neighbour
+    [InlineData(0f, 0)]
+    [InlineData(1f, 255)]
+    [InlineData(235 / 255f, 235)]
+    [InlineData(-0.25f, 0)]
+    [InlineData(1.75f, 255)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, 255)]
+    public void Writes_store_each_channel_rounded_to_eight_bits(float value, int stored)
+    {
+        var texture = new Texture2D("swatch", 2, 2);
+        texture.SetPixel(1, 1, new Color(value, value, value, value));
+
+        Assert.Equal((byte)stored, texture.Texels[(1 * 2 + 1) * 4]);
+        Assert.Equal(new Color(stored / 255f, stored / 255f, stored / 255f, stored / 255f), texture.GetPixel(1, 1));
+    }
+
+    [Fact]
+    public void Every_eight_bit_value_reads_back_exactly()
+    {
+        var texture = new Texture2D("ramp", 256, 1);
+        for (int k = 0; k < 256; k++) texture.SetPixel(k, 0, new Color(k / 255f, 0, 0, 1 - k / 255f));
+
+        for (int k = 0; k < 256; k++)
+        {
+            Assert.Equal(k / 255f, texture.GetPixel(k, 0).R);
+            Assert.Equal((byte)(255 - k), texture.Texels[k * 4 + 3]);
+        }
+    }
+
+    [Fact]
+    public void Texel_zero_zero_is_bottom_left_and_rows_count_up()
+    {
+        var texture = new Texture2D("sticker", 4, 3);
+        texture.SetPixel32(0, 0, 1, 2, 3, 4);
+        texture.SetPixel32(3, 0, 5, 6, 7, 8);
+        texture.SetPixel32(1, 2, 9, 10, 11, 12);
+
+        var texels = texture.Texels;
+        Assert.Equal([1, 2, 3, 4], texels[..4].ToArray());
+        Assert.Equal([5, 6, 7, 8], texels[(3 * 4)..(4 * 4)].ToArray());
+        Assert.Equal([9, 10, 11, 12], texels[((2 * 4 + 1) * 4)..((2 * 4 + 2) * 4)].ToArray());
+        Assert.Equal(Color.FromBytes(9, 10, 11, 12), texture.GetPixel(1, 2));
+        Assert.Throws<ArgumentOutOfRangeException>(() => texture.GetPixel(4, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => texture.SetPixel(0, -1, Color.White));
+    }
+
+    [Fact]
+    public void Apply_hands_the_renderer_the_rectangle_changed_since_its_last_upload()
+    {
+        var texture = new Texture2D("gem face", 16, 16);
+        Assert.Equal(1, texture.Version);
+        Assert.Null(texture.PendingUpload);
+
+        texture.SetPixel(1, 2, Color.Black);
+        texture.SetPixel(5, 7, Color.Black);
+        Assert.Null(texture.PendingUpload); // written, not yet applied
+        texture.Apply();
+        Assert.Equal(new TexelRect(1, 2, 5, 6), texture.PendingUpload);
+        Assert.Equal(2, texture.Version);
+
+        texture.Apply();
+        Assert.Equal(2, texture.Version); // nothing new to send
+
+        // Not yet taken by the renderer: the next apply widens the rectangle.
+        texture.SetPixel32(0, 9, 0, 0, 0);
+        texture.Apply();
+        Assert.Equal(new TexelRect(0, 2, 6, 8), texture.PendingUpload);
+        Assert.Equal(3, texture.Version);
+
+        texture.ClearPendingUpload();
+        Assert.Null(texture.PendingUpload);
+        texture.SetPixel(3, 3, Color.White);
+        texture.Apply();
+        Assert.Equal(new TexelRect(3, 3, 1, 1), texture.PendingUpload);
+
+        texture.ClearPendingUpload();
+        texture.CopyFrom(new Texture2D("blank", 16, 16));
+        texture.Apply();
+        Assert.Equal(new TexelRect(0, 0, 16, 16), texture.PendingUpload);
+        Assert.Throws<ArgumentException>(() => texture.CopyFrom(new Texture2D("small", 8, 8)));
+    }
+}
