@@ -1,0 +1,41 @@
+using System.Globalization;
+using System.Text.Json;
+using Facet.Engine;
+
+namespace Facet.Game;
+
+/// <summary>
+/// The publisher layer of a build without a publisher: each event goes to the log and, when the world
+/// has a data directory, as one JSON line to publisher-events.jsonl there.
+/// </summary>
+public sealed class LocalPublisherServices : IPublisherServices
+{
+    public const string FileName = "publisher-events.jsonl";
+
+    private readonly World _world;
+
+    public LocalPublisherServices(World world) => _world = world;
+
+    public void LevelStarted(int level) =>
+        Record(new Dictionary<string, object> { ["event"] = "levelStarted", ["level"] = level });
+
+    public void LevelFinished(bool completed, int score) =>
+        Record(new Dictionary<string, object> { ["event"] = "levelFinished", ["completed"] = completed, ["score"] = score });
+
+    private void Record(Dictionary<string, object> fields)
+    {
+        fields["time"] = DateTimeOffset.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+        string line = JsonSerializer.Serialize(fields);
+        _world.Log.Write("publisher " + line);
+        if (_world.DataDirectory is not { } dir) return;
+        try
+        {
+            File.AppendAllText(Path.Combine(dir, FileName), line + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Analytics must never stop a level.
+            _world.Log.Write($"publisher events not written: {e.Message}");
+        }
+    }
+}
