@@ -1,0 +1,18 @@
+using Facet.Engine;
+
+#pragma warning disable CS8981 // the scenes know this component by its lower-case name
+
+namespace Facet.Game;
+
+/// <summary>Gives a background figure its pose; a pose outside 1 to 12 asks for a random one.</summary>
+public sealed class poses : Behaviour
+{
+    public int pose;
+
+    protected override void Start()
+    {
+        if (pose <= 0) pose = Random.Range(1, 12);
+        if (pose > 12) pose = Random.Range(1, 12);
+        GetComponent<Animator>()?.SetInteger("pose", pose);
+    }
+}

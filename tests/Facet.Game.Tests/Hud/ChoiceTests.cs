@@ -1,0 +1,177 @@
+using System.Numerics;
+using Facet.Engine;
+using static Facet.Game.Tests.Hud.HudFixture;
+
+namespace Facet.Game.Tests.Hud;
+
+[Collection("shop")]
+public class ChoiceTests
+{
+    private static HudFixture Play(int colour = 0, int shape = 0, int sticker = 0)
+    {
+        SetOrder(colour, shape, sticker);
+        return Build(new World(new MemoryPreferences(), seed: 1) { RethrowErrors = true }).Started();
+    }
+
+    private static List<GameObject> PiecesIn(Transform holder) =>
+        holder.Children.Select(t => t.GameObject).ToList();
+
+    [Fact]
+    public void Colours_2_0_2_leave_the_gem_with_colour_2s_pieces_and_every_set_in_its_order()
+    {
+        var f = Play();
+        var ui = f.Ui;
+        var front = f.Gem.Transform.GetChild(0);
+        var sets = ui.stones.Transform;
+
+        foreach (int colour in new[] { 2, 0, 2 })
+        {
+            ui.TaskOnClickColor(colour);
+
+            Assert.Equal(f.PiecesOf[colour], PiecesIn(front));
+            for (int other = 0; other < 4; other++)
+                Assert.Equal(other == colour ? new List<GameObject>() : f.PiecesOf[other], PiecesIn(sets.GetChild(other)));
+            Assert.Equal(f.PiecesOf[4], PiecesIn(sets.GetChild(4)));
+            Assert.Equal(colour, ui.m);
+            Assert.Equal(colour, f.Worked.colorID);
+        }
+
+        // The pieces show only on the gem, each where its neutral counterpart was.
+        for (int p = 0; p < Pieces; p++)
+        {
+            Assert.True(f.PiecesOf[2][p].ActiveInHierarchy);
+            Assert.False(f.PiecesOf[0][p].ActiveInHierarchy);
+            Assert.True(Vector3.Distance(PiecePosition(p), f.PiecesOf[2][p].Transform.Position) < 1e-4f);
+        }
+        Assert.True(ui.nextLevelButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_same_colour_twice_brings_the_same_pieces_back()
+    {
+        var f = Play();
+        f.Ui.TaskOnClickColor(1);
+        f.Ui.TaskOnClickColor(1);
+
+        Assert.Equal(f.PiecesOf[1], PiecesIn(f.Gem.Transform.GetChild(0)));
+        Assert.Equal(0, f.Ui.stones.Transform.GetChild(1).ChildCount);
+        Assert.Equal(f.PiecesOf[4], PiecesIn(f.Ui.stones.Transform.GetChild(4)));
+    }
+
+    [Theory]
+    [InlineData(3, 3, 3)] // right colour: right mark
+    [InlineData(3, 1, 4)] // wrong colour still closes the stage, with the wrong mark
+    public void EndColor_marks_the_colour_and_brings_in_the_shape_panel(int ordered, int chosen, int mark)
+    {
+        var f = Play(colour: ordered);
+        var ui = f.Ui;
+        var strip = ui.proccessHolder;
+        ui.TaskOnClickColor(chosen);
+
+        ui.EndColor();
+        f.Step(0.6f);
+
+        Assert.True(Child(strip, 0, mark).ActiveSelf);
+        Assert.False(Child(strip, 0, 7 - mark).ActiveSelf);
+        Assert.False(Child(strip, 0, 0).ActiveSelf);
+        Assert.False(Child(strip, 0, 2).ActiveSelf);
+        Assert.True(Child(strip, 1, 0).ActiveSelf);
+        Assert.True(Child(strip, 1, 2).ActiveSelf);
+        Assert.Equal(new Vector3(3.5f), f.Gem.Transform.LocalScale);
+        Assert.Equal(-(540 / 2) - 200, ui.colorHolder.Transform.Position.X, 3);
+        Assert.Equal(270, ui.shapeHolder.Transform.Position.X, 3);
+        Assert.True(ui.nextLevelButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void Shape_3_then_1_leaves_only_shape_1s_body_and_guide()
+    {
+        var f = Play();
+        var ui = f.Ui;
+        var g = f.Gem.Transform;
+        ui.TaskOnClickShape(3);
+        ui.TaskOnClickSticker(0); // a sticker plane left over from before is hidden too
+
+        ui.TaskOnClickShape(1);
+
+        var active = Enumerable.Range(0, g.ChildCount).Where(c => g.GetChild(c).GameObject.ActiveSelf).ToArray();
+        Assert.Equal(new[] { 0, 2, g.ChildCount - 4 + 1 }, active);
+        Assert.Equal(1, f.Worked.shapeID);
+        Assert.True(ui.en);
+        Assert.True(ui.igeImage.ActiveSelf);
+    }
+
+    [Fact]
+    public void disableButton_drops_the_shape_panel_out_of_view()
+    {
+        var f = Play();
+        f.Ui.disableButton();
+        f.Step(0.3f);
+        Assert.Equal(-1000, f.Ui.shapeHolder.Transform.Position.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(2, 2, 4)]
+    [InlineData(2, 0, 5)]
+    public void EndShape_marks_the_last_shape_chosen_and_lights_the_polish_card(int ordered, int chosen, int mark)
+    {
+        var f = Play(shape: ordered);
+        var ui = f.Ui;
+        var strip = ui.proccessHolder;
+        var g = f.Gem.Transform;
+        ui.TaskOnClickShape(3 - chosen);
+        ui.TaskOnClickShape(chosen);
+
+        ui.EndShape();
+        f.Step(0.6f);
+
+        Assert.True(Child(strip, 1, mark).ActiveSelf);
+        Assert.False(Child(strip, 1, 9 - mark).ActiveSelf);
+        Assert.False(Child(strip, 1, 0).ActiveSelf);
+        Assert.False(Child(strip, 1, 3).ActiveSelf);
+        Assert.True(Child(strip, 2, 0).ActiveSelf);
+        Assert.True(Child(strip, 2, 4).ActiveSelf);
+        Assert.True(strip.Transform.Parent!.GetChild(4).GameObject.ActiveSelf);
+        for (int c = g.ChildCount - 4; c < g.ChildCount; c++) Assert.False(g.GetChild(c).GameObject.ActiveSelf);
+        Assert.True(g.GetChild(chosen + 1).GameObject.ActiveSelf); // the carved body stays
+        Assert.Equal(-470, ui.shapeHolder.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void EndPolisher_always_marks_the_polish_and_brings_in_the_sticker_panel()
+    {
+        var f = Play();
+        var ui = f.Ui;
+        var strip = ui.proccessHolder;
+        ui.TaskOnClickShape(0);
+        ui.EndShape();
+
+        ui.EndPolisher();
+        f.Step(0.6f);
+
+        Assert.False(Child(strip, 2, 0).ActiveSelf);
+        Assert.False(Child(strip, 2, 4).ActiveSelf);
+        Assert.True(Child(strip, 2, 5).ActiveSelf);
+        Assert.True(Child(strip, 3, 0).ActiveSelf);
+        Assert.True(Child(strip, 3, 2).ActiveSelf);
+        Assert.Equal(270, ui.stickerHolder.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void Stickers_2_then_0_leave_the_first_offered_sticker_on_the_gem()
+    {
+        var f = Play(sticker: 6);
+        var ui = f.Ui;
+        var plane = f.Gem.Transform.GetChild(5).GameObject;
+        Assert.False(ui.stickerNextButton.ActiveSelf);
+
+        ui.TaskOnClickSticker(2);
+        Assert.True(ui.stickerNextButton.ActiveSelf);
+        ui.TaskOnClickSticker(0);
+
+        Assert.True(plane.ActiveSelf);
+        Assert.Equal(ui.randomintegers[0], f.Worked.stickerID);
+        Assert.Same(ui.stickerTexturesToButtons[ui.randomintegers[0]], plane.GetComponent<MeshRenderer>()!.Material.MainTexture);
+        Assert.NotEqual(ui.randomintegers[2], ui.randomintegers[0]);
+    }
+}

@@ -1,0 +1,193 @@
+using Facet.Engine;
+using static Facet.Game.Tests.Hud.HudFixture;
+
+namespace Facet.Game.Tests.Hud;
+
+[Collection("shop")]
+public class HudSetupTests
+{
+    private static World NewWorld(int seed = 1) => new(new MemoryPreferences(), seed: seed) { RethrowErrors = true };
+
+    [Fact]
+    public void The_order_is_put_on_the_strip_the_start_panel_and_the_bead()
+    {
+        SetOrder(colour: 1, shape: 3, sticker: 9, customer: 2, beadType: 1);
+        var f = Build(NewWorld()).Started();
+        var ui = f.Ui;
+        var strip = ui.proccessHolder;
+        Sprite finished = ui.colorAndPolishedSprites[3 + 4 * 1];
+        Sprite sticker = ui.stickerTextures[9];
+        Sprite colour = ui.colorTextures[1];
+
+        Assert.Same(ui, UIManager.instance);
+        Assert.True(ui.enableButton);
+        Assert.Same(ui.beadTextures[1], Child(ui.bead, 5).GetComponent<MeshRenderer>()!.Material.MainTexture);
+        Assert.Same(ui.beadSprites[1], SpriteOf(ui.startPanel, 3, 0));
+        Assert.Same(finished, SpriteOf(ui.startPanel, 3, 0, 0));
+        Assert.Same(sticker, SpriteOf(ui.startPanel, 3, 0, 1));
+
+        Assert.Same(colour, SpriteOf(strip, 0, 1));
+        Assert.Same(colour, SpriteOf(strip, 1, 1));
+        Assert.Same(ui.shapeTextures[3], SpriteOf(strip, 1, 2));
+        Assert.Same(finished, SpriteOf(strip, 2, 2));
+        Assert.Same(finished, SpriteOf(strip, 3, 2));
+        Assert.Same(sticker, SpriteOf(strip, 3, 3));
+        Assert.Same(ui.customers[2], SpriteOf(strip, 4));
+        Assert.Same(ui.beadSprites[1], SpriteOf(strip, 5));
+        Assert.Same(finished, SpriteOf(strip, 5, 0));
+        Assert.Same(sticker, SpriteOf(strip, 5, 0, 0));
+        for (int k = 0; k < 4; k++) Assert.Same(colour, SpriteOf(ui.shapeHolder, k, 0));
+        Assert.Same(ui.customers[2], SpriteOf(ui.winPanel, 0, 0, 0));
+    }
+
+    [Theory]
+    [InlineData(14)]
+    [InlineData(4)] // a pool of four always holds the ordered sticker, so nothing is replaced
+    public void The_offer_is_four_distinct_stickers_with_the_ordered_one_hinted(int stickerCount)
+    {
+        for (int seed = 1; seed <= 40; seed++)
+        {
+            SetOrder(colour: 0, shape: 0, sticker: 3, customer: 3);
+            var ui = Build(NewWorld(seed), stickerCount).Started().Ui;
+
+            Assert.Equal(4, ui.randomintegers.Distinct().Count());
+            Assert.Contains(3, ui.randomintegers);
+            Assert.Empty(ui.randomStickerIDs);
+            for (int i = 0; i < 4; i++)
+            {
+                var button = ui.stickerButtons[i];
+                Assert.Same(ui.stickerTextures[ui.randomintegers[i]], SpriteOf(button, 0));
+                bool ordered = ui.randomintegers[i] == 3;
+                Assert.Equal(ordered, Child(button, 1).ActiveSelf);
+                if (ordered) Assert.Same(ui.headOfCustomers[3], SpriteOf(button, 1));
+            }
+        }
+    }
+
+    [Fact]
+    public void The_offer_takes_its_draws_from_the_world_random_in_order()
+    {
+        for (int seed = 1; seed <= 20; seed++)
+        {
+            SetOrder(colour: 0, shape: 0, sticker: 13);
+            var ui = Build(NewWorld(seed)).Started().Ui;
+
+            // The same draws as the manager: the win text coin, four picks from a shrinking pool, the fallback button.
+            var random = new GameRandom(seed);
+            random.Range(0, 2);
+            var pool = Enumerable.Range(0, 14).ToList();
+            var expected = new int[4];
+            for (int i = 0; i < 4; i++)
+            {
+                int k = random.Range(0, pool.Count);
+                expected[i] = pool[k];
+                pool.RemoveAt(k);
+            }
+            int a = random.Range(0, 4);
+            if (!expected.Contains(13)) expected[a] = 13;
+
+            Assert.Equal(expected, ui.randomintegers);
+        }
+    }
+
+    [Fact]
+    public void Exactly_one_button_on_each_panel_shows_the_customers_head()
+    {
+        SetOrder(colour: 2, shape: 1, sticker: 5, customer: 0);
+        var ui = Build(NewWorld()).Started().Ui;
+
+        Assert.Equal(new[] { false, false, true, false }, ui.colorButtons.Select(b => Child(b, 0).ActiveSelf));
+        Assert.Equal(new[] { false, true, false, false }, ui.shapeButtons.Select(b => Child(b, 2).ActiveSelf));
+        Assert.Single(ui.stickerButtons, b => Child(b, 1).ActiveSelf);
+        Assert.Same(ui.headOfCustomers[0], SpriteOf(ui.colorButtons[2], 0));
+        Assert.Same(ui.headOfCustomers[0], SpriteOf(ui.shapeButtons[1], 2));
+    }
+
+    [Theory]
+    [InlineData(null, "0")]
+    [InlineData(1250, "1250")]
+    [InlineData(1000000, "1000000")]
+    public void Both_money_texts_show_the_saved_money(int? saved, string shown)
+    {
+        SetOrder(colour: 0, shape: 0, sticker: 0);
+        var world = NewWorld();
+        if (saved is { } amount) world.Prefs.SetInt("Money", amount);
+        var ui = Build(world).Started().Ui;
+
+        Assert.Equal(saved ?? 0, ui.moneyAmount);
+        Assert.Equal(shown, TextOf(ui.winPanel, 2, 0));
+        Assert.Equal(shown, TextOf(ui.startPanel, 1, 0));
+    }
+
+    [Fact]
+    public void About_half_of_the_levels_praise_the_gem_and_the_rest_keep_the_scene_text()
+    {
+        var seen = new HashSet<string>();
+        for (int seed = 1; seed <= 30; seed++)
+        {
+            SetOrder(colour: 0, shape: 0, sticker: 0);
+            seen.Add(TextOf(Build(NewWorld(seed)).Started().Ui.winPanel, 0, 1));
+        }
+        Assert.Equal(new HashSet<string> { "This is wonderful!", "Thank you!" }, seen);
+    }
+
+    [Fact]
+    public void Each_choice_button_runs_its_own_choice_when_tapped()
+    {
+        SetOrder(colour: 0, shape: 0, sticker: 0);
+        var f = Build(NewWorld()).Started();
+        var ui = f.Ui;
+        Assert.All(ui.colorButtons.Concat(ui.shapeButtons).Concat(ui.stickerButtons).Append(ui.nextLevelButton),
+            b => Assert.Equal(1, b.GetComponent<Button>()!.ListenerCount));
+
+        // A real press and release over colour button 3.
+        var at = ui.colorButtons[3].Transform.Position;
+        f.Tap(at.X, at.Y);
+        Assert.Equal(3, f.Worked.colorID);
+        Assert.True(ui.nextLevelButton.ActiveSelf);
+
+        ui.shapeButtons[2].GetComponent<Button>()!.Click();
+        Assert.Equal(2, f.Worked.shapeID);
+        ui.stickerButtons[1].GetComponent<Button>()!.Click();
+        Assert.Equal(ui.randomintegers[1], f.Worked.stickerID);
+        ui.nextLevelButton.GetComponent<Button>()!.Click();
+        Assert.True(Child(ui.proccessHolder, 1, 0).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(0.21f, true)]
+    [InlineData(0.89f, true)]
+    [InlineData(0.2f, false)]
+    [InlineData(0.9f, false)]
+    [InlineData(0.1f, false)]
+    [InlineData(0.95f, false)]
+    public void A_tap_inside_the_carving_band_brings_in_the_carving_tool(float height, bool comesIn)
+    {
+        SetOrder(colour: 0, shape: 0, sticker: 0);
+        var f = Build(NewWorld()).Started();
+        var ui = f.Ui;
+
+        f.TapAtHeight(0.5f);
+        Assert.False(ui.ige.ActiveSelf); // no shape chosen yet
+
+        ui.TaskOnClickShape(1);
+        f.TapAtHeight(height);
+        Assert.Equal(comesIn, ui.ige.ActiveSelf);
+        Assert.Equal(!comesIn, ui.igeImage.ActiveSelf);
+    }
+
+    [Fact]
+    public void Holding_the_pointer_into_the_band_is_not_a_tap()
+    {
+        SetOrder(colour: 0, shape: 0, sticker: 0);
+        var f = Build(NewWorld()).Started();
+        f.Ui.TaskOnClickShape(0);
+
+        f.World.Pointer.Feed(true, 270, 50);
+        f.World.Tick(1 / 60f);
+        f.World.Pointer.Feed(true, 270, 480);
+        f.Step(0.2f);
+        Assert.False(f.Ui.ige.ActiveSelf);
+    }
+}

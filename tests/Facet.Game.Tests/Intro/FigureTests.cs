@@ -1,0 +1,59 @@
+using Facet.Engine;
+
+namespace Facet.Game.Tests.Intro;
+
+public class FigureTests
+{
+    private static (World world, GameObject figure) Figure(int seed, Action<GameObject> add)
+    {
+        var world = new World(new MemoryPreferences(), seed: seed) { RethrowErrors = true };
+        GameObject figure = null!;
+        world.BuildScene(w =>
+        {
+            figure = new GameObject(w, "Figure");
+            figure.AddComponent<Animator>();
+            add(figure);
+        });
+        world.Tick(1 / 60f);
+        return (world, figure);
+    }
+
+    [Theory]
+    [InlineData(12, 12, 12)]
+    [InlineData(1, 1, 1)]
+    [InlineData(7, 7, 7)]
+    [InlineData(0, 1, 11)]
+    [InlineData(-3, 1, 11)]
+    [InlineData(13, 1, 11)]
+    public void A_pose_outside_1_to_12_becomes_a_random_one_from_1_to_11(int given, int low, int high)
+    {
+        for (int seed = 1; seed <= 30; seed++)
+        {
+            var (_, figure) = Figure(seed, f => f.AddComponent<poses>().pose = given);
+            int pose = figure.GetComponent<poses>()!.pose;
+            Assert.InRange(pose, low, high);
+            Assert.Equal(pose, figure.GetComponent<Animator>()!.GetInteger("pose"));
+        }
+    }
+
+    [Fact]
+    public void A_ragdoll_keeps_its_animation_for_its_random_delay_of_1_to_4_seconds()
+    {
+        for (int seed = 1; seed <= 20; seed++)
+        {
+            var (world, figure) = Figure(seed, f => f.AddComponent<RagDoll>());
+            var ragDoll = figure.GetComponent<RagDoll>()!;
+            var animator = figure.GetComponent<Animator>()!;
+            Assert.InRange(ragDoll.time, 1f, 4f);
+
+            while (ragDoll.counter + 1 / 60f < ragDoll.time)
+            {
+                Assert.True(animator.Enabled);
+                world.Tick(1 / 60f);
+            }
+            world.Tick(1 / 60f);
+            world.Tick(1 / 60f);
+            Assert.False(animator.Enabled);
+        }
+    }
+}

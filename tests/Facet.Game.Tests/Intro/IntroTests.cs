@@ -1,0 +1,115 @@
+using System.Numerics;
+using Facet.Engine;
+using Facet.Game.Tests.Hud;
+using static Facet.Game.Tests.Hud.HudFixture;
+
+namespace Facet.Game.Tests.Intro;
+
+[Collection("shop")]
+public class IntroTests
+{
+    private static HudFixture Open(int customer = 1)
+    {
+        SetOrder(colour: 0, shape: 0, sticker: 0, customer: customer);
+        return Build(new World(new MemoryPreferences(), seed: 1) { RethrowErrors = true }).Started();
+    }
+
+    [Fact]
+    public void The_new_customer_walks_in_waves_and_shows_the_order_after_the_intro_waits()
+    {
+        var f = Open(customer: 2);
+        var intro = f.Intro;
+        var animator = intro.boyStart.GetComponent<Animator>()!;
+
+        Assert.Equal(new Vector3(-150, 50, -30), intro.Transform.Position);
+        Assert.False(f.World.MainCamera!.Orthographic);
+        Assert.Equal(new[] { false, false, true, false }, Enumerable.Range(0, 4).Select(i => Child(intro.boyStart, i).ActiveSelf));
+
+        f.Step(3.1f);
+        Assert.True(animator.GetBool("StartMove"));
+        Assert.True(animator.GetBool("StartWave"));
+        Assert.False(intro.start);
+        Assert.False(intro.opinion.ActiveSelf);
+
+        f.Step(0.4f);
+        Assert.True(intro.start);
+        Assert.True(intro.opinion.ActiveSelf);
+        Assert.True(intro.tapToStart.ActiveSelf);
+        Assert.Equal(new Vector3(0.8f), intro.opinion.Transform.LocalScale);
+        Assert.Equal(-150, intro.boyStart.Transform.Position.X, 3);
+        // Meanwhile the previous customer has turned and is walking off.
+        Assert.Equal(270, intro.boyEnd.Transform.EulerAngles.Y, 2);
+        f.Step(0.5f);
+        Assert.Equal(180, intro.boyStart.Transform.EulerAngles.Y, 2);
+        Assert.Equal(-164, intro.boyEnd.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void Only_a_tap_below_the_top_tenth_after_the_bubble_starts_the_work()
+    {
+        var f = Open();
+        var intro = f.Intro;
+        var camera = f.World.MainCamera!;
+
+        f.TapAtHeight(0.5f); // before the bubble
+        f.Step(3.3f);
+        Assert.True(intro.start);
+        f.TapAtHeight(0.9f); // the top tenth
+        f.TapAtHeight(0.95f);
+        Assert.True(intro.start);
+        Assert.True(intro.boyEnd.ActiveSelf);
+
+        f.TapAtHeight(0.89f);
+        Assert.False(intro.start);
+        Assert.False(intro.tapToStart.ActiveSelf);
+        Assert.False(intro.boyEnd.ActiveSelf);
+
+        f.Step(0.6f);
+        Assert.True(camera.Orthographic);
+        Assert.False(intro.scene.ActiveSelf);
+        Assert.True(intro.lightning.ActiveSelf);
+        Assert.Equal(new Vector3(0, 50, -50), intro.Transform.Position);
+        Assert.Equal(-540 - 200, intro.startPanel.Transform.Position.X, 3);
+        Assert.Equal(270, intro.gamePlayPanel.Transform.Position.X, 3);
+        Assert.Equal(Vector3.One, intro.gamePlayPanel.Transform.GetChild(1).LocalScale);
+    }
+
+    [Fact]
+    public void The_view_turns_orthographic_a_quarter_second_after_the_tap()
+    {
+        var f = Open();
+        f.Step(3.3f);
+        f.TapAtHeight(0.3f);
+        Assert.False(f.World.MainCamera!.Orthographic);
+        f.Step(0.2f);
+        Assert.False(f.World.MainCamera!.Orthographic);
+        f.Step(0.1f);
+        Assert.True(f.World.MainCamera!.Orthographic);
+    }
+
+    [Fact]
+    public void A_second_tap_does_not_restart_the_switch()
+    {
+        var f = Open();
+        f.Step(3.3f);
+        f.TapAtHeight(0.5f);
+        f.Step(0.6f);
+        f.Intro.startPanel.Transform.Position = new Vector3(100, 0, 0);
+
+        f.TapAtHeight(0.5f);
+        f.Step(0.6f);
+        Assert.Equal(100, f.Intro.startPanel.Transform.Position.X, 3);
+    }
+
+    [Theory]
+    [InlineData(0, false, "frames")]
+    [InlineData(1, true, "frames")]
+    [InlineData(2, true, "blue frames")]
+    [InlineData(3, false, "frames")]
+    public void Glasses_follow_the_customer(int customer, bool worn, string texture)
+    {
+        var glasses = Open(customer).Intro.glasses;
+        Assert.Equal(worn, glasses.ActiveSelf);
+        Assert.Equal(texture, glasses.GetComponent<MeshRenderer>()!.Material.MainTexture!.Name);
+    }
+}
