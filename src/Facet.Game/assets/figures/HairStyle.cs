@@ -1,0 +1,9 @@
+namespace Facet.Game;
+
+internal enum HairStyle
+{
+    Long,
+    Short,
+    Bun,
+    Spiky,
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Facet.Engine;
+
+namespace Facet.Game;
+
+/// <summary>
+/// The gem and bead meshes. Gem space: the gem's face lies in the xy plane within [-1, 1]^2 and faces -z,
+/// toward the work camera; depth runs along +z into the gem.
+/// </summary>
+public static class GemMeshes
+{
+    /// <summary>Where the guide ring reads best in gem space: just in front of the front pieces.</summary>
+    public const float GuideZ = -0.48f;
+
+    /// <summary>Front piece size in gem space; the layout overlaps them a little so no gap shows.</summary>
+    public static readonly Vector3 FrontPieceSize = new(0.3f, 0.3f, 0.2f);
+
+    /// <summary>Rows of front pieces, bottom to top; 55 in all.</summary>
+    private static readonly int[] FrontRows = { 8, 8, 7, 9, 7, 8, 8 };
+
+    /// <summary>
+    /// The carved cut (0 Round, 1 Heart, 2 Square, 3 Hexagon), faceted: table at z = -0.25, crown facets, girdle, pavilion to
+    /// z = +0.25. Every camera-facing triangle maps u = (x + 1) / 2, v = (y + 1) / 2, so the polish covers the face in proportion to its area.
+    /// </summary>
+    public static Mesh ShapeBody(int shapeId) => GemCut.Body(shapeId).Build($"shape-body-{ShapeName(shapeId)}");
+
+    /// <summary>A thin outline ring (0.05 wide) of the cut's silhouette at z = 0 facing -z; place it at <see cref="GuideZ"/> in gem space.</summary>
+    public static Mesh ShapeGuide(int shapeId) => GemCut.Guide(shapeId, 0.05f).Build($"shape-guide-{ShapeName(shapeId)}");
+
+    /// <summary>One rough covering piece, centred on its origin.</summary>
+    public static Mesh FrontPiece() => Solids.RoundedBox(FrontPieceSize, 0.04f, 2).Build("front-piece");
+
+    /// <summary>
+    /// Exactly 55 piece centres that together cover the gem face [-1, 1]^2 seen from -z, in rows that overlap slightly,
+    /// at z about -0.35 (their backs touch the table); a small fixed jitter in depth keeps the surface looking rough.
+    /// </summary>
+    public static IReadOnlyList<Vector3> FrontPieceLayout()
+    {
+        var centres = new List<Vector3>(55);
+        float edge = 1f - FrontPieceSize.X * 0.5f;
+        for (int row = 0; row < FrontRows.Length; row++)
+        {
+            float y = -edge + 2f * edge * row / (FrontRows.Length - 1);
+            int count = FrontRows[row];
+            for (int k = 0; k < count; k++)
+            {
+                float x = -edge + 2f * edge * k / (count - 1);
+                float jitter = 0.015f * MathF.Sin(centres.Count * 2.399f);
+                centres.Add(new Vector3(x, y, -0.35f + jitter));
+            }
+        }
+        return centres;
+    }
+
+    /// <summary>The sticker, 0.7 square, facing -z, UV 0..1 across.</summary>
+    public static Mesh StickerPlane() => MeshFactory.Quad("sticker-plane", 0.7f, 0.7f);
+
+    /// <summary>The bead's ring (about 2.4 across, in the xy plane, facing -z) with a bail on top; 0 round wire, 1 flat band, 2 beaded.</summary>
+    public static Mesh BeadBody(int beadId) => BeadParts.Body(beadId).Build($"bead-body-{BeadName(beadId)}");
+
+    /// <summary>The bezel and prongs for a cut, about 1.0 across, facing -z: holds the shape body at half its size.</summary>
+    public static Mesh BeadMount(int shapeId) => BeadParts.Mount(shapeId).Build($"bead-mount-{ShapeName(shapeId)}");
+
+    /// <summary>A raw crystal cluster for the shelves, standing on y = 0, about 1 tall; the name picks its form.</summary>
+    public static Mesh Crystal(string name) => CrystalCluster.Build(name).Build(name);
+
+    private static string ShapeName(int shapeId) => Palette.ShapeNames[GemOutlines.Clamp(shapeId)].ToLowerInvariant();
+
+    private static string BeadName(int beadId) => Palette.BeadNames[Math.Clamp(beadId, 0, 2)].ToLowerInvariant();
+}
