@@ -27,6 +27,6 @@ internal sealed record CustomerLook(
         // 2: short and round, grey bun, glasses, plum cardigan.
         new(16.6f, 1.1f, Color.Hex(0xF1C27D), Color.Hex(0xC9C9CF), HairStyle.Bun, Palette.Plum, true, Color.Hex(0x4A4E69), false, Palette.Ink, true),
         // 3: tall and lanky, spiky ginger hair, yellow hoodie and navy trousers.
-        new(19.2f, 0.88f, Color.Hex(0xE0AC69), Color.Hex(0xD2691E), HairStyle.Spiky, Color.Hex(0xFFB703), true, Color.Hex(0x1D3557), false, Color.Hex(0xE63946), false),
+        new(18.6f, 0.88f, Color.Hex(0xE0AC69), Color.Hex(0xD2691E), HairStyle.Spiky, Color.Hex(0xFFB703), true, Color.Hex(0x1D3557), false, Color.Hex(0xE63946), false),
     };
 }

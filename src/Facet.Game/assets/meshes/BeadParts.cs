@@ -29,15 +29,19 @@ internal static class BeadParts
     /// </summary>
     public static MeshBuilder Mount(int shapeId)
     {
-        const float scale = 0.5f, wall = 0.06f, rimZ = -0.06f, floorZ = 0.02f, backZ = 0.1f;
-        var seat = GemOutlines.Scaled(shapeId, scale);
-        var centre = GemOutlines.Centre(shapeId) * scale;
-        var outer = GemOutlines.Offset(seat, wall);
+        const float scale = 0.5f, rimZ = -0.06f, floorZ = 0.02f, backZ = 0.1f;
+        // Scaled about the origin, as the shape body is when it is set in the mount. The wall is a larger copy of
+        // the seat rather than an offset, which would fold over in the heart's notch.
+        const float wallScale = scale * 1.12f;
+        var outline = GemOutlines.Outline(shapeId);
+        var seat = Array.ConvertAll(outline, p => p * scale);
+        var outer = Array.ConvertAll(outline, p => p * wallScale);
+        var centre = GemOutlines.Centre(shapeId);
         int n = seat.Length;
         var b = new MeshBuilder();
         b.Append(GemCut.FlatRing(outer, seat, rimZ));
-        var floorCentre = GemCut.At(centre, floorZ);
-        var backCentre = GemCut.At(centre, backZ);
+        var floorCentre = GemCut.At(centre * scale, floorZ);
+        var backCentre = GemCut.At(centre * wallScale, backZ);
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;

@@ -81,25 +81,42 @@ internal static class GemOutlines
         };
     }
 
-    /// <summary>The classic heart curve, walked counter-clockwise from the notch and fitted to the gem face.</summary>
+    /// <summary>
+    /// The classic heart curve, walked counter-clockwise from the notch and fitted to the gem face. The curve
+    /// crawls near the notch, so it is resampled at even steps along its length; half way round is the tip.
+    /// </summary>
     private static Vector2[] HeartOutline(int samples)
     {
-        var raw = new Vector2[samples];
-        for (int k = 0; k < samples; k++)
+        const int dense = 2000;
+        var raw = new Vector2[dense + 1];
+        for (int k = 0; k <= dense; k++)
         {
-            float t = -MathF.Tau * k / samples;
+            float t = -MathF.Tau * k / dense;
             float s = MathF.Sin(t);
             raw[k] = new Vector2(16f * s * s * s, 13f * MathF.Cos(t) - 5f * MathF.Cos(2f * t) - 2f * MathF.Cos(3f * t) - MathF.Cos(4f * t));
         }
-        var min = raw[0];
-        var max = raw[0];
-        foreach (var p in raw)
+        var length = new float[dense + 1];
+        for (int k = 1; k <= dense; k++) length[k] = length[k - 1] + Vector2.Distance(raw[k - 1], raw[k]);
+
+        var points = new Vector2[samples];
+        int at = 0;
+        for (int i = 0; i < samples; i++)
+        {
+            float want = length[dense] * i / samples;
+            while (length[at + 1] < want) at++;
+            float f = (want - length[at]) / MathF.Max(length[at + 1] - length[at], 1e-9f);
+            points[i] = Vector2.Lerp(raw[at], raw[at + 1], f);
+        }
+
+        var min = points[0];
+        var max = points[0];
+        foreach (var p in points)
         {
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
         }
         var mid = (min + max) * 0.5f;
         float scale = 1.86f / MathF.Max(max.X - min.X, max.Y - min.Y);
-        return Array.ConvertAll(raw, p => (p - mid) * scale);
+        return Array.ConvertAll(points, p => (p - mid) * scale);
     }
 }
