@@ -23,15 +23,24 @@ internal static class FigureHead
             string s = side > 0 ? "left" : "right";
             FigurePart.Mesh(world, $"eye-white-{s}", head, eyeWhite, m.EyeWhite, c + new Vector3(0.68f * side, 0.2f, -1.66f), scale: new Vector3(1f, 1.15f, 0.6f));
             FigurePart.Mesh(world, $"pupil-{s}", head, pupil, m.Eyes, c + new Vector3(0.66f * side, 0.16f, -1.86f), scale: new Vector3(1f, 1.1f, 0.6f));
-            FigurePart.Mesh(world, $"brow-{s}", head, brow, m.Hair, c + new Vector3(0.68f * side, 0.84f, -1.66f), euler: new Vector3(0f, 0f, -8f * side));
+            FigurePart.Mesh(world, $"brow-{s}", head, brow, m.Hair, c + new Vector3(0.68f * side, 0.84f, -1.66f), euler: new Vector3(0f, 0f, 4f * side));
             FigurePart.Mesh(world, $"ear-{s}", head, ear, m.Skin, c + new Vector3(1.86f * side, 0f, 0f), scale: new Vector3(0.5f, 1f, 0.8f));
         }
         FigurePart.Mesh(world, "nose", head, MeshFactory.Sphere(m.Name("nose"), 0.3f, 12), m.SkinShade, c + new Vector3(0f, -0.3f, -1.9f));
-        FigurePart.Mesh(world, "mouth", head, MeshFactory.Capsule(m.Name("mouth"), 0.13f, 0.95f, 8), m.Mouth, c + new Vector3(0f, -0.92f, -1.64f),
-            euler: new Vector3(0f, 0f, 90f), scale: new Vector3(1f, 1f, 0.6f));
+        FigurePart.Mesh(world, "mouth", head, Smile().Build(m.Name("mouth")), m.Mouth, c + new Vector3(0f, -0.45f, -1.69f), scale: new Vector3(1f, 1f, 0.6f));
         FigurePart.Mesh(world, "hair", head, Hair(look.HairStyle).Build(m.Name("hair")), m.Hair, c);
 
         return look.Glasses ? Glasses(world, head, c, m, glassesTexture) : null;
+    }
+
+    /// <summary>The lower arc of a small ring with rounded ends.</summary>
+    private static MeshBuilder Smile()
+    {
+        const float radius = 0.5f, tube = 0.11f, from = 215f * MathF.PI / 180f, to = 325f * MathF.PI / 180f;
+        var b = Solids.Torus(radius, tube, tube, 12, 8, arcStart: from, arc: to - from);
+        foreach (float a in stackalloc[] { from, to })
+            b.Append(Solids.Sphere(tube, 8), Matrix4x4.CreateTranslation(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f));
+        return b;
     }
 
     private static MeshBuilder Hair(HairStyle style)

@@ -41,7 +41,7 @@ internal static class FigurePoses
     {
         var t = Neutral(rig);
         float s = MathF.Sin(MathF.Tau * 2f * time);
-        t.HandRight = rig.ShoulderRight + new Vector3(-2.0f + 0.9f * s, 4.5f, -0.7f);
+        t.HandRight = rig.ShoulderRight + new Vector3(-1.5f + 0.8f * s, 5.0f, -0.5f);
         t.ElbowRight = new Vector3(-1f, -1f, 0f);
         t.Spine = new Vector3(0f, 0f, -3f);
         t.Head = new Vector3(4f, 0f, -6f);

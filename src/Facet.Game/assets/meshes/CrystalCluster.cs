@@ -24,10 +24,11 @@ internal static class CrystalCluster
         {
             float radius = k == 0 ? 0.22f : 0.1f + 0.08f * Next();
             float height = k == 0 ? 0.9f : 0.35f + 0.4f * Next();
-            float lean = k == 0 ? 0.1f * Next() : 0.3f + 0.45f * Next();
+            float lean = k == 0 ? 0.1f * Next() : 0.4f + 0.45f * Next();
             float heading = MathF.Tau * (k + Next() * 0.5f) / count;
-            var place = Matrix4x4.CreateRotationZ(lean) * Matrix4x4.CreateRotationY(heading) *
-                        Matrix4x4.CreateTranslation(MathF.Cos(heading) * 0.08f * k, 0f, MathF.Sin(heading) * 0.08f * k);
+            float spread = k == 0 ? 0f : 0.14f + 0.06f * Next();
+            // Lean away from the middle (about z, toward -x), then turn to the heading and step out along it.
+            var place = Matrix4x4.CreateRotationZ(lean) * Matrix4x4.CreateTranslation(-spread, 0f, 0f) * Matrix4x4.CreateRotationY(heading);
             b.Append(Prism(radius, height, radius * 1.6f), place);
         }
         return b;

@@ -13,6 +13,7 @@ internal static class GemCut
     public const float GirdleBackZ = 0.04f;
     public const float CuletZ = 0.25f;
     public const float TableScale = 0.6f;
+    public const float CrownPeakZ = -0.2f;
 
     public static MeshBuilder Body(int shapeId)
     {
@@ -30,10 +31,8 @@ internal static class GemCut
             Vector3 t0 = At(table[i], TableZ), t1 = At(table[j], TableZ);
             Vector3 g0 = At(outline[i], GirdleBackZ), g1 = At(outline[j], GirdleBackZ);
 
-            // Camera side, clockwise seen from -z: the table fan, then the crown facet between table and girdle.
+            // Camera side, clockwise seen from -z: the table fan.
             Front(b, tableCentre, t1, t0);
-            Front(b, o0, t0, t1);
-            Front(b, o0, t1, o1);
 
             // Girdle wall and pavilion: their facing follows the outline's edge normal and the back.
             var edge = GemOutlines.EdgeNormal(outline[i], outline[j]);
@@ -41,6 +40,20 @@ internal static class GemCut
             b.AddFlatTriangleFacing(o0, o1, g1, Planar(o0), Planar(o1), Planar(g1), outward);
             b.AddFlatTriangleFacing(o0, g1, g0, Planar(o0), Planar(g1), Planar(g0), outward);
             b.AddFlatTriangleFacing(g0, g1, culet, Planar(g0), Planar(g1), Planar(culet), outward + Vector3.UnitZ);
+        }
+
+        // The crown between table and girdle, in sectors of a few outline edges (one for the cuts with few sides); each
+        // sector's facets meet at a point raised toward the camera, so neighbouring facets catch the light differently.
+        int span = n >= 24 ? 4 : 1;
+        var rim = new List<Vector3>();
+        for (int s = 0; s < n; s += span)
+        {
+            rim.Clear();
+            for (int k = 0; k <= span; k++) rim.Add(At(table[(s + k) % n], TableZ));
+            for (int k = span; k >= 0; k--) rim.Add(At(outline[(s + k) % n], GirdleFrontZ));
+            var peak = rim.Aggregate(Vector3.Zero, (a, p) => a + p) / rim.Count;
+            peak.Z = CrownPeakZ;
+            for (int k = 0; k < rim.Count; k++) Front(b, peak, rim[k], rim[(k + 1) % rim.Count]);
         }
         return b;
     }

@@ -113,15 +113,17 @@ internal static class Solids
     /// <summary>
     /// A ring in the xy plane (hole along z). The tube's cross-section may be an ellipse (<paramref name="tubeRadius"/> across
     /// in the plane, <paramref name="tubeDepth"/> along z) and may swell around the ring (<paramref name="ripples"/> bumps).
+    /// A partial <paramref name="arc"/> (radians from <paramref name="arcStart"/>) leaves the tube's ends open.
     /// </summary>
-    public static MeshBuilder Torus(float majorRadius, float tubeRadius, float tubeDepth, int majorSegments, int minorSegments, int ripples = 0, float rippleAmount = 0f)
+    public static MeshBuilder Torus(float majorRadius, float tubeRadius, float tubeDepth, int majorSegments, int minorSegments,
+        int ripples = 0, float rippleAmount = 0f, float arcStart = 0f, float arc = MathF.Tau)
     {
         majorSegments = Math.Max(3, majorSegments);
         minorSegments = Math.Max(3, minorSegments);
         var b = new MeshBuilder();
         b.AddGrid(majorSegments, minorSegments, (i, j) =>
         {
-            float phi = MathF.Tau * i / majorSegments, theta = MathF.Tau * j / minorSegments;
+            float phi = arcStart + arc * i / majorSegments, theta = MathF.Tau * j / minorSegments;
             float swell = 1f + rippleAmount * MathF.Cos(ripples * phi);
             float a = tubeRadius * swell, d = tubeDepth * swell;
             var radial = new Vector3(MathF.Cos(phi), MathF.Sin(phi), 0f);
