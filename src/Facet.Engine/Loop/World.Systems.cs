@@ -18,6 +18,7 @@ public sealed partial class World
     partial void OnSceneUnloaded()
     {
         MainCamera = null;
+        Physics.Clear();
         Lighting = new Lighting();
     }
 }

@@ -26,4 +26,18 @@ public sealed class Camera : Component
 
     /// <summary>Screen pixels (x, y) and the depth along the forward axis (z).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world) => CameraMath.WorldToScreenPoint(this, world);
+
+    /// <summary>World to view space (row vectors, v * M); view space is x right, y up, z forward.</summary>
+    public Matrix4x4 ViewMatrix => CameraMath.View(Transform.Position, Transform.Rotation);
+
+    /// <summary>View to clip space (row vectors) for the current projection, depth -1 at near to +1 at far.</summary>
+    public Matrix4x4 ProjectionMatrix => Orthographic
+        ? CameraMath.Orthographic(OrthographicSize, Aspect, NearClip, FarClip)
+        : CameraMath.Perspective(FieldOfView, Aspect, NearClip, FarClip);
+
+    /// <summary>
+    /// World to clip space, what the renderer draws with. Its x and y over w, mapped to pixels, are
+    /// exactly <see cref="WorldToScreenPoint"/>'s.
+    /// </summary>
+    public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
 }
