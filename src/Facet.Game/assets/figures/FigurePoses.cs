@@ -116,18 +116,20 @@ internal static class FigurePoses
                 t.Head = new Vector3(-8f, 0f, 4f);
                 t.Phone = true;
                 break;
-            case 8: // perched, as if on a stool, hands on the knees
+            case 8: // sitting on the edge of something, shins upright, hands on the thighs
             {
-                const float legs = 35f;
-                t.LegLeft = t.LegRight = legs;
-                t.KneeLeft = t.KneeRight = 2f * legs;
-                t.HipDrop = (FigureRig.Thigh + FigureRig.Shin) * (1f - MathF.Cos(legs * MathF.PI / 180f));
-                t.HandLeft = new Vector3(1.2f * b, -2.3f, -2.6f);
-                t.HandRight = new Vector3(-1.2f * b, -2.3f, -2.6f);
+                const float thighs = 60f;
+                t.LegLeft = t.LegRight = thighs;
+                t.KneeLeft = t.KneeRight = thighs;
+                // Upright shins keep the feet on the floor when the hips come down by what the thighs gave up.
+                t.HipDrop = FigureRig.Thigh * (1f - MathF.Cos(thighs * MathF.PI / 180f));
+                t.LegSplay = 6f;
+                t.HandLeft = new Vector3(1.2f * b, 0.2f, -2.0f);
+                t.HandRight = new Vector3(-1.2f * b, 0.2f, -2.0f);
                 t.ElbowLeft = new Vector3(1f, 0f, 1f);
                 t.ElbowRight = new Vector3(-1f, 0f, 1f);
-                t.Spine = new Vector3(6f, 0f, 0f);
-                t.Head = new Vector3(-4f, 10f * MathF.Sin(time * 0.7f), 0f);
+                t.Spine = new Vector3(-3f, 0f, 0f);
+                t.Head = new Vector3(-2f, 10f * MathF.Sin(time * 0.7f), 0f);
                 break;
             }
             case 9: // hands behind the back, rocking on the heels
