@@ -5,10 +5,11 @@ namespace Facet.Game;
 /// <summary>Every scene the game can load, by name.</summary>
 public static class GameScenes
 {
-    public const string Default = "demo";
+    public const string Default = ShopScene.Name;
 
     public static void RegisterAll(SceneRegistry registry)
     {
+        registry.Register(ShopScene.Name, ShopScene.Build);
         registry.Register("demo", DemoScene.Build);
     }
 }

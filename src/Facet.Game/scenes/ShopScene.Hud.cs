@@ -1,0 +1,40 @@
+using Facet.Engine;
+
+namespace Facet.Game;
+
+// The HUD manager of the shop, on its own object beside the canvas, wired to the panels and the work table.
+public static partial class ShopScene
+{
+    static partial void WireHud(ShopSceneObjects o)
+    {
+        var ui = new GameObject(o.world, "UIManager").AddComponent<UIManager>();
+        ui.stickerNextButton = o.stickerNextButton;
+        ui.colorButtons = o.colorButtons;
+        ui.gem = o.gem;
+        ui.nextLevelButton = o.nextLevelButton;
+        ui.colorHolder = o.colorHolder;
+        ui.shapeHolder = o.shapeHolder;
+        ui.shapeButtons = o.shapeButtons;
+        ui.proccessHolder = o.proccessHolder;
+        ui.stickerButtons = o.stickerButtons;
+        ui.stickerHolder = o.stickerHolder;
+        ui.stickerTextures = o.stickerTextures;
+        ui.colorTextures = o.colorTextures;
+        ui.shapeTextures = o.shapeTextures;
+        ui.stickerTexturesToButtons = o.stickerTexturesToButtons;
+        ui.ige = o.ige;
+        ui.igeImage = o.igeImage;
+        ui.stones = o.stones;
+        ui.bead = o.bead;
+        ui.winPanel = o.winPanel;
+        ui.startPanel = o.startPanel;
+        ui.customers = o.customers;
+        ui.colorAndPolishedSprites = o.colorAndPolishedSprites;
+        ui.particleEffects = o.particleEffects;
+        ui.headOfCustomers = o.headOfCustomers;
+        ui.money = o.money;
+        ui.movePoints = o.movePoints;
+        ui.beadTextures = o.beadTextures;
+        ui.beadSprites = o.beadSprites;
+    }
+}

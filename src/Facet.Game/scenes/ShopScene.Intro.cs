@@ -1,0 +1,46 @@
+using System.Numerics;
+using Facet.Engine;
+
+namespace Facet.Game;
+
+// The intro camera on the main camera, and a few shoppers in the background who keep the shop lively.
+public static partial class ShopScene
+{
+    static partial void WireIntro(ShopSceneObjects o)
+    {
+        var intro = o.mainCamera.AddComponent<CameraScript>();
+        intro.scene = o.scene;
+        intro.lightning = o.lightning;
+        intro.boyStart = o.boyStart;
+        intro.boyEnd = o.boyEnd;
+        intro.tapToStart = o.tapToStart;
+        intro.opinion = o.opinion;
+        intro.startPanel = o.startPanel;
+        intro.gamePlayPanel = o.gamePlayPanel;
+        intro.glasses = o.glasses;
+        intro.glassToChange = o.glassToChange;
+
+        BuildShoppers(o);
+    }
+
+    // Where each shopper stands between the plants and the counter, which way it faces (0: the camera),
+    // its pose (0: any), and whether it stops after a moment, as if lost in thought over the shelves.
+    private static readonly (int Customer, Vector3 Position, float Facing, int Pose, bool Settles)[] Shoppers =
+    {
+        (3, new Vector3(-160.5f, FloorY, 30f), 150f, 0, true),
+        (1, new Vector3(-140.5f, FloorY, 32f), -140f, 0, false),
+    };
+
+    private static void BuildShoppers(ShopSceneObjects o)
+    {
+        var crowd = new GameObject(o.world, "Shoppers", o.scene.Transform);
+        foreach (var s in Shoppers)
+        {
+            var figure = CustomerFigures.Build(o.world, crowd.Transform, s.Customer).Root;
+            figure.Transform.Position = s.Position;
+            figure.Transform.EulerAngles = new Vector3(0, s.Facing, 0);
+            figure.AddComponent<poses>().pose = s.Pose;
+            if (s.Settles) figure.AddComponent<RagDoll>();
+        }
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Facet.Engine;
+
+namespace Facet.Game;
+
+// The work panel: waits beyond the right edge and slides to the centre at the starting tap.
+// 0 the progress strip, 1 the colour panel (grows in at the tap), 2 the shape panel and 3 the sticker
+// panel (one screen further right until slid in), 4 the polish prompt, 5 the carve prompt.
+public static partial class ShopScene
+{
+    private static void BuildWorkPanel(World world, ShopSceneObjects o, ShopArtStandIn art, UiFrame ui)
+    {
+        float u = ui.U;
+        o.gamePlayPanel = SceneKit.Ui(world, "gamePlayPanel", o.canvas.Transform, new Vector2(ui.W / 2 + ui.W + 200, ui.H / 2), new Vector2(ui.W, ui.H));
+        var p = o.gamePlayPanel.Transform;
+        // The choice panels sit in the bottom fifth of the screen.
+        float bottom = 96f * u - ui.H / 2f;
+
+        o.proccessHolder = BuildProgressStrip(world, p, art, ui);
+
+        o.colorHolder = SceneKit.Ui(world, "colorHolder", p, new Vector2(0f, bottom), ui.Px(530, 170), art.Panel);
+        o.colorButtons = new GameObject[4];
+        for (int k = 0; k < 4; k++)
+        {
+            var b = SceneKit.ButtonWidget(world, $"color {Palette.GemNames[k]}", o.colorHolder.Transform, ui.Px(-204 + k * 102, 0), ui.Px(92, 92), art.ColorSprites[k]);
+            b.GetComponent<Image>()!.PreserveAspect = true;
+            Hint(world, b.Transform, art, ui);
+            o.colorButtons[k] = b;
+        }
+        o.nextLevelButton = NextControl(world, o.colorHolder.Transform, "nextLevelButton", ui.Px(204, 0), art, ui);
+        o.colorHolder.Transform.LocalScale = new Vector3(0.01f);
+
+        o.shapeHolder = SceneKit.Ui(world, "shapeHolder", p, new Vector2(ui.W, bottom), ui.Px(530, 170), art.Panel);
+        o.shapeButtons = new GameObject[4];
+        for (int k = 0; k < 4; k++)
+        {
+            var b = SceneKit.ButtonWidget(world, $"shape {Palette.ShapeNames[k]}", o.shapeHolder.Transform, ui.Px(-195 + k * 130, 0), ui.Px(116, 116), art.ButtonBase);
+            SceneKit.Ui(world, "colour", b.Transform, Vector2.Zero, ui.Px(96, 96), art.ColorSprites[0]);
+            SceneKit.Ui(world, "shape", b.Transform, Vector2.Zero, ui.Px(78, 78), art.ShapeSprites[k]);
+            Hint(world, b.Transform, art, ui);
+            o.shapeButtons[k] = b;
+        }
+
+        o.stickerHolder = SceneKit.Ui(world, "stickerHolder", p, new Vector2(ui.W, bottom), ui.Px(530, 170), art.Panel);
+        o.stickerButtons = new GameObject[4];
+        for (int k = 0; k < 4; k++)
+        {
+            var b = SceneKit.ButtonWidget(world, $"sticker {k}", o.stickerHolder.Transform, ui.Px(-204 + k * 102, 0), ui.Px(96, 96), art.ButtonBase);
+            SceneKit.Ui(world, "sticker", b.Transform, Vector2.Zero, ui.Px(78, 78), art.StickerSprites[k]);
+            Hint(world, b.Transform, art, ui);
+            o.stickerButtons[k] = b;
+        }
+        o.stickerNextButton = NextControl(world, o.stickerHolder.Transform, "stickerNextButton", ui.Px(204, 0), art, ui);
+
+        o.polishText = Prompt(world, p, "polishText", "Rub the gem to polish it!", art, ui).Inactive();
+        o.igeImage = Prompt(world, p, "igeImage", "Tap the gem to start carving", art, ui).Inactive();
+    }
+
+    /// <summary>A customer's head in the corner of a choice button, shown on the one the customer asked for.</summary>
+    private static GameObject Hint(World world, Transform button, ShopArtStandIn art, UiFrame ui) =>
+        SceneKit.Ui(world, "hint", button, ui.Px(34, 36), ui.Px(46, 46), art.Heads[0]).Inactive();
+
+    private static GameObject NextControl(World world, Transform parent, string name, Vector2 at, ShopArtStandIn art, UiFrame ui)
+    {
+        var b = SceneKit.ButtonWidget(world, name, parent, at, ui.Px(96, 96), art.NextButton);
+        SceneKit.Label(world, "next text", b.Transform, ui.Px(0, -30), ui.Px(90, 30), "Next", 24f * ui.U);
+        return b.Inactive();
+    }
+
+    private static GameObject Prompt(World world, Transform parent, string name, string text, ShopArtStandIn art, UiFrame ui)
+    {
+        var box = SceneKit.Ui(world, name, parent, new Vector2(0f, 290f * ui.U - ui.H / 2f), ui.Px(460, 70), art.Panel);
+        SceneKit.Label(world, "text", box.Transform, ui.Px(30, 0), ui.Px(380, 56), text, 30f * ui.U, Palette.Ink).Outline = Palette.Cream;
+        SceneKit.Ui(world, "hand", box.Transform, ui.Px(-195, -4), ui.Px(60, 60), art.Hand);
+        return box;
+    }
+
+    /// <summary>
+    /// Along the top: four stage cards, the customer's portrait (4) and the ordered bead (5, with 5.0 the gem
+    /// and 5.0.0 the sticker). Each card's first child is its stage highlight; the marks start hidden.
+    /// </summary>
+    private static GameObject BuildProgressStrip(World world, Transform panel, ShopArtStandIn art, UiFrame ui)
+    {
+        var strip = SceneKit.Ui(world, "proccessHolder", panel, new Vector2(0f, ui.H / 2f - 78f * ui.U), ui.Px(530, 120), art.Panel);
+        var t = strip.Transform;
+
+        // Colour: 0 highlight, 1 ordered colour, 2 "to do" dot, 3 right, 4 wrong.
+        var colour = Card(world, t, "colour card", 0, art, ui);
+        Icon(world, colour, "colour", art.ColorSprites[0], 58, ui);
+        Pending(world, colour, art, ui);
+        Marks(world, colour, art, ui);
+
+        // Shape: 0 highlight, 1 ordered colour, 2 ordered shape (shown at the colour's end), 3 "to do" dot, 4 right, 5 wrong.
+        var shape = Card(world, t, "shape card", 1, art, ui);
+        Icon(world, shape, "colour", art.ColorSprites[0], 58, ui);
+        Icon(world, shape, "shape", art.ShapeSprites[0], 46, ui).Inactive();
+        Pending(world, shape, art, ui);
+        Marks(world, shape, art, ui);
+
+        // Polish: 0 highlight, 1 sparkle, 2 finished gem, 3 caption, 4 "at work" dot, 5 done mark.
+        var polish = Card(world, t, "polish card", 2, art, ui);
+        Icon(world, polish, "sparkle", art.Sparkle, 70, ui);
+        Icon(world, polish, "gem", art.GemSprites[0], 52, ui);
+        Caption(world, polish, "Polish", ui);
+        Pending(world, polish, art, ui).Inactive();
+        Icon(world, polish, "done", art.DoneMark, 34, ui, new Vector2(22, -28)).Inactive();
+
+        // Sticker: 0 highlight, 1 frame, 2 finished gem (shown once polished), 3 ordered sticker, 4 caption, 5 right, 6 wrong.
+        var sticker = Card(world, t, "sticker card", 3, art, ui);
+        Icon(world, sticker, "frame", art.Circle, 64, ui).GetComponent<Image>()!.Color = Palette.Cream;
+        Icon(world, sticker, "gem", art.GemSprites[0], 52, ui).Inactive();
+        Icon(world, sticker, "sticker", art.StickerSprites[0], 30, ui, new Vector2(14, -12));
+        Caption(world, sticker, "Sticker", ui);
+        Marks(world, sticker, art, ui);
+
+        var portrait = SceneKit.Ui(world, "customer", t, ui.Px(-212, 0), ui.Px(84, 84), art.Portraits[0]);
+        portrait.GetComponent<Image>()!.PreserveAspect = true;
+        var bead = SceneKit.Ui(world, "ordered bead", t, ui.Px(212, 0), ui.Px(88, 88), art.BeadSprites[0]);
+        var gem = SceneKit.Ui(world, "ordered gem", bead.Transform, ui.Px(0, -3), ui.Px(48, 48), art.GemSprites[0]);
+        SceneKit.Ui(world, "ordered sticker", gem.Transform, ui.Px(16, -16), ui.Px(26, 26), art.StickerSprites[0]);
+        return strip;
+    }
+
+    private static Transform Card(World world, Transform strip, string name, int stage, ShopArtStandIn art, UiFrame ui)
+    {
+        var card = SceneKit.Ui(world, name, strip, ui.Px(-126 + stage * 84, 0), ui.Px(76, 100), art.Card);
+        card.GetComponent<Image>()!.PreserveAspect = false;
+        var highlight = SceneKit.Ui(world, "highlight", card.Transform, Vector2.Zero, ui.Px(88, 112), art.CardHighlight);
+        highlight.GetComponent<Image>()!.PreserveAspect = false;
+        // Only the colour stage is current when the level opens.
+        if (stage != 0) highlight.Inactive();
+        return card.Transform;
+    }
+
+    private static GameObject Icon(World world, Transform card, string name, Sprite sprite, float size, UiFrame ui, Vector2? at = null) =>
+        SceneKit.Ui(world, name, card, ui.Px(at?.X ?? 0, at?.Y ?? 6), ui.Px(size, size), sprite);
+
+    private static GameObject Pending(World world, Transform card, ShopArtStandIn art, UiFrame ui)
+    {
+        var dot = SceneKit.Ui(world, "to do", card, ui.Px(0, -36), ui.Px(18, 18), art.Circle);
+        dot.GetComponent<Image>()!.Color = Palette.Neutral;
+        return dot;
+    }
+
+    private static void Caption(World world, Transform card, string text, UiFrame ui) =>
+        SceneKit.Label(world, "caption", card, ui.Px(0, -38), ui.Px(74, 22), text, 16f * ui.U, Palette.Ink).Outline = null;
+
+    private static void Marks(World world, Transform card, ShopArtStandIn art, UiFrame ui)
+    {
+        Icon(world, card, "right", art.RightMark, 34, ui, new Vector2(22, -28)).Inactive();
+        Icon(world, card, "wrong", art.WrongMark, 34, ui, new Vector2(22, -28)).Inactive();
+    }
+}

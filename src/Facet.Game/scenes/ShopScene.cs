@@ -1,0 +1,102 @@
+using System.Numerics;
+using Facet.Engine;
+
+namespace Facet.Game;
+
+/// <summary>
+/// The gem shop, the game's main scene: the shop set with the customers for the intro, the work table
+/// that the orthographic work view looks at, the shared effects and the screen panels.
+/// Area builders live in the partial files beside this one; the HUD and intro wiring in theirs.
+/// </summary>
+public static partial class ShopScene
+{
+    public const string Name = "shop";
+
+    // The intro looks along +z from here; the work view looks along +z from (0, 50, -50), orthographic.
+    private static readonly Vector3 IntroCameraPosition = new(-150f, 50f, -30f);
+
+    /// <summary>Half the height of the work view in world units: the bead finale (up to y 120, 120 across) fits in it.</summary>
+    public const float WorkViewSize = 130f;
+
+    public static void Build(World world)
+    {
+        var art = ShopArtStandIn.Create();
+        var o = new ShopSceneObjects { world = world };
+        TakeArt(o, art);
+
+        BuildCamera(world, o);
+        BuildLight(world);
+        var order = new GameObject(world, "NewBead");
+        BuildSet(world, o, art);
+        BuildCustomers(world, o, art);
+        BuildWorkTable(world, o, art);
+        BuildEffects(world, o, art);
+        BuildCanvas(world, o, art);
+
+        WireOrder(order, o);
+        WireHud(o);
+        WireIntro(o);
+    }
+
+    static partial void WireHud(ShopSceneObjects o);
+
+    static partial void WireIntro(ShopSceneObjects o);
+
+    private static void TakeArt(ShopSceneObjects o, ShopArtStandIn art)
+    {
+        o.stickerTextures = art.StickerSprites;
+        o.colorTextures = art.ColorSprites;
+        o.shapeTextures = art.ShapeSprites;
+        o.stickerTexturesToButtons = art.StickerTextures;
+        o.customers = art.Portraits;
+        o.colorAndPolishedSprites = art.GemSprites;
+        o.headOfCustomers = art.Heads;
+        o.beadTextures = art.BeadTextures;
+        o.beadSprites = art.BeadSprites;
+        o.texture2Ds = art.ColorTextures;
+        o.glassToChange = art.GlassesAltTexture;
+        o.mats = new Material[4];
+        o.mat = new Material[4];
+        for (int c = 0; c < 4; c++)
+        {
+            o.mats[c] = SceneKit.Lit($"gem {Palette.GemNames[c]}", Palette.Gem[c], gloss: 0.8f);
+            // The polished look, and the paint colour of the polisher.
+            o.mat[c] = SceneKit.Lit($"polished {Palette.GemNames[c]}", Color.Lerp(Palette.Gem[c], Color.White, 0.2f), gloss: 1f);
+        }
+    }
+
+    private static void BuildCamera(World world, ShopSceneObjects o)
+    {
+        o.mainCamera = SceneKit.Empty(world, "Main Camera", null, IntroCameraPosition);
+        o.camera = o.mainCamera.AddComponent<Camera>();
+        o.camera.FieldOfView = 60f;
+        o.camera.OrthographicSize = WorkViewSize;
+        o.camera.NearClip = 0.5f;
+        o.camera.FarClip = 600f;
+        o.camera.Background = Color.Hex(0x3B2F4A);
+        world.MainCamera = o.camera;
+    }
+
+    private static void BuildLight(World world)
+    {
+        // Warm light from above, over the camera's right shoulder.
+        var light = SceneKit.Empty(world, "Directional Light", null, new Vector3(0f, 120f, -60f), new Vector3(42f, -28f, 0f));
+        var sun = light.AddComponent<DirectionalLight>();
+        sun.Color = Color.Hex(0xFFF1DC);
+        sun.Intensity = 1.05f;
+        world.Lighting.Ambient = new Color(0.52f, 0.47f, 0.5f);
+    }
+
+    private static void WireOrder(GameObject order, ShopSceneObjects o)
+    {
+        var newBead = order.AddComponent<NewBead>();
+        newBead.mats = o.mats;
+        newBead.oldBead = o.oldBead;
+        newBead.girlEnd = o.girlEnd;
+        newBead.glasses = o.oldGlasses;
+        newBead.glassToChange = o.glassToChange;
+        // Bead type 0 keeps the body's own texture; entry k is bead type k + 1.
+        newBead.beadTextures = o.beadTextures[1..];
+        newBead.stickerTextures = o.stickerTexturesToButtons;
+    }
+}

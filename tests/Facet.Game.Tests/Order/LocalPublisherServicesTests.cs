@@ -1,0 +1,51 @@
+using System.Text.Json;
+using Facet.Engine;
+using Facet.Game;
+
+namespace Facet.Game.Tests;
+
+public sealed class LocalPublisherServicesTests
+{
+    [Fact]
+    public void Each_event_is_one_json_line_in_the_data_directory_and_one_log_line()
+    {
+        var dir = Directory.CreateTempSubdirectory("facet-publisher-");
+        try
+        {
+            var log = new CaptureLogSink();
+            var world = new World(log: new DebugLog(log)) { DataDirectory = dir.FullName };
+            var publisher = PublisherSetup.Install(world);
+
+            publisher.LevelStarted(3);
+            publisher.LevelFinished(true, 0);
+
+            Assert.Same(publisher, world.Services.Get<IPublisherServices>());
+            var lines = File.ReadAllLines(Path.Combine(dir.FullName, LocalPublisherServices.FileName));
+            Assert.Equal(2, lines.Length);
+            using var started = JsonDocument.Parse(lines[0]);
+            Assert.Equal("levelStarted", started.RootElement.GetProperty("event").GetString());
+            Assert.Equal(3, started.RootElement.GetProperty("level").GetInt32());
+            Assert.True(started.RootElement.GetProperty("time").TryGetDateTimeOffset(out _));
+            using var finished = JsonDocument.Parse(lines[1]);
+            Assert.Equal("levelFinished", finished.RootElement.GetProperty("event").GetString());
+            Assert.True(finished.RootElement.GetProperty("completed").GetBoolean());
+            Assert.Equal(0, finished.RootElement.GetProperty("score").GetInt32());
+            Assert.Equal(2, log.Lines.Count(l => l.StartsWith("publisher ")));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Without_a_data_directory_events_only_go_to_the_log()
+    {
+        var log = new CaptureLogSink();
+        var world = new World(log: new DebugLog(log));
+
+        new LocalPublisherServices(world).LevelStarted(0);
+
+        Assert.Contains(log.Lines, l => l.Contains("\"levelStarted\"") && l.Contains("\"level\":0"));
+    }
+}
