@@ -6,8 +6,24 @@ public sealed partial class World
     public Physics Physics { get; private set; } = null!;
     public Lighting Lighting { get; private set; } = null!;
 
-    /// <summary>The camera the scene looks through (the first camera component, unless set).</summary>
-    public Camera? MainCamera { get; set; }
+    private Camera? _mainCamera;
+
+    /// <summary>The camera the scene looks through: the one set, else the first camera in hierarchy order.</summary>
+    public Camera? MainCamera
+    {
+        get => _mainCamera is { GameObject.IsDestroyed: false } ? _mainCamera : (_mainCamera = FirstCamera());
+        set => _mainCamera = value;
+    }
+
+    private Camera? FirstCamera()
+    {
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            var cam = _roots[i].GetComponentInChildren<Camera>(includeInactive: true);
+            if (cam is not null) return cam;
+        }
+        return null;
+    }
 
     partial void InitWorldSystems()
     {

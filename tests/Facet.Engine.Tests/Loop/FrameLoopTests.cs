@@ -139,3 +139,22 @@ public class FrameLoopTests
         public static int Counter;
     }
 }
+
+public class MainCameraTests
+{
+    [Fact]
+    public void Main_camera_falls_back_to_the_first_camera_and_is_forgotten_with_its_scene()
+    {
+        var world = new World();
+        Camera second = null!;
+        world.BuildScene(w =>
+        {
+            new GameObject(w, "empty");
+            var rig = new GameObject(w, "rig");
+            second = new GameObject(w, "cam", rig.Transform).AddComponent<Camera>();
+        });
+        Assert.Same(second, world.MainCamera);
+        world.BuildScene(_ => { });
+        Assert.Null(world.MainCamera);
+    }
+}
