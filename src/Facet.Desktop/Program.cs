@@ -1,1 +1,58 @@
-Console.WriteLine("hi");
+namespace Facet.Desktop;
+
+/// <summary>The desktop program: reads the command line, builds the world, runs it headless or in a window.</summary>
+internal static class Program
+{
+    public static int Main(string[] args)
+    {
+        var parse = LaunchParser.Parse(args, GameSession.SceneNames(), Console.Out);
+        if (parse.Options is not { } options)
+        {
+            if (parse.Error is not null) Console.Error.WriteLine($"facet: {parse.Error}");
+            return parse.ExitCode;
+        }
+
+        // Claimed before anything native can print, so replies are all stdout ever carries.
+        var replies = options.Automation ? ReplyOutput.Claim() : Console.Out;
+
+        GameSession session;
+        try
+        {
+            session = GameSession.Start(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"facet: cannot use the data folder: {e.Message}");
+            return 1;
+        }
+
+        return options.Headless ? RunHeadless(session, options, replies) : RunWindowed(session, options, replies);
+    }
+
+    private static int RunHeadless(GameSession session, LaunchOptions options, TextWriter replies)
+    {
+        var runner = new HeadlessRunner(session.World);
+        if (!options.Automation)
+        {
+            runner.Run(options.FrameLimit ?? 0);
+            return 0;
+        }
+        var driver = new AutomationDriver(session.World, runner, session.Capture);
+        while (Console.In.ReadLine() is { } line)
+        {
+            if (string.IsNullOrWhiteSpace(line)) continue;
+            replies.WriteLine(driver.Handle(line));
+            if (driver.QuitRequested) break;
+        }
+        return 0;
+    }
+
+    private static int RunWindowed(GameSession session, LaunchOptions options, TextWriter replies)
+    {
+        using var window = DesktopWindow.Open(session.World, options.Width, options.Height, Console.Error);
+        if (window is null) return 1;
+        if (!options.Automation) return window.RunInteractive(options.FrameLimit, options.ScreenshotPath, Console.Error);
+        var driver = new AutomationDriver(session.World, window, session.Capture);
+        return window.RunAutomation(driver, new CommandLines(Console.In), replies, Console.Error);
+    }
+}

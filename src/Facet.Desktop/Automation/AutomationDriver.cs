@@ -1,0 +1,297 @@
+using System.Buffers;
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Facet.Engine;
+
+namespace Facet.Desktop;
+
+/// <summary>
+/// Drives a running world from JSON Lines commands: each call to <see cref="Handle"/> takes one line and
+/// gives exactly one reply line, "ok": true with the command's fields or "ok": false with an error.
+/// The driver owns the pointer: it feeds it before every frame it asks the host for.
+/// </summary>
+internal sealed class AutomationDriver
+{
+    private readonly World _world;
+    private readonly IFrameRunner _frames;
+    private readonly CaptureLogSink? _capture;
+    private readonly ArrayBufferWriter<byte> _buffer = new();
+    private bool _held;
+    private Vector2 _position;
+
+    public AutomationDriver(World world, IFrameRunner frames, CaptureLogSink? capture)
+    {
+        _world = world;
+        _frames = frames;
+        _capture = capture;
+    }
+
+    /// <summary>Set once a quit command has been answered.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public string Handle(string line)
+    {
+        try
+        {
+            var command = Parse(line);
+            return Reply(w =>
+            {
+                w.WriteBoolean("ok", true);
+                Dispatch(command, w);
+            });
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong (a bad argument, or a fault in game code the command ran), the
+            // caller gets a reply and the driver keeps going.
+            var message = e is AutomationError ? e.Message : $"{e.GetType().Name}: {e.Message}";
+            return Reply(w =>
+            {
+                w.WriteBoolean("ok", false);
+                w.WriteString("error", message);
+            });
+        }
+    }
+
+    private string Reply(Action<Utf8JsonWriter> fields)
+    {
+        // A command that fails half-way throws out of here; its partial reply is thrown away with the buffer's contents.
+        _buffer.Clear();
+        using (var w = new Utf8JsonWriter(_buffer))
+        {
+            w.WriteStartObject();
+            fields(w);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(_buffer.WrittenSpan);
+    }
+
+    private static JsonObject Parse(string line)
+    {
+        JsonNode? node;
+        try
+        {
+            node = JsonNode.Parse(line);
+        }
+        catch (JsonException e)
+        {
+            throw new AutomationError($"not a JSON object: {e.Message}");
+        }
+        return node as JsonObject ?? throw new AutomationError("a command is a JSON object with a \"cmd\"");
+    }
+
+    private void Dispatch(JsonObject c, Utf8JsonWriter w)
+    {
+        var name = Str(c, "cmd");
+        switch (name)
+        {
+            case "step": Step(Int(c, "frames", 0, 1_000_000), w); break;
+            case "pointer": Pointer(c, w); break;
+            case "tap": Tap(c, w); break;
+            case "find": Find(Str(c, "path"), w); break;
+            case "children": Children(Str(c, "path"), w); break;
+            case "get": Get(c, w); break;
+            case "static": JsonValuesField(w, "value", MemberReader.ReadStatic(Str(c, "type"), Str(c, "member"))); break;
+            case "components": Components(Str(c, "type"), w); break;
+            case "prefs": Prefs(w); break;
+            case "setPrefs": SetPrefs(c, w); break;
+            case "log": Log(w); break;
+            case "load": Load(Str(c, "scene"), w); break;
+            case "screenshot": Screenshot(Str(c, "file"), w); break;
+            case "quit": QuitRequested = true; break;
+            default: throw new AutomationError($"unknown command \"{name}\"");
+        }
+    }
+
+    private void Step(int frames, Utf8JsonWriter w)
+    {
+        for (int i = 0; i < frames; i++) RunFrame();
+        Clock(w);
+    }
+
+    private void RunFrame()
+    {
+        _world.Pointer.Feed(_held, _position);
+        _frames.RunFrame();
+    }
+
+    private void Clock(Utf8JsonWriter w)
+    {
+        w.WriteNumber("frame", _world.Time.FrameCount);
+        w.WriteNumber("time", _world.Time.GameTime);
+        w.WriteNumber("realTime", _world.Time.RealTime);
+    }
+
+    private void Pointer(JsonObject c, Utf8JsonWriter w)
+    {
+        var action = Str(c, "action");
+        var at = Point(c);
+        switch (action)
+        {
+            case "down": _held = true; break;
+            case "move": break;
+            case "up": _held = false; break;
+            default: throw new AutomationError($"pointer action is down, move or up, not \"{action}\"");
+        }
+        _position = at;
+        w.WriteBoolean("held", _held);
+    }
+
+    private void Tap(JsonObject c, Utf8JsonWriter w)
+    {
+        _position = Point(c);
+        _held = true;
+        RunFrame();
+        _held = false;
+        RunFrame();
+        Clock(w);
+    }
+
+    private void Find(string path, Utf8JsonWriter w)
+    {
+        var go = ObjectPaths.Resolve(_world, path);
+        w.WriteBoolean("exists", go is not null);
+        if (go is null) return;
+
+        var t = go.Transform;
+        w.WriteString("path", ObjectPaths.PathOf(go));
+        w.WriteBoolean("activeSelf", go.ActiveSelf);
+        w.WriteBoolean("activeInHierarchy", go.ActiveInHierarchy);
+        JsonValuesField(w, "world", t.Position);
+        JsonValuesField(w, "scale", t.LocalScale);
+        w.WritePropertyName("screen");
+        if (ScreenPosition(go) is { } screen) JsonValues.Write(w, screen);
+        else w.WriteNullValue();
+        w.WriteNumber("childCount", t.ChildCount);
+        w.WriteString("tag", go.Tag);
+
+        if (go.GetComponent<Text>() is { } text) w.WriteString("text", text.Value);
+        if (go.GetComponent<Image>() is { } image && image.Sprite is { } sprite) w.WriteString("sprite", sprite.Name);
+        var renderer = go.GetComponent<MeshRenderer>();
+        // SharedMaterial, not Material: asking must not give the object a material copy of its own.
+        var material = renderer?.SharedMaterial;
+        if (material?.MainTexture is { } texture) w.WriteString("texture", texture.Name);
+        if (material is not null) JsonValuesField(w, "color", material.Color);
+        else if (go.GetComponent<Image>() is { } tinted) JsonValuesField(w, "color", tinted.Color);
+    }
+
+    private Vector2? ScreenPosition(GameObject go)
+    {
+        var p = go.Transform.Position;
+        if (go.GetComponent<Widget>() is not null) return new Vector2(p.X, p.Y);
+        var camera = _world.MainCamera;
+        if (camera is null) return null;
+        var s = camera.WorldToScreenPoint(p);
+        return new Vector2(s.X, s.Y);
+    }
+
+    private void Children(string path, Utf8JsonWriter w)
+    {
+        var t = Require(path).Transform;
+        w.WriteStartArray("names");
+        for (int i = 0; i < t.ChildCount; i++) w.WriteStringValue(t.GetChild(i).GameObject.Name);
+        w.WriteEndArray();
+    }
+
+    private void Get(JsonObject c, Utf8JsonWriter w)
+    {
+        var go = Require(Str(c, "path"));
+        var typeName = Str(c, "component");
+        var component = MemberReader.FindComponent(go, typeName)
+            ?? throw new AutomationError($"{ObjectPaths.PathOf(go)} has no {typeName} component");
+        JsonValuesField(w, "value", MemberReader.ReadComponentMember(component, Str(c, "member")));
+    }
+
+    private void Components(string typeName, Utf8JsonWriter w)
+    {
+        w.WriteStartArray("paths");
+        for (int i = 0; i < _world.Roots.Count; i++) CollectCarrying(_world.Roots[i], typeName, w);
+        w.WriteEndArray();
+    }
+
+    private static void CollectCarrying(GameObject go, string typeName, Utf8JsonWriter w)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (!MemberReader.IsA(comps[i].GetType(), typeName)) continue;
+            w.WriteStringValue(ObjectPaths.PathOf(go));
+            break;
+        }
+        for (int i = 0; i < go.Transform.ChildCount; i++) CollectCarrying(go.Transform.GetChild(i).GameObject, typeName, w);
+    }
+
+    private void Prefs(Utf8JsonWriter w)
+    {
+        w.WriteStartObject("values");
+        foreach (var (key, value) in _world.Prefs.Snapshot().OrderBy(kv => kv.Key, StringComparer.Ordinal)) w.WriteNumber(key, value);
+        w.WriteEndObject();
+    }
+
+    private void SetPrefs(JsonObject c, Utf8JsonWriter w)
+    {
+        if (c["values"] is not JsonObject values) throw new AutomationError("setPrefs needs \"values\": an object of integers");
+        var parsed = new List<(string, int)>();
+        foreach (var (key, node) in values)
+        {
+            if (node is not JsonValue v || !v.TryGetValue(out int n))
+                throw new AutomationError($"preference \"{key}\" must be a whole number that fits in 32 bits");
+            parsed.Add((key, n));
+        }
+        // Checked first, written after: a bad value leaves the store as it was.
+        foreach (var (key, n) in parsed) _world.Prefs.SetInt(key, n);
+        w.WriteNumber("written", parsed.Count);
+    }
+
+    private void Log(Utf8JsonWriter w)
+    {
+        w.WriteStartArray("lines");
+        if (_capture is not null)
+            foreach (var line in _capture.Drain()) w.WriteStringValue(line);
+        w.WriteEndArray();
+    }
+
+    private void Load(string scene, Utf8JsonWriter w)
+    {
+        if (!_world.Scenes.Contains(scene))
+            throw new AutomationError($"unknown scene \"{scene}\" (known: {string.Join(", ", _world.Scenes.Names)})");
+        _world.LoadSceneNow(scene);
+        w.WriteString("scene", scene);
+    }
+
+    private void Screenshot(string file, Utf8JsonWriter w)
+    {
+        var path = Path.GetFullPath(file);
+        _frames.SaveScreenshot(path);
+        w.WriteString("file", path);
+    }
+
+    private GameObject Require(string path) =>
+        ObjectPaths.Resolve(_world, path) ?? throw new AutomationError($"no object at \"{path}\"");
+
+    private static void JsonValuesField(Utf8JsonWriter w, string name, object? value)
+    {
+        w.WritePropertyName(name);
+        JsonValues.Write(w, value);
+    }
+
+    private static string Str(JsonObject c, string key) =>
+        c[key] is JsonValue v && v.TryGetValue(out string? s) && s is not null
+            ? s
+            : throw new AutomationError($"\"{key}\" must be a string");
+
+    private static int Int(JsonObject c, string key, int min, int max)
+    {
+        if (c[key] is JsonValue v && v.TryGetValue(out double d) && d == Math.Floor(d) && d >= min && d <= max) return (int)d;
+        throw new AutomationError($"\"{key}\" must be a whole number from {min} to {max}");
+    }
+
+    private static Vector2 Point(JsonObject c) => new(Float(c, "x"), Float(c, "y"));
+
+    private static float Float(JsonObject c, string key) =>
+        c[key] is JsonValue v && v.TryGetValue(out double d) && double.IsFinite(d)
+            ? (float)d
+            : throw new AutomationError($"\"{key}\" must be a number");
+}

@@ -1,0 +1,24 @@
+namespace Facet.Desktop;
+
+/// <summary>What the command line asked for, checked and ready to run.</summary>
+internal sealed record LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>Frames a screenshot run draws when --frames doesn't say: long enough for intros to settle.</summary>
+    public const int DefaultScreenshotFrames = 90;
+
+    public string? Scene { get; init; }
+    public int? Seed { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public string? DataDirectory { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Headless { get; init; }
+    public bool Automation { get; init; }
+
+    /// <summary>Frames to run before quitting; null runs until the window closes (or stdin ends, for automation).</summary>
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+}

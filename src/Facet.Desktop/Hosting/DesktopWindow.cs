@@ -1,0 +1,150 @@
+using Facet.Engine;
+using Raylib_cs;
+
+namespace Facet.Desktop;
+
+/// <summary>
+/// The Raylib window: it keeps the engine's screen the size of the window, feeds it the finger, ticks it,
+/// and draws it. Esc or the close button ends the run.
+/// </summary>
+internal sealed class DesktopWindow : IFrameRunner, IDisposable
+{
+    private const int DefaultFrameRate = 60;
+
+    private readonly World _world;
+    private readonly Renderer _renderer;
+    private int _appliedFrameRate = int.MinValue;
+
+    private DesktopWindow(World world, Renderer renderer)
+    {
+        _world = world;
+        _renderer = renderer;
+    }
+
+    /// <summary>Opens the window, or says why it can't and returns null.</summary>
+    public static DesktopWindow? Open(World world, int width, int height, TextWriter error)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, "Facet");
+        if (!Raylib.IsWindowReady())
+        {
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            error.WriteLine($"facet: cannot open a window (DISPLAY={(string.IsNullOrEmpty(display) ? "unset" : display)}); " +
+                            "run under a display, e.g. xvfb-run -a, or use --headless");
+            return null;
+        }
+        Raylib.SetExitKey(KeyboardKey.Escape);
+        Raylib.SetWindowMinSize(90, 160);
+        try
+        {
+            return new DesktopWindow(world, new Renderer(world.Log.Write));
+        }
+        catch (InvalidOperationException e)
+        {
+            error.WriteLine($"facet: {e.Message}");
+            Raylib.CloseWindow();
+            return null;
+        }
+    }
+
+    public string? FontPath => _renderer.FontPath;
+
+    /// <summary>The player's run: real frame times, the mouse as the finger, until closed or the frame limit.</summary>
+    public int RunInteractive(int? frameLimit, string? screenshotPath, TextWriter error)
+    {
+        int frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            ApplyFrameRate();
+            SyncScreen();
+            MousePointer.Feed(_world.Pointer, _world.Screen.Height);
+            _world.Tick(Raylib.GetFrameTime());
+            frames++;
+            bool last = frames == frameLimit;
+            if (!DrawFrame(last ? screenshotPath : null, error)) return 1;
+            if (last) break;
+        }
+        return 0;
+    }
+
+    /// <summary>The driver's run: frames only when a command asks, the picture kept up between commands.</summary>
+    public int RunAutomation(AutomationDriver driver, CommandLines input, TextWriter replies, TextWriter error)
+    {
+        // Steps run as fast as they draw; the pauses between commands wait on their own.
+        Raylib.SetTargetFPS(0);
+        while (!Raylib.WindowShouldClose())
+        {
+            bool handled = false;
+            while (input.TryTake(out var line))
+            {
+                if (string.IsNullOrWhiteSpace(line)) continue;
+                replies.WriteLine(driver.Handle(line));
+                handled = true;
+                if (driver.QuitRequested) return 0;
+            }
+            if (input.Finished) return 0;
+            SyncScreen();
+            DrawFrame(null, error);
+            if (!handled) Raylib.WaitTime(1.0 / 60.0);
+        }
+        return 0;
+    }
+
+    public void RunFrame()
+    {
+        SyncScreen();
+        _world.Tick(GameSession.FixedFrame);
+        DrawFrame(null, Console.Error);
+    }
+
+    public void SaveScreenshot(string path)
+    {
+        SyncScreen();
+        if (!Drawable) throw new AutomationError("the window is minimised; nothing to capture");
+        var error = new StringWriter();
+        if (!DrawFrame(path, error)) throw new AutomationError(error.ToString().Trim());
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static bool Drawable => !Raylib.IsWindowMinimized() && Raylib.GetRenderWidth() > 0 && Raylib.GetRenderHeight() > 0;
+
+    private void ApplyFrameRate()
+    {
+        int wanted = _world.Time.TargetFrameRate > 0 ? _world.Time.TargetFrameRate : DefaultFrameRate;
+        if (wanted == _appliedFrameRate) return;
+        _appliedFrameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
+    }
+
+    private void SyncScreen()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        // A minimised window reports nothing useful; the game keeps the last real size.
+        if (w > 0 && h > 0 && (w != _world.Screen.Width || h != _world.Screen.Height)) _world.Screen.Resize(w, h);
+    }
+
+    /// <summary>Draws the world (nothing while minimised) and saves the picture if asked; false if saving failed.</summary>
+    private bool DrawFrame(string? screenshotPath, TextWriter error)
+    {
+        Raylib.BeginDrawing();
+        bool saved = true;
+        if (Drawable)
+        {
+            _renderer.Draw(_world, _world.Screen.Height);
+            if (screenshotPath is not null) saved = Screenshots.Save(screenshotPath, error);
+        }
+        else if (screenshotPath is not null)
+        {
+            error.WriteLine("facet: the window is minimised; no screenshot taken");
+            saved = false;
+        }
+        Raylib.EndDrawing();
+        return saved;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Microsoft.Win32.SafeHandles;
+
+namespace Facet.Desktop;
+
+/// <summary>
+/// Keeps standard output for the automation driver's replies alone. Raylib and GLFW print to the process's
+/// stdout from native code; on Unix that descriptor is pointed at stderr, and the replies go to a private copy
+/// of the original. .NET's own Console.Out is sent to stderr too.
+/// </summary>
+internal static partial class ReplyOutput
+{
+    public static TextWriter Claim()
+    {
+        Console.Out.Flush();
+        TextWriter replies = Console.Out;
+        if (!OperatingSystem.IsWindows())
+        {
+            try
+            {
+                int copy = Dup(1);
+                if (copy >= 0 && Dup2(2, 1) >= 0)
+                {
+                    var stream = new FileStream(new SafeFileHandle(copy, ownsHandle: true), FileAccess.Write, bufferSize: 1);
+                    replies = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
+                }
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // No libc to ask: native output may mix in, the replies still work.
+            }
+        }
+        Console.SetOut(Console.Error);
+        return replies;
+    }
+
+    [LibraryImport("libc", EntryPoint = "dup")]
+    private static partial int Dup(int fd);
+
+    [LibraryImport("libc", EntryPoint = "dup2")]
+    private static partial int Dup2(int fd, int fd2);
+}

@@ -1,0 +1,17 @@
+using Facet.Engine;
+using Raylib_cs;
+
+namespace Facet.Desktop;
+
+/// <summary>The finger: the left mouse button, or the first touch where the platform reports touches.</summary>
+internal static class MousePointer
+{
+    public static void Feed(Pointer pointer, int screenHeight)
+    {
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        var p = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        // Raylib counts y down from the top; the engine up from the bottom.
+        pointer.Feed(held, p.X, screenHeight - p.Y);
+    }
+}

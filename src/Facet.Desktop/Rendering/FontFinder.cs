@@ -1,0 +1,56 @@
+namespace Facet.Desktop;
+
+/// <summary>Finds a bold sans TTF in the usual font folders: DejaVu Sans Bold first, then common look-alikes.</summary>
+internal static class FontFinder
+{
+    private static readonly string[] _preferred =
+    [
+        "DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf",
+        "arialbd.ttf", "Arial Bold.ttf", "segoeuib.ttf", "Helvetica.ttc",
+    ];
+
+    public static string? Find() => Find(UsualFolders());
+
+    public static string? Find(IEnumerable<string> folders)
+    {
+        var existing = folders.Where(Directory.Exists).ToArray();
+        foreach (var name in _preferred)
+        foreach (var folder in existing)
+        {
+            var hit = Search(folder, name);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private static string? Search(string folder, string fileName)
+    {
+        try
+        {
+            return Directory.EnumerateFiles(folder, fileName, new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 4 })
+                .FirstOrDefault();
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    private static IEnumerable<string> UsualFolders()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        yield return "/usr/share/fonts/truetype/dejavu";
+        yield return "/usr/share/fonts";
+        yield return "/usr/local/share/fonts";
+        if (home.Length > 0)
+        {
+            yield return Path.Combine(home, ".local", "share", "fonts");
+            yield return Path.Combine(home, ".fonts");
+            yield return Path.Combine(home, "Library", "Fonts");
+        }
+        yield return "/Library/Fonts";
+        yield return "/System/Library/Fonts";
+        var windows = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        if (windows.Length > 0) yield return windows;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using EngineColor = Facet.Engine.Color;
+
+namespace Facet.Desktop;
+
+/// <summary>
+/// Draws texts with one TTF font loaded at a large size (mipmapped, so small sizes stay smooth).
+/// Each string's UTF-8 lines and widths are made once and kept while the same string instance is drawn,
+/// so a text that doesn't change costs no conversion per frame.
+/// </summary>
+internal sealed unsafe class TextDrawer : IDisposable
+{
+    private const int BaseSize = 96;
+    private const float LineHeight = 1.15f;
+    private const float Spacing = 0.01f;
+
+    private readonly Dictionary<string, Prepared> _prepared = new(ReferenceEqualityComparer.Instance);
+    private readonly List<string> _stale = new();
+    private readonly bool _ownsFont;
+    private Font _font;
+
+    public TextDrawer(Action<string> log)
+    {
+        var path = FontFinder.Find();
+        if (path is not null)
+        {
+            var codepoints = Codepoints();
+            _font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            _ownsFont = Raylib.IsFontValid(_font) && _font.GlyphCount > 0;
+        }
+        if (_ownsFont)
+        {
+            Raylib.GenTextureMipmaps(ref _font.Texture);
+            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            log(path is null ? "renderer: no TTF font found; using Raylib's built-in font" : $"renderer: cannot load {path}; using Raylib's built-in font");
+            _font = Raylib.GetFontDefault();
+        }
+        FontPath = _ownsFont ? path : null;
+    }
+
+    /// <summary>The TTF in use, or null for Raylib's built-in font.</summary>
+    public string? FontPath { get; }
+
+    /// <summary>Draws a text block centred vertically in a screen rectangle (Raylib pixels, y down), aligned per line.</summary>
+    public void Draw(string value, Rectangle box, float size, Engine.TextAlign align, EngineColor color, EngineColor? outline, int frame)
+    {
+        if (value.Length == 0 || size <= 0f) return;
+        var text = Prepare(value, frame);
+        float lineStep = size * LineHeight;
+        float blockHeight = size + lineStep * (text.Lines.Length - 1);
+        float top = box.Y + (box.Height - blockHeight) * 0.5f;
+        float scale = size / BaseSize;
+        var main = RenderColors.ToRaylib(color);
+        var rim = outline is { } o ? RenderColors.ToRaylib(o.WithAlpha(o.A * color.A)) : default;
+        float thickness = MathF.Max(1f, size * 0.06f);
+
+        for (int i = 0; i < text.Lines.Length; i++)
+        {
+            float width = text.Widths[i] * scale;
+            float x = align switch
+            {
+                Engine.TextAlign.Left => box.X,
+                Engine.TextAlign.Right => box.X + box.Width - width,
+                _ => box.X + (box.Width - width) * 0.5f,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(top + lineStep * i));
+            fixed (byte* line = text.Lines[i])
+            {
+                if (outline is not null)
+                {
+                    for (int k = 0; k < 8; k++)
+                    {
+                        float angle = k * (MathF.PI / 4f);
+                        var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * thickness;
+                        Raylib.DrawTextEx(_font, (sbyte*)line, at + offset, size, size * Spacing, rim);
+                    }
+                }
+                Raylib.DrawTextEx(_font, (sbyte*)line, at, size, size * Spacing, main);
+            }
+        }
+    }
+
+    /// <summary>Drops the prepared strings no text has shown for a while (old scores, old scenes).</summary>
+    public void ForgetUnused(int frame, int idleFrames)
+    {
+        foreach (var (value, prepared) in _prepared)
+            if (frame - prepared.LastUsed > idleFrames) _stale.Add(value);
+        foreach (var value in _stale) _prepared.Remove(value);
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (_ownsFont) Raylib.UnloadFont(_font);
+    }
+
+    private Prepared Prepare(string value, int frame)
+    {
+        if (!_prepared.TryGetValue(value, out var text))
+        {
+            var lines = value.Replace("\r\n", "\n").Split('\n');
+            text = new Prepared(new byte[lines.Length][], new float[lines.Length]);
+            for (int i = 0; i < lines.Length; i++)
+            {
+                var bytes = new byte[Encoding.UTF8.GetByteCount(lines[i]) + 1];
+                Encoding.UTF8.GetBytes(lines[i], bytes);
+                text.Lines[i] = bytes;
+                fixed (byte* p = bytes)
+                    text.Widths[i] = Raylib.MeasureTextEx(_font, (sbyte*)p, BaseSize, BaseSize * Spacing).X;
+            }
+            _prepared.Add(value, text);
+        }
+        text.LastUsed = frame;
+        return text;
+    }
+
+    // Printable ASCII, Latin-1 and the few symbols the game's texts use.
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x2713, 0x00D7]);
+        return list.Distinct().ToArray();
+    }
+
+    private sealed class Prepared(byte[][] lines, float[] widths)
+    {
+        public byte[][] Lines { get; } = lines;
+        public float[] Widths { get; } = widths;
+        public int LastUsed { get; set; }
+    }
+}
