@@ -1,0 +1,54 @@
+using System.Collections.Concurrent;
+using Facet.Engine;
+
+namespace Facet.Game;
+
+/// <summary>
+/// Collects the pictures to draw, then draws them all at once over the cores, largest first.
+/// Each picture has its own canvas and no shared state, so the result does not depend on the order.
+/// </summary>
+internal sealed class ArtJobs
+{
+    private readonly List<(long Cost, Action Run)> _jobs = new();
+
+    public ArtSlot<Sprite> Sprite(string name, int width, int height, Action<Canvas> draw, float unitsWide = 100f)
+    {
+        var slot = new ArtSlot<Sprite>();
+        Add(width, height, () =>
+        {
+            var canvas = new Canvas(width, height, unitsWide);
+            draw(canvas);
+            slot.Set(new Sprite(name, canvas.ToTexture($"{name}-{width}px")));
+        });
+        return slot;
+    }
+
+    public ArtSlot<Texture2D> Texture(string name, int width, int height, Action<Canvas> draw, Action<Texture2D>? finish = null, float unitsWide = 100f)
+    {
+        var slot = new ArtSlot<Texture2D>();
+        Add(width, height, () =>
+        {
+            var canvas = new Canvas(width, height, unitsWide);
+            draw(canvas);
+            var texture = canvas.ToTexture(name);
+            finish?.Invoke(texture);
+            slot.Set(texture);
+        });
+        return slot;
+    }
+
+    public ArtSlot<Sprite>[] Sprites(int count, Func<int, string> name, int size, Action<Canvas, int> draw) =>
+        Enumerable.Range(0, count).Select(i => Sprite(name(i), size, size, c => draw(c, i))).ToArray();
+
+    public ArtSlot<Texture2D>[] Textures(int count, Func<int, string> name, int size, Action<Canvas, int> draw, Action<Texture2D>? finish = null) =>
+        Enumerable.Range(0, count).Select(i => Texture(name(i), size, size, c => draw(c, i), finish)).ToArray();
+
+    public void Run()
+    {
+        var ordered = _jobs.OrderByDescending(j => j.Cost).Select(j => j.Run).ToArray();
+        Parallel.ForEach(Partitioner.Create(ordered, loadBalance: true), run => run());
+        _jobs.Clear();
+    }
+
+    private void Add(int width, int height, Action run) => _jobs.Add(((long)width * height, run));
+}
