@@ -103,6 +103,21 @@ public class ShopPlayTests
         TapAtHeight(world, 0.55f);
         Assert.True(ui.ige.ActiveSelf);
         Assert.False(ui.igeImage.ActiveSelf);
+
+        // The carving tool and the polisher close their stages through the published manager.
+        UIManager.instance!.EndShape();
+        Step(world, 0.6f);
+        Assert.True(Child(ui.proccessHolder, 1, NewBead.shapeID == 1 ? 4 : 5).ActiveSelf);
+        Assert.True(Child(ui.proccessHolder, 2, 0).ActiveSelf);
+        UIManager.instance!.EndPolisher();
+        Step(world, 0.6f);
+        Assert.True(Child(ui.proccessHolder, 2, 5).ActiveSelf);
+        Assert.Equal(w / 2, ui.stickerHolder.Transform.Position.X, 2);
+
+        Click(ui.stickerButtons[2]);
+        Click(ui.stickerButtons[0]);
+        Assert.Equal(ui.randomintegers[0], ui.gem.GetComponent<GemScript>()!.stickerID);
+        Assert.True(ui.stickerNextButton.ActiveSelf);
     }
 
     [Fact]
