@@ -22,11 +22,11 @@ internal static class LaunchParser
         Positive(height, "--height");
         frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1");
+            if (Value<int?>(r) is < 1) r.AddError("--frames must be at least 1");
         });
         scene.Validators.Add(r =>
         {
-            var name = r.GetValueOrDefault<string>();
+            var name = Value<string>(r);
             if (name is not null && !knownScenes.Contains(name))
                 r.AddError($"unknown scene \"{name}\" (known: {string.Join(", ", knownScenes)})");
         });
@@ -69,9 +69,22 @@ internal static class LaunchParser
         return null;
     }
 
+    // Validators run even when the text didn't convert; that case already has its own error.
+    private static T? Value<T>(OptionResult r)
+    {
+        try
+        {
+            return r.GetValueOrDefault<T>();
+        }
+        catch (InvalidOperationException)
+        {
+            return default;
+        }
+    }
+
     private static void Positive(Option<int> option, string name) =>
         option.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int>() is < 1 or > 16384) r.AddError($"{name} must be between 1 and 16384");
+            if (Value<int?>(r) is < 1 or > 16384) r.AddError($"{name} must be between 1 and 16384");
         });
 }

@@ -3,7 +3,7 @@ using Facet.Engine;
 namespace Facet.Game;
 
 /// <summary>The demo's textures, drawn texel by texel (row 0 at the bottom).</summary>
-internal static class DemoArt
+public static class DemoArt
 {
     public static readonly Color CanvasLow = Color.Hex(0xF4E9D8);
     public static readonly Color CanvasHigh = Color.Hex(0xCFE3F2);
@@ -12,7 +12,7 @@ internal static class DemoArt
     public static readonly Color AtlasFiller = Color.Hex(0xFF00FF);
 
     /// <summary>Warm below, cool above, with a faint grid: a page to paint on whose way up is plain to see.</summary>
-    public static Texture2D Canvas(int size = 256)
+    internal static Texture2D Canvas(int size = 256)
     {
         var t = new Texture2D("demo canvas", size, size);
         var grid = Color.Hex(0xB8C4CE);
@@ -31,7 +31,7 @@ internal static class DemoArt
     /// A two-cell atlas: the left cell is filler that must never show, the right cell a rounded badge,
     /// yellow over teal. The badge sprite takes the right cell only.
     /// </summary>
-    public static Sprite Badge()
+    internal static Sprite Badge()
     {
         const int cell = 32;
         var t = new Texture2D("demo badge atlas", cell * 2, cell);
@@ -51,7 +51,7 @@ internal static class DemoArt
     }
 
     /// <summary>A white rounded rectangle to tint: the demo's button face.</summary>
-    public static Sprite RoundedPanel(int width = 96, int height = 48, float radius = 16f)
+    internal static Sprite RoundedPanel(int width = 96, int height = 48, float radius = 16f)
     {
         var t = new Texture2D("demo panel", width, height);
         for (int y = 0; y < height; y++)

@@ -10,6 +10,8 @@ namespace Facet.Game;
 /// </summary>
 public static class DemoScene
 {
+    public const string Name = "demo";
+
     public static readonly Vector3 CubePosition = new(-1.0f, 2.0f, 0f);
     public static readonly Vector3 SpherePosition = new(1.0f, 2.0f, 0f);
     public static readonly Vector3 GlassPosition = new(0f, 1.15f, -1.6f);

@@ -1,0 +1,44 @@
+using Facet.Engine;
+using Facet.Game;
+
+namespace Facet.Desktop.Tests;
+
+public sealed class GameSessionTests
+{
+    [Fact]
+    public void AHeadlessRunWithASeedIsExactlyRepeatable()
+    {
+        using var first = new TempFolder();
+        using var second = new TempFolder();
+
+        Assert.Equal(Play(first.Path, seed: 42), Play(second.Path, seed: 42));
+        Assert.NotEqual(Play(first.Path, seed: 42), Play(second.Path, seed: 43));
+    }
+
+    [Fact]
+    public void TheSessionKeepsItsFilesInTheDataFolder()
+    {
+        using var temp = new TempFolder();
+        var session = GameSession.Start(new LaunchOptions { Scene = DemoScene.Name, DataDirectory = temp.Path, Seed = 5, Width = 300, Height = 500 });
+
+        session.World.Prefs.SetInt("Level", 2);
+
+        Assert.Equal(temp.Path, session.World.DataDirectory);
+        Assert.Equal((300, 500), (session.World.Screen.Width, session.World.Screen.Height));
+        Assert.Equal(5, session.World.Random.Seed);
+        Assert.Equal(DemoScene.Name, session.World.ActiveSceneName);
+        Assert.True(File.Exists(Path.Combine(temp.Path, FilePreferences.FileName)));
+        Assert.True(File.Exists(Path.Combine(temp.Path, DebugLog.FileName)));
+        Assert.Equal(2, new FilePreferences(Path.Combine(temp.Path, FilePreferences.FileName), new DebugLog()).GetInt("Level"));
+    }
+
+    // The sparks are the demo's random part: where they are after a while says which numbers were drawn.
+    private static string Play(string dataDirectory, int seed)
+    {
+        var session = GameSession.Start(new LaunchOptions { Scene = DemoScene.Name, DataDirectory = dataDirectory, Seed = seed, Headless = true, Frames = 1 });
+        new HeadlessRunner(session.World).Run(120);
+        var sparks = ObjectPaths.Resolve(session.World, "Sparks")!.GetComponent<ParticleSystem>()!;
+        var positions = string.Join(";", sparks.Particles.ToArray().Select(p => p.Position.ToString()));
+        return $"{session.World.Time.RealTime}|{session.World.Random.Range(0, 1_000_000)}|{positions}";
+    }
+}
