@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Facet.Engine;
 
@@ -11,6 +12,9 @@ namespace Facet.Game;
 public sealed class LocalPublisherServices : IPublisherServices
 {
     public const string FileName = "publisher-events.jsonl";
+
+    // Plain ASCII stays readable in the file ("+00:00", not "\u002B00:00").
+    private static readonly JsonSerializerOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly World _world;
 
@@ -25,7 +29,7 @@ public sealed class LocalPublisherServices : IPublisherServices
     private void Record(Dictionary<string, object> fields)
     {
         fields["time"] = DateTimeOffset.UtcNow.ToString("O", CultureInfo.InvariantCulture);
-        string line = JsonSerializer.Serialize(fields);
+        string line = JsonSerializer.Serialize(fields, Options);
         _world.Log.Write("publisher " + line);
         if (_world.DataDirectory is not { } dir) return;
         try

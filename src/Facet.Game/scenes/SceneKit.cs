@@ -35,8 +35,9 @@ internal static class SceneKit
         new(name, color, texture, BlendMode.Transparent) { Unlit = true, Gloss = 0f };
 
     /// <summary>A widget at a local offset in pixels from its parent (the parent's position, for roots the screen origin).</summary>
+    /// <summary>Pictures keep their proportions when <paramref name="keepAspect"/>; panels and cards stretch to the widget.</summary>
     public static GameObject Ui(World world, string name, Transform? parent, Vector2 offset, Vector2 size,
-        Sprite? sprite = null, Color? color = null, bool raycastTarget = false)
+        Sprite? sprite = null, Color? color = null, bool raycastTarget = false, bool keepAspect = false)
     {
         var go = new GameObject(world, name, parent);
         go.Transform.LocalPosition = new Vector3(offset, 0f);
@@ -46,7 +47,7 @@ internal static class SceneKit
             var image = go.AddComponent<Image>();
             image.Sprite = sprite;
             image.Color = color ?? Color.White;
-            image.PreserveAspect = sprite is not null;
+            image.PreserveAspect = keepAspect;
             image.RaycastTarget = raycastTarget;
         }
         return go;
@@ -68,10 +69,13 @@ internal static class SceneKit
     public static GameObject ButtonWidget(World world, string name, Transform parent, Vector2 offset, Vector2 size, Sprite sprite, Color? tint = null)
     {
         var go = Ui(world, name, parent, offset, size, sprite, tint, raycastTarget: true);
-        go.GetComponent<Image>()!.PreserveAspect = false;
         go.AddComponent<Button>();
         return go;
     }
+
+    /// <summary>An icon: a picture that keeps its proportions.</summary>
+    public static GameObject Picture(World world, string name, Transform parent, Vector2 offset, Vector2 size, Sprite sprite) =>
+        Ui(world, name, parent, offset, size, sprite, keepAspect: true);
 
     public static GameObject Inactive(this GameObject go)
     {

@@ -13,53 +13,69 @@ public static partial class ShopScene
     private static readonly Vector3 ArrivalStart = new(-125f, FloorY, 10f);
     private static readonly Vector3 DepartureStart = new(-150f, FloorY, 16f);
 
-    // Eye height between the two customers who wear glasses (1 and 2), and just in front of the face.
-    private static readonly Vector3 GlassesPlace = new(0f, 15.6f, 2.05f);
-
-    private static void BuildCustomers(World world, ShopSceneObjects o, ShopArtStandIn art)
+    private static void BuildCustomers(World world, ShopSceneObjects o, GameArt art)
     {
         // The sets' own forward (+z) is the way the customer faces: (0, -90, 0) walks left, (0, -180, 0) faces the camera.
         o.boyStart = SceneKit.Empty(world, "boyStart", null, ArrivalStart, new Vector3(0f, -90f, 0f));
         o.boyStartAnimator = o.boyStart.AddComponent<Animator>();
-        o.boyStartFigures = AddFigures(world, o.boyStart.Transform, out var arriving);
+        var arriving = AddFigures(world, o.boyStart.Transform);
+        o.boyStartFigures = arriving.Select(p => p.Root.Transform.Parent!.GameObject).ToArray();
         var relay = o.boyStart.AddComponent<AnimatorRelay>();
         relay.source = o.boyStartAnimator;
-        relay.targets = arriving;
-        o.glasses = AddGlasses(world, o.boyStart.Transform, art.GlassesTexture);
+        relay.targets = arriving.Select(p => p.Animator).ToArray();
+        o.glasses = AddGlasses(world, o.boyStart.Transform, arriving, art.GlassesTexture);
 
         o.boyEnd = SceneKit.Empty(world, "boyEnd", null, DepartureStart, new Vector3(0f, -180f, 0f));
         o.girlEnd = SceneKit.Empty(world, "girlEnd", o.boyEnd.Transform, Vector3.Zero);
-        o.girlEndFigures = AddFigures(world, o.girlEnd.Transform, out _);
+        var leaving = AddFigures(world, o.girlEnd.Transform);
+        o.girlEndFigures = leaving.Select(p => p.Root.Transform.Parent!.GameObject).ToArray();
         o.oldBead = BuildOldBead(world, o.girlEnd.Transform, art);
-        o.oldGlasses = AddGlasses(world, o.girlEnd.Transform, art.GlassesTexture);
+        o.oldGlasses = AddGlasses(world, o.girlEnd.Transform, leaving, art.GlassesTexture);
     }
 
     /// <summary>Children 0 to 3: one figure per customer id, inactive; the order activates one.</summary>
-    private static GameObject[] AddFigures(World world, Transform set, out Animator[] animators)
+    private static FigureParts[] AddFigures(World world, Transform set)
     {
-        var figures = new GameObject[4];
-        animators = new Animator[4];
+        var figures = new FigureParts[4];
         for (int c = 0; c < 4; c++)
         {
             // Figures face -z; the pivot turns them to face the set's forward.
             var pivot = SceneKit.Empty(world, $"customer {c}", set, Vector3.Zero, new Vector3(0f, 180f, 0f));
-            var parts = CustomerFigures.Build(world, pivot.Transform, c);
-            animators[c] = parts.Animator;
-            figures[c] = pivot.Inactive();
+            figures[c] = CustomerFigures.Build(world, pivot.Transform, c);
+            pivot.Inactive();
         }
         return figures;
     }
 
-    private static GameObject AddGlasses(World world, Transform set, Texture2D texture) =>
-        SceneKit.Solid(world, "glasses", set, MeshFactory.Quad("glasses", 3.9f, 1.5f),
-            new Material("glasses", Color.White, texture, BlendMode.Transparent) { Gloss = 0.6f },
-            GlassesPlace, new Vector3(0f, 180f, 0f));
+    /// <summary>
+    /// The set's one pair of glasses, which the glasses rule shows or hides: customer 2's own pair lifted out of
+    /// the figure and set between customer 1's and customer 2's eyes, since either may wear it.
+    /// </summary>
+    private static GameObject AddGlasses(World world, Transform set, FigureParts[] figures, Texture2D texture)
+    {
+        var own = figures[2].Glasses ?? throw new InvalidOperationException("customer 2 has no glasses to copy");
+        own.SetActive(false);
+        var glasses = new GameObject(world, "glasses", own.Transform.Parent);
+        glasses.Transform.LocalPosition = own.Transform.LocalPosition;
+        glasses.Transform.LocalRotation = own.Transform.LocalRotation;
+        glasses.Transform.LocalScale = own.Transform.LocalScale;
+        var renderer = glasses.AddComponent<MeshRenderer>();
+        renderer.Mesh = own.GetComponent<MeshRenderer>()!.Mesh;
+        renderer.SharedMaterial = new Material("glasses", Color.White, texture) { Gloss = 0.7f };
+        glasses.Transform.SetParent(set);
+
+        float lift = figures[1].Head.Transform.Position.Y - figures[2].Head.Transform.Position.Y;
+        float grow = figures[1].Head.Transform.LossyScale.Y / figures[2].Head.Transform.LossyScale.Y;
+        glasses.Transform.Position += new Vector3(0f, lift / 2f, 0f);
+        glasses.Transform.LocalScale *= (1f + grow) / 2f;
+        return glasses;
+    }
 
     /// <summary>
     /// Last level's gem in its bead, worn as a pendant: children 0 to 3 one body per cut (inactive),
     /// 4 the sticker, 5 the chain, 6 the bead body.
     /// </summary>
-    private static GameObject BuildOldBead(World world, Transform set, ShopArtStandIn art)
+    private static GameObject BuildOldBead(World world, Transform set, GameArt art)
     {
         var bead = SceneKit.Empty(world, "oldBead", set, new Vector3(0f, 10.6f, 2.4f), new Vector3(0f, 180f, 0f), 1.25f);
         for (int s = 0; s < 4; s++)

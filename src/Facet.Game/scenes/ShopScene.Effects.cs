@@ -7,7 +7,7 @@ namespace Facet.Game;
 // two star-burst pictures, placed around the worked gem.
 public static partial class ShopScene
 {
-    private static void BuildEffects(World world, ShopSceneObjects o, ShopArtStandIn art)
+    private static void BuildEffects(World world, ShopSceneObjects o, GameArt art)
     {
         o.effects = new GameObject(world, "Effects");
         var t = o.effects.Transform;

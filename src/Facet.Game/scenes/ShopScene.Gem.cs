@@ -29,7 +29,7 @@ public static partial class ShopScene
     /// <summary>So that the carved body, shrunk by 1.7 and 2.4, sits in its mount (which holds it at half size).</summary>
     private const float BeadScale = 2f * 3.5f / 1.7f / 2.4f * WorkTableScale;
 
-    private static void BuildWorkTable(World world, ShopSceneObjects o, ShopArtStandIn art)
+    private static void BuildWorkTable(World world, ShopSceneObjects o, GameArt art)
     {
         var table = SceneKit.Empty(world, "workTable", null, GemCentre, scale: WorkTableScale);
         var pieceMesh = GemMeshes.FrontPiece();
@@ -89,7 +89,7 @@ public static partial class ShopScene
         }
     }
 
-    private static void BuildBead(World world, ShopSceneObjects o, ShopArtStandIn art)
+    private static void BuildBead(World world, ShopSceneObjects o, GameArt art)
     {
         o.bead = SceneKit.Empty(world, "bead", null, BeadStart, BeadStartEuler, BeadScale);
         var facing = Quaternion.Inverse(Rotations.Euler(BeadFinale));
@@ -112,7 +112,7 @@ public static partial class ShopScene
         body.Transform.LocalRotation = facing;
     }
 
-    private static void BuildTools(World world, ShopSceneObjects o, ShopArtStandIn art)
+    private static void BuildTools(World world, ShopSceneObjects o, GameArt art)
     {
         // The carving tool waits off the left edge; it follows the finger once brought in.
         o.ige = SceneKit.Empty(world, "ige", null, new Vector3(-80f, 40f, -15f));

@@ -9,7 +9,7 @@ public static partial class ShopScene
 {
     public const int CoinCount = 8;
 
-    private static void BuildCanvas(World world, ShopSceneObjects o, ShopArtStandIn art)
+    private static void BuildCanvas(World world, ShopSceneObjects o, GameArt art)
     {
         o.canvas = new GameObject(world, "Canvas");
         var ui = new UiFrame(world.Screen.Width, world.Screen.Height);
@@ -29,7 +29,7 @@ public static partial class ShopScene
     /// Centred on screen: 0 the shop's name, 1 the money (1.0 its text), 2 the tap prompt (inactive),
     /// 3 the customer's speech bubble with the order (inactive, grows in): 3.0 the bead with 3.0.0 the gem and 3.0.1 the sticker.
     /// </summary>
-    private static void BuildStartPanel(World world, ShopSceneObjects o, ShopArtStandIn art, UiFrame ui)
+    private static void BuildStartPanel(World world, ShopSceneObjects o, GameArt art, UiFrame ui)
     {
         float u = ui.U;
         o.startPanel = SceneKit.Ui(world, "startPanel", o.canvas.Transform, new Vector2(ui.W / 2, ui.H / 2), new Vector2(ui.W, ui.H));
@@ -40,18 +40,18 @@ public static partial class ShopScene
 
         var money = SceneKit.Ui(world, "money", p, new Vector2(ui.W / 2f - 110f * u, ui.H / 2f - 150f * u), ui.Px(190, 64), art.Panel);
         SceneKit.Label(world, "money text", money.Transform, ui.Px(22, 0), ui.Px(120, 50), "0", 34f * u, Palette.Gold, TextAlign.Center);
-        SceneKit.Ui(world, "money coin", money.Transform, ui.Px(-62, 0), ui.Px(48, 48), art.Coin);
+        SceneKit.Picture(world, "money coin", money.Transform, ui.Px(-62, 0), ui.Px(48, 48), art.Coin);
 
         o.tapToStart = SceneKit.Ui(world, "tapToStart", p, new Vector2(0f, 170f * u - ui.H / 2f), ui.Px(420, 90), art.Panel);
         SceneKit.Label(world, "tap text", o.tapToStart.Transform, Vector2.Zero, ui.Px(400, 70), "Tap to start!", 44f * u, Palette.Cream);
-        SceneKit.Ui(world, "tap hand", o.tapToStart.Transform, ui.Px(180, -40), ui.Px(80, 80), art.Hand);
+        SceneKit.Picture(world, "tap hand", o.tapToStart.Transform, ui.Px(180, -40), ui.Px(80, 80), art.Hand);
         o.tapToStart.Inactive();
 
         // Above the customer's head; the intro grows it to 0.8.
-        o.opinion = SceneKit.Ui(world, "opinion", p, new Vector2(30f * u, ui.H * 0.21f), ui.Px(330, 300), art.SpeechBubble);
-        var order = SceneKit.Ui(world, "order bead", o.opinion.Transform, ui.Px(0, 18), ui.Px(190, 190), art.BeadSprites[0]);
-        SceneKit.Ui(world, "order gem", order.Transform, ui.Px(0, -6), ui.Px(104, 104), art.GemSprites[0]);
-        SceneKit.Ui(world, "order sticker", order.Transform, ui.Px(38, -44), ui.Px(62, 62), art.StickerSprites[0]);
+        o.opinion = SceneKit.Ui(world, "opinion", p, new Vector2(70f * u, ui.H * 0.19f), ui.Px(330, 260), art.SpeechBubble);
+        var order = SceneKit.Picture(world, "order bead", o.opinion.Transform, ui.Px(0, 18), ui.Px(190, 190), art.BeadSprites[0]);
+        SceneKit.Picture(world, "order gem", order.Transform, ui.Px(0, -6), ui.Px(104, 104), art.GemSprites[0]);
+        SceneKit.Picture(world, "order sticker", order.Transform, ui.Px(38, -44), ui.Px(62, 62), art.StickerSprites[0]);
         o.opinion.Transform.LocalScale = new Vector3(0.01f);
         o.opinion.Inactive();
     }
@@ -60,18 +60,17 @@ public static partial class ShopScene
     /// 0 the customer's reaction (0.0.0 portrait, 0.1 text), 1 the reward (1.0 text), 2 the money display
     /// (2.0 text, 2.1 its coin), 3 the continue control (shown last); then the coins and the points they fly to first.
     /// </summary>
-    private static void BuildWinPanel(World world, ShopSceneObjects o, ShopArtStandIn art, UiFrame ui)
+    private static void BuildWinPanel(World world, ShopSceneObjects o, GameArt art, UiFrame ui)
     {
         float u = ui.U;
         o.winPanel = SceneKit.Ui(world, "winPanel", o.canvas.Transform, new Vector2(ui.W / 2, ui.H / 2), new Vector2(ui.W, ui.H),
             art.White, new Color(0.12f, 0.08f, 0.16f, 0.35f), raycastTarget: true);
-        o.winPanel.GetComponent<Image>()!.PreserveAspect = false;
         var p = o.winPanel.Transform;
 
         // Rises from below the screen to h - 400.
         var reaction = SceneKit.Ui(world, "reaction", p, new Vector2(0f, -ui.H / 2f - 200f * u), ui.Px(440, 190), art.Panel);
-        var frame = SceneKit.Ui(world, "portrait frame", reaction.Transform, ui.Px(-140, 0), ui.Px(140, 140), art.Circle);
-        SceneKit.Ui(world, "portrait", frame.Transform, Vector2.Zero, ui.Px(124, 124), art.Portraits[0]);
+        var frame = SceneKit.Picture(world, "portrait frame", reaction.Transform, ui.Px(-140, 0), ui.Px(140, 140), art.Circle);
+        SceneKit.Picture(world, "portrait", frame.Transform, Vector2.Zero, ui.Px(124, 124), art.Portraits[0]);
         SceneKit.Label(world, "reaction text", reaction.Transform, ui.Px(70, 0), ui.Px(270, 150), "Thank you!", 36f * u, Palette.Ink)
             .Outline = Palette.Cream;
 
@@ -81,7 +80,7 @@ public static partial class ShopScene
         // Comes down from above the screen to h - 150; the coins fly to its coin at (-90, 0).
         var money = SceneKit.Ui(world, "money display", p, new Vector2(0f, ui.H / 2f + 150f * u), ui.Px(260, 80), art.Panel);
         SceneKit.Label(world, "money display text", money.Transform, ui.Px(25, 0), ui.Px(150, 60), "0", 40f * u, Palette.Gold);
-        SceneKit.Ui(world, "money display coin", money.Transform, new Vector2(-90f, 0f), ui.Px(56, 56), art.Coin);
+        SceneKit.Picture(world, "money display coin", money.Transform, new Vector2(-90f, 0f), ui.Px(56, 56), art.Coin);
 
         o.continueButton = SceneKit.ButtonWidget(world, "continue", p, new Vector2(0f, 180f * u - ui.H / 2f), ui.Px(300, 100), art.NextButton);
         SceneKit.Label(world, "continue text", o.continueButton.Transform, Vector2.Zero, ui.Px(280, 80), "Continue", 40f * u);
@@ -92,7 +91,7 @@ public static partial class ShopScene
         o.movePoints = new GameObject[CoinCount];
         for (int i = 0; i < CoinCount; i++)
         {
-            o.money[i] = SceneKit.Ui(world, $"coin {i}", p, ui.Px(0, 20), ui.Px(54, 54), art.Coin).Inactive();
+            o.money[i] = SceneKit.Picture(world, $"coin {i}", p, ui.Px(0, 20), ui.Px(54, 54), art.Coin).Inactive();
             float a = i * MathF.Tau / CoinCount + 0.3f;
             o.movePoints[i] = SceneKit.Ui(world, $"coin point {i}", p, ui.Px(MathF.Cos(a) * 170f, 20f + MathF.Sin(a) * 120f), ui.Px(10, 10));
         }

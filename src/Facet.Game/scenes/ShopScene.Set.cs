@@ -9,7 +9,7 @@ public static partial class ShopScene
     private const float SetX = -150f;
     private const float BackWallZ = 42f;
 
-    private static void BuildSet(World world, ShopSceneObjects o, ShopArtStandIn art)
+    private static void BuildSet(World world, ShopSceneObjects o, GameArt art)
     {
         o.scene = new GameObject(world, "scene");
         var t = o.scene.Transform;
@@ -82,7 +82,7 @@ public static partial class ShopScene
         }
     }
 
-    private static void BuildCounter(World world, Transform t, Material wood, Material woodDark, ShopArtStandIn art)
+    private static void BuildCounter(World world, Transform t, Material wood, Material woodDark, GameArt art)
     {
         // The counter between the customer and the camera, with a few pieces on show.
         Box(world, t, "counter", woodDark, new Vector3(SetX, 36f, 0f), new Vector3(60f, 7f, 6f));
@@ -112,8 +112,8 @@ public static partial class ShopScene
     private static void BuildPlants(World world, Transform t)
     {
         // The door plant on the left hides the leaving customer as they walk out.
-        Plant(world, t, "door plant", new Vector3(SetX - 12.5f, FloorY, 3f), 1.45f);
-        Plant(world, t, "corner plant", new Vector3(SetX + 13f, FloorY, 22f), 1.1f);
+        Plant(world, t, "door plant", new Vector3(SetX - 11.5f, FloorY, 6f), 1.15f);
+        Plant(world, t, "corner plant", new Vector3(SetX + 16f, FloorY, 26f), 0.9f);
         Plant(world, t, "shelf plant", new Vector3(SetX - 19f, 83.5f, BackWallZ - 3.5f), 0.45f);
     }
 
@@ -139,7 +139,7 @@ public static partial class ShopScene
         var bulb = SceneKit.Glow("bulb", Color.Hex(0xFFE9A8));
         foreach (float dx in new[] { -12f, 12f })
         {
-            var lamp = SceneKit.Empty(world, "lamp", t, new Vector3(SetX + dx, 80f, 20f));
+            var lamp = SceneKit.Empty(world, "lamp", t, new Vector3(SetX + dx, 76f, 24f));
             SceneKit.Solid(world, "cord", lamp.Transform, MeshFactory.Cylinder("cord", 0.12f, 14f, 6), brass, new Vector3(0f, 7f, 0f));
             SceneKit.Solid(world, "shade", lamp.Transform, MeshFactory.Cone("shade", 3.6f, 1f, 3f, 24), brass, new Vector3(0f, -1f, 0f));
             SceneKit.Solid(world, "bulb", lamp.Transform, MeshFactory.Sphere("bulb", 1.3f, 14), bulb, new Vector3(0f, -2.6f, 0f));
@@ -147,7 +147,7 @@ public static partial class ShopScene
     }
 
     /// <summary>The work view's backdrop: a soft lit wall, a velvet tray behind the gem and a warm glow.</summary>
-    private static void BuildLightning(World world, ShopSceneObjects o, ShopArtStandIn art)
+    private static void BuildLightning(World world, ShopSceneObjects o, GameArt art)
     {
         o.lightning = SceneKit.Empty(world, "lightning", null, new Vector3(0f, 50f, 0f));
         var t = o.lightning.Transform;

@@ -8,7 +8,7 @@ namespace Facet.Game;
 // panel (one screen further right until slid in), 4 the polish prompt, 5 the carve prompt.
 public static partial class ShopScene
 {
-    private static void BuildWorkPanel(World world, ShopSceneObjects o, ShopArtStandIn art, UiFrame ui)
+    private static void BuildWorkPanel(World world, ShopSceneObjects o, GameArt art, UiFrame ui)
     {
         float u = ui.U;
         o.gamePlayPanel = SceneKit.Ui(world, "gamePlayPanel", o.canvas.Transform, new Vector2(ui.W / 2 + ui.W + 200, ui.H / 2), new Vector2(ui.W, ui.H));
@@ -35,8 +35,8 @@ public static partial class ShopScene
         for (int k = 0; k < 4; k++)
         {
             var b = SceneKit.ButtonWidget(world, $"shape {Palette.ShapeNames[k]}", o.shapeHolder.Transform, ui.Px(-195 + k * 130, 0), ui.Px(116, 116), art.ButtonBase);
-            SceneKit.Ui(world, "colour", b.Transform, Vector2.Zero, ui.Px(96, 96), art.ColorSprites[0]);
-            SceneKit.Ui(world, "shape", b.Transform, Vector2.Zero, ui.Px(78, 78), art.ShapeSprites[k]);
+            SceneKit.Picture(world, "colour", b.Transform, Vector2.Zero, ui.Px(96, 96), art.ColorSprites[0]);
+            SceneKit.Picture(world, "shape", b.Transform, Vector2.Zero, ui.Px(78, 78), art.ShapeSprites[k]);
             Hint(world, b.Transform, art, ui);
             o.shapeButtons[k] = b;
         }
@@ -46,7 +46,7 @@ public static partial class ShopScene
         for (int k = 0; k < 4; k++)
         {
             var b = SceneKit.ButtonWidget(world, $"sticker {k}", o.stickerHolder.Transform, ui.Px(-204 + k * 102, 0), ui.Px(96, 96), art.ButtonBase);
-            SceneKit.Ui(world, "sticker", b.Transform, Vector2.Zero, ui.Px(78, 78), art.StickerSprites[k]);
+            SceneKit.Picture(world, "sticker", b.Transform, Vector2.Zero, ui.Px(78, 78), art.StickerSprites[k]);
             Hint(world, b.Transform, art, ui);
             o.stickerButtons[k] = b;
         }
@@ -57,21 +57,21 @@ public static partial class ShopScene
     }
 
     /// <summary>A customer's head in the corner of a choice button, shown on the one the customer asked for.</summary>
-    private static GameObject Hint(World world, Transform button, ShopArtStandIn art, UiFrame ui) =>
-        SceneKit.Ui(world, "hint", button, ui.Px(34, 36), ui.Px(46, 46), art.Heads[0]).Inactive();
+    private static GameObject Hint(World world, Transform button, GameArt art, UiFrame ui) =>
+        SceneKit.Picture(world, "hint", button, ui.Px(34, 36), ui.Px(46, 46), art.Heads[0]).Inactive();
 
-    private static GameObject NextControl(World world, Transform parent, string name, Vector2 at, ShopArtStandIn art, UiFrame ui)
+    private static GameObject NextControl(World world, Transform parent, string name, Vector2 at, GameArt art, UiFrame ui)
     {
         var b = SceneKit.ButtonWidget(world, name, parent, at, ui.Px(96, 96), art.NextButton);
         SceneKit.Label(world, "next text", b.Transform, ui.Px(0, -30), ui.Px(90, 30), "Next", 24f * ui.U);
         return b.Inactive();
     }
 
-    private static GameObject Prompt(World world, Transform parent, string name, string text, ShopArtStandIn art, UiFrame ui)
+    private static GameObject Prompt(World world, Transform parent, string name, string text, GameArt art, UiFrame ui)
     {
         var box = SceneKit.Ui(world, name, parent, new Vector2(0f, 290f * ui.U - ui.H / 2f), ui.Px(460, 70), art.Panel);
         SceneKit.Label(world, "text", box.Transform, ui.Px(30, 0), ui.Px(380, 56), text, 30f * ui.U, Palette.Ink).Outline = Palette.Cream;
-        SceneKit.Ui(world, "hand", box.Transform, ui.Px(-195, -4), ui.Px(60, 60), art.Hand);
+        SceneKit.Picture(world, "hand", box.Transform, ui.Px(-195, -4), ui.Px(60, 60), art.Hand);
         return box;
     }
 
@@ -79,7 +79,7 @@ public static partial class ShopScene
     /// Along the top: four stage cards, the customer's portrait (4) and the ordered bead (5, with 5.0 the gem
     /// and 5.0.0 the sticker). Each card's first child is its stage highlight; the marks start hidden.
     /// </summary>
-    private static GameObject BuildProgressStrip(World world, Transform panel, ShopArtStandIn art, UiFrame ui)
+    private static GameObject BuildProgressStrip(World world, Transform panel, GameArt art, UiFrame ui)
     {
         var strip = SceneKit.Ui(world, "proccessHolder", panel, new Vector2(0f, ui.H / 2f - 78f * ui.U), ui.Px(530, 120), art.Panel);
         var t = strip.Transform;
@@ -113,29 +113,26 @@ public static partial class ShopScene
         Caption(world, sticker, "Sticker", ui);
         Marks(world, sticker, art, ui);
 
-        var portrait = SceneKit.Ui(world, "customer", t, ui.Px(-212, 0), ui.Px(84, 84), art.Portraits[0]);
-        portrait.GetComponent<Image>()!.PreserveAspect = true;
-        var bead = SceneKit.Ui(world, "ordered bead", t, ui.Px(212, 0), ui.Px(88, 88), art.BeadSprites[0]);
-        var gem = SceneKit.Ui(world, "ordered gem", bead.Transform, ui.Px(0, -3), ui.Px(48, 48), art.GemSprites[0]);
-        SceneKit.Ui(world, "ordered sticker", gem.Transform, ui.Px(16, -16), ui.Px(26, 26), art.StickerSprites[0]);
+        var portrait = SceneKit.Picture(world, "customer", t, ui.Px(-212, 0), ui.Px(84, 84), art.Portraits[0]);
+        var bead = SceneKit.Picture(world, "ordered bead", t, ui.Px(212, 0), ui.Px(88, 88), art.BeadSprites[0]);
+        var gem = SceneKit.Picture(world, "ordered gem", bead.Transform, ui.Px(0, -3), ui.Px(48, 48), art.GemSprites[0]);
+        SceneKit.Picture(world, "ordered sticker", gem.Transform, ui.Px(16, -16), ui.Px(26, 26), art.StickerSprites[0]);
         return strip;
     }
 
-    private static Transform Card(World world, Transform strip, string name, int stage, ShopArtStandIn art, UiFrame ui)
+    private static Transform Card(World world, Transform strip, string name, int stage, GameArt art, UiFrame ui)
     {
         var card = SceneKit.Ui(world, name, strip, ui.Px(-126 + stage * 84, 0), ui.Px(76, 100), art.Card);
-        card.GetComponent<Image>()!.PreserveAspect = false;
         var highlight = SceneKit.Ui(world, "highlight", card.Transform, Vector2.Zero, ui.Px(88, 112), art.CardHighlight);
-        highlight.GetComponent<Image>()!.PreserveAspect = false;
         // Only the colour stage is current when the level opens.
         if (stage != 0) highlight.Inactive();
         return card.Transform;
     }
 
     private static GameObject Icon(World world, Transform card, string name, Sprite sprite, float size, UiFrame ui, Vector2? at = null) =>
-        SceneKit.Ui(world, name, card, ui.Px(at?.X ?? 0, at?.Y ?? 6), ui.Px(size, size), sprite);
+        SceneKit.Picture(world, name, card, ui.Px(at?.X ?? 0, at?.Y ?? 6), ui.Px(size, size), sprite);
 
-    private static GameObject Pending(World world, Transform card, ShopArtStandIn art, UiFrame ui)
+    private static GameObject Pending(World world, Transform card, GameArt art, UiFrame ui)
     {
         var dot = SceneKit.Ui(world, "to do", card, ui.Px(0, -36), ui.Px(18, 18), art.Circle);
         dot.GetComponent<Image>()!.Color = Palette.Neutral;
@@ -145,7 +142,7 @@ public static partial class ShopScene
     private static void Caption(World world, Transform card, string text, UiFrame ui) =>
         SceneKit.Label(world, "caption", card, ui.Px(0, -38), ui.Px(74, 22), text, 16f * ui.U, Palette.Ink).Outline = null;
 
-    private static void Marks(World world, Transform card, ShopArtStandIn art, UiFrame ui)
+    private static void Marks(World world, Transform card, GameArt art, UiFrame ui)
     {
         Icon(world, card, "right", art.RightMark, 34, ui, new Vector2(22, -28)).Inactive();
         Icon(world, card, "wrong", art.WrongMark, 34, ui, new Vector2(22, -28)).Inactive();

@@ -20,8 +20,8 @@ public static partial class ShopScene
 
     public static void Build(World world)
     {
-        var art = ShopArtStandIn.Create();
-        var o = new ShopSceneObjects { world = world };
+        var art = GameArt.Create();
+        var o = new ShopSceneObjects { world = world, art = art };
         TakeArt(o, art);
 
         BuildCamera(world, o);
@@ -42,7 +42,7 @@ public static partial class ShopScene
 
     static partial void WireIntro(ShopSceneObjects o);
 
-    private static void TakeArt(ShopSceneObjects o, ShopArtStandIn art)
+    private static void TakeArt(ShopSceneObjects o, GameArt art)
     {
         o.stickerTextures = art.StickerSprites;
         o.colorTextures = art.ColorSprites;

@@ -10,6 +10,9 @@ public sealed class ShopSceneObjects
 {
     public World world = null!;
 
+    /// <summary>Every 2D picture of the game, drawn at build.</summary>
+    public GameArt art = null!;
+
     // Camera, set and lights.
     public GameObject mainCamera = null!;
     public Camera camera = null!;
