@@ -18,9 +18,13 @@ public static partial class ShopScene
     /// <summary>Half the height of the work view in world units: the bead finale (up to y 120, 120 across) fits in it.</summary>
     public const float WorkViewSize = 130f;
 
+    // Drawn once per run: a level's reload shouldn't redraw every picture, and no code writes into them
+    // (the carving and polishing work on their own copies).
+    private static readonly Lazy<GameArt> Art = new(GameArt.Create);
+
     public static void Build(World world)
     {
-        var art = GameArt.Create();
+        var art = Art.Value;
         var o = new ShopSceneObjects { world = world, art = art };
         TakeArt(o, art);
 

@@ -147,11 +147,21 @@ public sealed class NewBeadTests
 
     private static MeshRenderer Renderer(Transform t) => t.GameObject.GetComponent<MeshRenderer>()!;
 
-    /// <summary>A seed whose load draws this customer (the draws don't depend on the save).</summary>
+    /// <summary>
+    /// A seed whose load draws this customer: the load's draws are the bead default, colour, shape, sticker,
+    /// then the customer, whatever the save holds. The test checks the guess against the log.
+    /// </summary>
     private static int SeedDrawingCustomer(int customer)
     {
-        for (int seed = 1; seed < 200; seed++)
-            if (ShopRun.Load(seed: seed).DrawnCustomer == customer) return seed;
+        for (int seed = 1; seed < 1000; seed++)
+        {
+            var random = new GameRandom(seed);
+            random.Range(0, 3);
+            random.Range(0, 4);
+            random.Range(0, 4);
+            random.Range(0, 14);
+            if (random.Range(0, 4) == customer) return seed;
+        }
         throw new InvalidOperationException($"no seed draws customer {customer}");
     }
 
