@@ -15,19 +15,19 @@ internal static class ColorTextureArt
     public static void Draw(Canvas c, int colour)
     {
         var col = Palette.Gem[colour];
-        var deep = Tone.Darker(col, 0.45f);
-        var bright = Tone.Lighter(col, 0.3f);
+        var deep = Tone.Darker(col, 0.3f);
+        var bright = Tone.Lighter(col, 0.16f);
         c.FillAll(Paint.Of(p =>
         {
             var (near, second, cell) = Voronoi(p / (100f / Cells), colour);
             float shade = Noise.Hash(cell.X, cell.Y, 40 + colour) - 0.5f;
-            float edge = 1f - Math.Clamp((second - near) * 7f, 0f, 1f);
-            float sweep = (p.X + p.Y) / 200f;
+            float edge = 1f - Math.Clamp((second - near) * 9f, 0f, 1f);
+            float sweep = Math.Clamp((p.X - p.Y + 100f) / 200f, 0f, 1f);
             float cloud = Noise.Fractal(p.X * 0.05f, p.Y * 0.05f, 70 + colour, 3, 5, 5) - 0.5f;
-            var tone = Color.Lerp(Color.Lerp(bright, col, 0.35f + sweep * 0.3f), deep, 0.35f + 0.45f * MathF.Abs(MathF.Sin(sweep * MathF.PI * 2f)) * 0.5f);
-            tone = shade >= 0f ? Tone.Lighter(tone, shade * 0.28f) : Tone.Darker(tone, -shade * 0.4f);
-            tone = cloud >= 0f ? Tone.Lighter(tone, cloud * 0.2f) : Tone.Darker(tone, -cloud * 0.25f);
-            return Tone.Lighter(tone, edge * edge * 0.3f) with { A = 1f };
+            var tone = Color.Lerp(bright, deep, sweep * 0.8f + 0.1f);
+            tone = shade >= 0f ? Tone.Lighter(tone, shade * 0.16f) : Tone.Darker(tone, -shade * 0.22f);
+            tone = cloud >= 0f ? Tone.Lighter(tone, cloud * 0.16f) : Tone.Darker(tone, -cloud * 0.2f);
+            return Tone.Lighter(tone, edge * edge * 0.14f) with { A = 1f };
         }));
     }
 

@@ -32,7 +32,7 @@ internal static class GemArt
 
     private static void Draw(Canvas c, int shape, Color baseColor, bool neutral)
     {
-        var body = Silhouette(shape);
+        var body = c.Bake(Silhouette(shape));
         var rim = neutral ? Color.Hex(0x8F9BB0) : Tone.Darker(baseColor, 0.62f);
         var lines = neutral ? Color.Hex(0x9AA6BA) : Tone.Lighter(baseColor, 0.75f);
 
@@ -41,24 +41,15 @@ internal static class GemArt
         c.Fill(body, Paint.Linear(new Vector2(26f, 84f), new Vector2(78f, 16f), Tone.Lighter(baseColor, 0.25f), Tone.Darker(baseColor, 0.35f)));
 
         c.Clip = body;
-        int k = shape switch { 0 => 16, 1 => 16, 2 => 16, _ => 12 };
-        var outer = RingPoints(shape, 1.04f, 0f, k);
-        var middle = RingPoints(shape, 0.8f, 0.5f, k);
-        var table = RingPoints(shape, 0.5f, 0f, k);
-        var facets = new List<(Vector2[] Points, float Tilt, int Index)>();
-        for (int i = 0; i < k; i++)
-        {
-            int j = (i + 1) % k, h = (i + k - 1) % k;
-            facets.Add((new[] { outer[i], outer[j], middle[i] }, 1f, i * 3));               // girdle
-            facets.Add((new[] { outer[i], middle[i], table[i], middle[h] }, 0.75f, i * 3 + 1)); // kite
-            facets.Add((new[] { table[i], middle[i], table[j] }, 0.45f, i * 3 + 2));         // star
-        }
+        var facets = shape == 2 ? StepFacets() : BrilliantFacets(shape);
+        var table = shape == 2 ? Ring(2, 0.46f, 0f, 4) : BrilliantTable(shape);
         foreach (var (points, tilt, index) in facets)
         {
             var mid = Average(points);
             var n = Vector2.Normalize(mid - Centre) * tilt;
-            float light = Vector2.Dot(n, Light) + ((index * 7) % 5 - 2) * 0.07f;
-            var tone = light >= 0f ? Tone.Lighter(baseColor, MathF.Min(0.6f, light * 0.5f)) : Tone.Darker(baseColor, MathF.Min(0.7f, -light * 0.55f));
+            // The key light plus a fixed scatter per facet, which is what makes a cut stone sparkle.
+            float light = Vector2.Dot(n, Light) * 0.8f + (Noise.Hash(index, shape, 3) - 0.5f) * 0.55f;
+            var tone = light >= 0f ? Tone.Lighter(baseColor, MathF.Min(0.65f, light * 0.75f)) : Tone.Darker(baseColor, MathF.Min(0.6f, -light * 0.7f));
             c.Fill(Shapes.Polygon(points), tone);
         }
 
@@ -66,8 +57,8 @@ internal static class GemArt
         var tableShape = Shapes.Polygon(table);
         c.Fill(tableShape, Paint.Linear(new Vector2(34f, 70f), new Vector2(66f, 32f), Tone.Lighter(baseColor, 0.42f), Tone.Lighter(baseColor, 0.08f)));
 
-        float lineWidth = neutral ? 1.1f : 0.8f;
-        float lineAlpha = neutral ? 0.9f : 0.45f;
+        float lineWidth = neutral ? 1.1f : 0.7f;
+        float lineAlpha = neutral ? 0.9f : 0.4f;
         foreach (var (points, _, _) in facets)
             c.Stroke(Shapes.Polygon(points), lineWidth, lines, lineAlpha);
         c.Stroke(tableShape, lineWidth * 1.2f, lines, lineAlpha + 0.1f);
@@ -81,6 +72,50 @@ internal static class GemArt
 
         Glint(c, 37f, 66f, 9f);
         c.Fill(Shapes.Circle(62f, 34f, 2.2f), Color.White, 0.7f);
+    }
+
+    /// <summary>
+    /// A brilliant-style pattern: star facets round the table, kites reaching the rim, and two girdle facets
+    /// between neighbouring kites.
+    /// </summary>
+    private static List<(Vector2[] Points, float Tilt, int Index)> BrilliantFacets(int shape)
+    {
+        int k = Facets(shape);
+        var outer = Ring(shape, 1.05f, 0f, 2 * k);
+        var middle = Ring(shape, 0.78f, 0.5f, k);
+        var table = BrilliantTable(shape);
+        var facets = new List<(Vector2[], float, int)>();
+        for (int i = 0; i < k; i++)
+        {
+            int j = (i + 1) % k, h = (i + k - 1) % k;
+            facets.Add((new[] { outer[2 * i], outer[2 * i + 1], middle[i] }, 1f, i * 4));
+            facets.Add((new[] { outer[2 * i + 1], outer[(2 * i + 2) % (2 * k)], middle[i] }, 1f, i * 4 + 1));
+            facets.Add((new[] { outer[2 * i], middle[i], table[i], middle[h] }, 0.8f, i * 4 + 2));
+            facets.Add((new[] { table[i], middle[i], table[j] }, 0.5f, i * 4 + 3));
+        }
+        return facets;
+    }
+
+    private static int Facets(int shape) => shape == 3 ? 6 : 8;
+
+    private static Vector2[] BrilliantTable(int shape) => Ring(shape, 0.5f, 0f, Facets(shape));
+
+    /// <summary>An emerald-style step cut for the square: bands of long facets stepping down to the table.</summary>
+    private static List<(Vector2[] Points, float Tilt, int Index)> StepFacets()
+    {
+        float[] steps = { 1.05f, 0.84f, 0.65f, 0.46f };
+        var facets = new List<(Vector2[], float, int)>();
+        for (int band = 0; band + 1 < steps.Length; band++)
+        {
+            var a = Ring(2, steps[band], 0f, 4);
+            var b = Ring(2, steps[band + 1], 0f, 4);
+            for (int i = 0; i < 4; i++)
+            {
+                int j = (i + 1) % 4;
+                facets.Add((new[] { a[i], a[j], b[j], b[i] }, 1f - band * 0.25f, band * 4 + i));
+            }
+        }
+        return facets;
     }
 
     /// <summary>A small four-point twinkle.</summary>
@@ -110,8 +145,6 @@ internal static class GemArt
         c.Fill(Shapes.Circle(44f, 70f, 3.5f), Color.White, 0.85f);
         Glint(c, 64f, 30f, 6f);
     }
-
-    private static Vector2[] RingPoints(int shape, float scale, float offset, int count) => Ring(shape, scale, offset, count);
 
     /// <summary>
     /// Points around the outline at even steps of its parameter, scaled about the centre: the rings of the facet pattern.
@@ -145,7 +178,7 @@ internal static class GemArt
                 return new Vector2(Centre.X + x * k, Centre.Y + (y + 2.5f) * k - 1f);
             }
             case 2:
-                return Perimeter(Shapes.RegularPoints(Centre.X, Centre.Y, 38f * MathF.Sqrt(2f), 4, 135f), t + 0.125f);
+                return Perimeter(Shapes.RegularPoints(Centre.X, Centre.Y, 38f * MathF.Sqrt(2f), 4, 135f), t);
             default:
                 return Perimeter(Shapes.RegularPoints(Centre.X, Centre.Y, 42f, 6, 90f), t);
         }

@@ -69,9 +69,9 @@ internal static class PeopleArt
         }
         if (look.HairStyle == HairStyle.Bun)
         {
-            var bun = Shapes.Circle(50f, 86f, 10f);
+            var bun = Shapes.Circle(50f, 84.5f, 8.5f);
             c.Fill(bun.Grow(1.2f), Tone.Darker(hair, 0.45f));
-            c.Fill(bun, Paint.Radial(new Vector2(46f, 90f), 12f, Tone.Lighter(hair, 0.3f), Tone.Darker(hair, 0.1f)));
+            c.Fill(bun, Paint.Radial(new Vector2(47f, 88f), 11f, Tone.Lighter(hair, 0.3f), Tone.Darker(hair, 0.1f)));
         }
 
         // Neck, with the chin's shadow.
@@ -126,7 +126,7 @@ internal static class PeopleArt
         {
             HairStyle.Long => Shapes.Ellipse(50f, 64f, 24.5f, 20f).Subtract(Shapes.Ellipse(57f, 50f, 22f, 16f))
                 .Union(Shapes.RoundRect(28f, 50f, 7f, 30f, 3.5f)).Union(Shapes.RoundRect(72f, 50f, 7f, 30f, 3.5f)),
-            HairStyle.Short => Shapes.Ellipse(50f, 66f, 23.5f, 17f).Subtract(Shapes.Ellipse(50f, 53f, 24f, 12f)),
+            HairStyle.Short => CurlyCap(),
             HairStyle.Bun => Shapes.Ellipse(50f, 65f, 24f, 18f).Subtract(Shapes.Ellipse(50f, 52f, 25f, 13f).Union(Shapes.Ellipse(50f, 58f, 11f, 6f))),
             _ => SpikyCap(),
         };
@@ -134,6 +134,18 @@ internal static class PeopleArt
         c.Fill(cap, Paint.Vertical(84f, Tone.Lighter(hair, 0.25f), 50f, Tone.Darker(hair, 0.15f)));
         // A gloss streak across the top of the hair.
         c.Fill(Shapes.Arc(48f, 60f, 19f, 105f, 140f, 2.6f, 8).Intersect(cap), Color.White, 0.4f);
+    }
+
+    /// <summary>Short, tight curls: a cap with a bumpy edge.</summary>
+    private static Shape CurlyCap()
+    {
+        Shape cap = Shapes.Ellipse(50f, 65f, 23f, 17f).Subtract(Shapes.Ellipse(50f, 53f, 24f, 11.5f));
+        for (int i = 0; i <= 10; i++)
+        {
+            float a = (168f - i * 15.6f) * MathF.PI / 180f;
+            cap = cap.Union(Shapes.Circle(50f + 21.5f * MathF.Cos(a), 63f + 17.5f * MathF.Sin(a), 4.6f));
+        }
+        return cap.Intersect(Shapes.RoundRect(50f, 80f, 60f, 38f, 0f).Union(Shapes.Ellipse(50f, 61f, 27f, 8f)));
     }
 
     private static Shape SpikyCap()

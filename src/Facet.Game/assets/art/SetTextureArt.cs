@@ -48,7 +48,7 @@ internal static class SetTextureArt
     /// <summary>Honey-coloured planks, five rows with staggered ends, each plank a little different.</summary>
     public static void DrawFloor(Canvas c)
     {
-        var baseTone = Color.Lerp(Palette.Floor, Palette.Wood, 0.45f);
+        var baseTone = Color.Lerp(Palette.Floor, Palette.Wood, 0.6f);
         float aa = 1f / c.PixelsPerUnit;
         c.FillAll(Paint.Of(p =>
         {
@@ -58,14 +58,14 @@ internal static class SetTextureArt
             int plank = (int)MathF.Floor(along / 50f);
             float v = Frac(p.Y / 20f) * 20f, u = Frac(along / 50f) * 50f;
             float tint = Noise.Hash(((plank % 2) + 2) % 2, row, 23) - 0.5f;
-            var col = tint >= 0f ? Tone.Lighter(baseTone, tint * 0.25f) : Tone.Darker(baseTone, -tint * 0.35f);
+            var col = tint >= 0f ? Tone.Lighter(baseTone, tint * 0.2f) : Tone.Shade(baseTone, 1f + tint * 0.2f);
             float grain = Noise.Fractal(p.X * 0.05f, p.Y * 0.7f, 31 + row, 3, 5, 70);
-            col = Tone.Darker(col, grain * 0.22f);
+            col = Tone.Shade(col, 1f - grain * 0.16f);
             float streak = MathF.Sin((p.Y * 0.9f + grain * 6f) * MathF.PI);
-            col = Tone.Darker(col, MathF.Max(0f, streak) * 0.06f);
-            float seam = MathF.Min(MathF.Min(v, 20f - v), MathF.Min(u, 50f - u) * 1f);
-            float gap = Math.Clamp((seam - 0.45f) / (aa * 1.5f), 0f, 1f);
-            col = Color.Lerp(Tone.Darker(Palette.WoodDark, 0.25f), col, gap);
+            col = Tone.Shade(col, 1f - MathF.Max(0f, streak) * 0.05f);
+            float seam = MathF.Min(MathF.Min(v, 20f - v), MathF.Min(u, 50f - u));
+            float gap = Math.Clamp((seam - 0.22f) / (aa * 1.5f), 0f, 1f);
+            col = Color.Lerp(Tone.Shade(Palette.WoodDark, 0.8f), col, gap);
             // A faint bevel: light along the top of each plank.
             if (v > 18.6f && gap > 0.99f) col = Tone.Lighter(col, 0.08f);
             return col with { A = 1f };
@@ -84,7 +84,7 @@ internal static class SetTextureArt
             rings = MathF.Pow(rings, 3f);
             float fibre = Noise.Fractal(p.X * 0.03f, p.Y * 1.2f, 57, 2, 3, 120) - 0.5f;
             var col = Color.Lerp(light, dark, rings * 0.55f + 0.1f);
-            col = fibre >= 0f ? Tone.Lighter(col, fibre * 0.12f) : Tone.Darker(col, -fibre * 0.2f);
+            col = fibre >= 0f ? Tone.Lighter(col, fibre * 0.12f) : Tone.Shade(col, 1f + fibre * 0.2f);
             return col with { A = 1f };
         }));
     }

@@ -24,9 +24,10 @@ internal static class StickerArt
 
     public static void Draw(Canvas c, int id)
     {
-        var parts = Parts(id);
+        var parts = Parts(id).Select(p => p with { Shape = c.Bake(p.Shape, Border + 8f) }).ToList();
         var silhouette = parts[0].Shape;
         for (int i = 1; i < parts.Count; i++) silhouette = silhouette.Union(parts[i].Shape);
+        silhouette = c.Bake(silhouette, Border + 8f);
         var cut = silhouette.Grow(Border);
         c.Shadow(cut, 0f, -2.5f, 6f, Tone.Alpha(Ink, 0.3f));
         c.Fill(cut, Color.White);
@@ -99,7 +100,7 @@ internal static class StickerArt
 
     private static List<Part> Moon()
     {
-        var moon = Shapes.Circle(46f, 50f, 36f).Subtract(Shapes.Circle(64f, 60f, 29f));
+        var moon = Shapes.Crescent(new Vector2(46f, 50f), 34.5f, new Vector2(64f, 60f), 30.5f).Grow(1.5f);
         var small = Shapes.Star(72f, 30f, 9f, 3.5f, 4).Grow(1f);
         var tiny = Shapes.Star(80f, 74f, 6f, 2.5f, 4).Grow(0.8f);
         return
@@ -220,8 +221,9 @@ internal static class StickerArt
 
     private static List<Part> Leaf()
     {
-        var blade = Shapes.Circle(30f, 30f, 44f).Intersect(Shapes.Circle(70f, 70f, 44f));
-        var stalk = Shapes.Polyline(4f, new Vector2(22f, 22f), new Vector2(12f, 12f));
+        // Two overlapping circles make a lens whose tips lie on the diagonal.
+        var blade = Shapes.Lens(new Vector2(30f, 70f), 43f, new Vector2(70f, 30f), 43f).Grow(1f);
+        var stalk = Shapes.Polyline(4.5f, new Vector2(30f, 30f), new Vector2(14f, 14f));
         var col = Color.Hex(0x56C46B);
         return
         [
@@ -229,13 +231,15 @@ internal static class StickerArt
             new(blade, col, Paint.Linear(new Vector2(30f, 80f), new Vector2(70f, 20f), Color.Hex(0x9BE3A0), Color.Hex(0x2F9E4F)), Detail: c =>
             {
                 var vein = Tone.Darker(col, 0.45f);
-                c.Fill(Shapes.Polyline(2.2f, new Vector2(22f, 22f), new Vector2(76f, 76f)), vein, 0.8f);
+                c.Clip = blade.Grow(-3f);
+                c.Fill(Shapes.Polyline(2.2f, new Vector2(24f, 24f), new Vector2(72f, 72f)), vein, 0.8f);
                 for (int i = 0; i < 3; i++)
                 {
-                    float t = 34f + i * 13f;
-                    c.Fill(Shapes.Polyline(1.6f, new Vector2(t, t), new Vector2(t - 9f, t + 11f)), vein, 0.7f);
-                    c.Fill(Shapes.Polyline(1.6f, new Vector2(t, t), new Vector2(t + 11f, t - 9f)), vein, 0.7f);
+                    float t = 36f + i * 11f;
+                    c.Fill(Shapes.Polyline(1.6f, new Vector2(t, t), new Vector2(t - 7f, t + 12f)), vein, 0.7f);
+                    c.Fill(Shapes.Polyline(1.6f, new Vector2(t, t), new Vector2(t + 12f, t - 7f)), vein, 0.7f);
                 }
+                c.Clip = null;
             }),
         ];
     }
@@ -263,8 +267,10 @@ internal static class StickerArt
             return Color.Hex((uint)bands[band]);
         }), Detail: c =>
         {
+            c.Clip = all;
             for (int i = 1; i < bands.Length; i++)
                 c.Stroke(Shapes.Circle(50f, 34f, 42f - i * 5f), 0.8f, Color.White, 0.5f);
+            c.Clip = null;
         }));
         var cloud = Color.Hex(0xF4F7FF);
         parts.Add(new(Cloud(22f, 34f), cloud, Paint.Vertical(44f, Color.White, 24f, Color.Hex(0xD9E2F2))));

@@ -89,13 +89,13 @@ internal static class UiKitArt
     {
         var skin = Palette.Peach;
         var line = Color.Hex(0x8A4B2E);
-        var finger = Shapes.Polyline(16f, new Vector2(50f, 90f), new Vector2(50f, 52f));
-        var palm = Shapes.RoundRect(53f, 38f, 38f, 34f, 12f);
-        var knuckles = Shapes.RoundRect(66f, 52f, 17f, 12f, 6f)
-            .Union(Shapes.RoundRect(69f, 41f, 17f, 12f, 6f))
-            .Union(Shapes.RoundRect(67f, 30f, 16f, 11f, 5.5f));
-        var thumb = Shapes.Polyline(12f, new Vector2(33f, 32f), new Vector2(42f, 47f));
-        var cuff = Shapes.RoundRect(54f, 13f, 36f, 14f, 4f);
+        var finger = Shapes.Polyline(18f, new Vector2(50f, 88f), new Vector2(50f, 50f));
+        var palm = Shapes.RoundRect(55f, 37f, 42f, 36f, 13f);
+        var knuckles = Shapes.RoundRect(70f, 52f, 19f, 13f, 6.5f)
+            .Union(Shapes.RoundRect(73f, 40f, 19f, 13f, 6.5f))
+            .Union(Shapes.RoundRect(71f, 28f, 17f, 12f, 6f));
+        var thumb = Shapes.Polyline(13f, new Vector2(32f, 31f), new Vector2(41f, 47f));
+        var cuff = Shapes.RoundRect(56f, 14f, 40f, 14f, 4f);
         var hand = finger.Union(palm).SmoothUnion(knuckles, 2f).SmoothUnion(thumb, 3f);
         var all = hand.Union(cuff);
 
@@ -103,15 +103,15 @@ internal static class UiKitArt
         c.Fill(all.Grow(2.2f), line);
         c.Fill(hand, Paint.Linear(new Vector2(40f, 80f), new Vector2(70f, 20f), Tone.Lighter(skin, 0.3f), Tone.Darker(skin, 0.12f)));
         // Creases between the curled fingers and at the thumb, and a nail on the fingertip.
-        c.Fill(Shapes.Line(60f, 46.5f, 74f, 46.5f, 1.4f), line, 0.8f);
-        c.Fill(Shapes.Line(61f, 35.5f, 74f, 35.5f, 1.4f), line, 0.8f);
-        c.Fill(Shapes.Arc(44f, 40f, 8f, 20f, 80f, 1.4f, 8), line, 0.7f);
-        var nail = Shapes.RoundRect(50f, 88f, 8f, 8f, 3.5f);
+        c.Fill(Shapes.Line(63f, 46f, 79f, 46f, 1.5f), line, 0.8f);
+        c.Fill(Shapes.Line(64f, 34f, 78f, 34f, 1.5f), line, 0.8f);
+        c.Fill(Shapes.Arc(43f, 40f, 8f, 20f, 80f, 1.5f, 8), line, 0.7f);
+        var nail = Shapes.RoundRect(50f, 87f, 9f, 9f, 4f);
         c.Fill(nail, Tone.Lighter(skin, 0.55f));
         c.Fill(nail.Outline(1f), Tone.Darker(skin, 0.3f), 0.8f);
-        c.Fill(Shapes.Line(45.5f, 84f, 45.5f, 62f, 2.2f), Color.White, 0.45f);
+        c.Fill(Shapes.Line(45f, 82f, 45f, 60f, 2.4f), Color.White, 0.45f);
         c.Fill(cuff, Paint.Vertical(20f, Tone.Lighter(Palette.Teal, 0.25f), 6f, Tone.Darker(Palette.Teal, 0.15f)));
-        c.Fill(Shapes.Line(40f, 16f, 68f, 16f, 1.2f), Color.White, 0.5f);
+        c.Fill(Shapes.Line(40f, 17f, 72f, 17f, 1.2f), Color.White, 0.5f);
     }
 
     /// <summary>A round speech bubble whose tail points down to the left.</summary>

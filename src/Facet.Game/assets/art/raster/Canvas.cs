@@ -31,8 +31,56 @@ internal sealed class Canvas
     /// <summary>The drawing units the canvas spans upward.</summary>
     public float UnitsHigh => Height / _scale;
 
-    /// <summary>When set, everything drawn is cut to this region.</summary>
-    public Shape? Clip { get; set; }
+    private Shape? _clip;
+    private float[]? _clipMask;
+
+    /// <summary>When set, everything drawn is cut to this region (rasterised once into a coverage mask).</summary>
+    public Shape? Clip
+    {
+        get => _clip;
+        set
+        {
+            _clip = value;
+            _clipMask = null;
+            if (value is null) return;
+            var mask = new float[Width * Height];
+            var (x0, y0, x1, y1) = PixelRange(value.Bounds, 1f / _scale);
+            for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+                mask[y * Width + x] = Coverage(value.Distance(ToUnits(x, y)) * _scale, 1f);
+            _clipMask = mask;
+        }
+    }
+
+    /// <summary>
+    /// The shape's distance sampled once per texel, over its box grown by <paramref name="margin"/> units, and
+    /// read back bilinearly: for costly shapes that are drawn several times (shadow, outline, fill).
+    /// </summary>
+    public Shape Bake(Shape shape, float margin = 12f)
+    {
+        var (x0, y0, x1, y1) = PixelRange(shape.Bounds, margin);
+        int w = x1 - x0 + 1, h = y1 - y0 + 1;
+        if (w < 2 || h < 2) return shape;
+        var field = new float[w * h];
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+            field[y * w + x] = shape.Distance(ToUnits(x0 + x, y0 + y));
+        float scale = _scale;
+        var origin = _origin;
+        return new Shape(p =>
+        {
+            float fx = (p.X - origin.X) * scale - 0.5f - x0, fy = (p.Y - origin.Y) * scale - 0.5f - y0;
+            float cx = Math.Clamp(fx, 0f, w - 1.001f), cy = Math.Clamp(fy, 0f, h - 1.001f);
+            int ix = (int)cx, iy = (int)cy;
+            float tx = cx - ix, ty = cy - iy;
+            int i = iy * w + ix;
+            float a = field[i], b = field[i + 1], c = field[i + w], d = field[i + w + 1];
+            float v = a + (b - a) * tx + (c - a) * ty + (a - b - c + d) * tx * ty;
+            // Beyond the sampled block, keep growing with the distance to its edge.
+            float ox = fx - cx, oy = fy - cy;
+            return v + MathF.Sqrt(ox * ox + oy * oy) / scale;
+        }, shape.Bounds);
+    }
 
     /// <summary>Shows the region around (cx, cy) that is <paramref name="unitsWide"/> across: a zoom for re-using a drawing.</summary>
     public void View(float cx, float cy, float unitsWide)
@@ -89,29 +137,33 @@ internal sealed class Canvas
         if (alpha <= 0f) return;
         float softPx = MathF.Max(1f, softUnits * _scale);
         float reach = softPx * 0.5f / _scale + 1f / _scale;
-        var b = shape.Bounds.Grow(reach);
-        if (Clip is not null) b = b.Intersect(Clip.Bounds.Grow(1f / _scale));
-        int x0 = Math.Max(0, (int)MathF.Floor((b.MinX - _origin.X) * _scale));
-        int y0 = Math.Max(0, (int)MathF.Floor((b.MinY - _origin.Y) * _scale));
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling((b.MaxX - _origin.X) * _scale));
-        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling((b.MaxY - _origin.Y) * _scale));
-        var clip = Clip;
+        var b = shape.Bounds;
+        if (_clip is not null) b = b.Intersect(_clip.Bounds);
+        var (x0, y0, x1, y1) = PixelRange(b, reach);
+        var clip = _clipMask;
         bool solid = paint.IsSolid;
         var solidColor = solid ? paint.At(default) : default;
         for (int y = y0; y <= y1; y++)
         for (int x = x0; x <= x1; x++)
         {
+            float clipCover = clip is null ? 1f : clip[y * Width + x];
+            if (clipCover <= 0f) continue;
             var p = ToUnits(x, y);
-            float cover = Coverage(shape.Distance(p) * _scale, softPx);
+            float cover = Coverage(shape.Distance(p) * _scale, softPx) * clipCover;
             if (cover <= 0f) continue;
-            if (clip is not null)
-            {
-                cover *= Coverage(clip.Distance(p) * _scale, 1f);
-                if (cover <= 0f) continue;
-            }
             var c = solid ? solidColor : paint.At(p);
             Blend((y * Width + x) * 4, c, c.A * alpha * cover);
         }
+    }
+
+    private (int X0, int Y0, int X1, int Y1) PixelRange(Box2 b, float reach)
+    {
+        b = b.Grow(reach);
+        int x0 = Math.Max(0, (int)MathF.Floor((b.MinX - _origin.X) * _scale));
+        int y0 = Math.Max(0, (int)MathF.Floor((b.MinY - _origin.Y) * _scale));
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling((b.MaxX - _origin.X) * _scale));
+        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling((b.MaxY - _origin.Y) * _scale));
+        return (x0, y0, x1, y1);
     }
 
     private static float Coverage(float distancePx, float softPx)

@@ -76,6 +76,62 @@ internal static class Shapes
         return pts;
     }
 
+    /// <summary>
+    /// Circle A with a bite of circle B taken out, as an exact polygon (so its outline grows evenly).
+    /// B must cross A.
+    /// </summary>
+    public static Shape Crescent(Vector2 a, float ra, Vector2 b, float rb, int steps = 48)
+    {
+        var (p1, p2) = Crossings(a, ra, b, rb);
+        var outer = ArcThrough(a, ra, p1, p2, a - b, steps);
+        var inner = ArcThrough(b, rb, p2, p1, a - b, steps);
+        return Polygon([.. outer, .. inner]);
+    }
+
+    /// <summary>The lens where two crossing circles overlap, as an exact polygon.</summary>
+    public static Shape Lens(Vector2 a, float ra, Vector2 b, float rb, int steps = 32)
+    {
+        var (p1, p2) = Crossings(a, ra, b, rb);
+        var first = ArcThrough(a, ra, p1, p2, b - a, steps);
+        var second = ArcThrough(b, rb, p2, p1, a - b, steps);
+        return Polygon([.. first, .. second]);
+    }
+
+    private static (Vector2, Vector2) Crossings(Vector2 a, float ra, Vector2 b, float rb)
+    {
+        float d = Vector2.Distance(a, b);
+        float along = (d * d + ra * ra - rb * rb) / (2f * d);
+        float h = MathF.Sqrt(MathF.Max(0f, ra * ra - along * along));
+        var u = (b - a) / d;
+        var n = new Vector2(-u.Y, u.X);
+        var m = a + u * along;
+        return (m + n * h, m - n * h);
+    }
+
+    /// <summary>The arc of the circle from <paramref name="from"/> to <paramref name="to"/> that passes the side <paramref name="through"/> points to.</summary>
+    private static Vector2[] ArcThrough(Vector2 c, float r, Vector2 from, Vector2 to, Vector2 through, int steps)
+    {
+        float a0 = MathF.Atan2(from.Y - c.Y, from.X - c.X);
+        float a1 = MathF.Atan2(to.Y - c.Y, to.X - c.X);
+        float mid = MathF.Atan2(through.Y, through.X);
+        float ccw = Wrap(a1 - a0);
+        bool ccwPasses = Wrap(mid - a0) < ccw;
+        float sweep = ccwPasses ? ccw : ccw - MathF.Tau;
+        var pts = new Vector2[steps + 1];
+        for (int i = 0; i <= steps; i++)
+        {
+            float t = a0 + sweep * i / steps;
+            pts[i] = c + r * new Vector2(MathF.Cos(t), MathF.Sin(t));
+        }
+        return pts;
+    }
+
+    private static float Wrap(float a)
+    {
+        a %= MathF.Tau;
+        return a < 0f ? a + MathF.Tau : a;
+    }
+
     /// <summary>A star of <paramref name="points"/> tips, the first pointing along <paramref name="rotationDeg"/> (90 = up).</summary>
     public static Shape Star(float cx, float cy, float outer, float inner, int points, float rotationDeg = 90f) =>
         Polygon(StarPoints(cx, cy, outer, inner, points, rotationDeg));
@@ -106,7 +162,7 @@ internal static class Shapes
     /// <summary>
     /// The classic heart curve, counter-clockwise, fitted to a box of about 2r wide centred on (cx, cy).
     /// </summary>
-    public static Vector2[] HeartPoints(float cx, float cy, float r, int steps = 96)
+    public static Vector2[] HeartPoints(float cx, float cy, float r, int steps = 80)
     {
         var v = new Vector2[steps];
         float k = r / 16f;

@@ -16,6 +16,9 @@ internal static class Tone
         return Color.Lerp(c, deep, t);
     }
 
+    /// <summary>Plain darkening by a factor, for natural materials such as wood.</summary>
+    public static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
+
     public static Color Alpha(Color c, float a) => new(c.R, c.G, c.B, a);
 
     public static Color Hex(uint rgb, float a = 1f) => Color.Hex(rgb, a);
