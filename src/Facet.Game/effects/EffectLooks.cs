@@ -16,13 +16,15 @@ public static class EffectLooks
         Lifetime = 0.55f,
         Speed = 28f,
         Spread = 75f,
-        StartSize = 2.4f,
-        EndSize = 0.5f,
-        StartColor = Color.Lerp(gem, Color.White, 0.35f),
-        EndColor = gem.WithAlpha(0f),
+        StartSize = 4.2f,
+        EndSize = 1f,
+        // Bright flecks that settle into the gem's colour as they fall.
+        StartColor = Color.Lerp(gem, Color.White, 0.6f),
+        EndColor = Color.Lerp(gem, Color.Black, 0.1f).WithAlpha(0f),
         Gravity = 60f,
         MaxParticles = 160,
-        Additive = true,
+        // Blended over, not added: the work table is light, and added light would wash out.
+        Additive = false,
     };
 
     /// <summary>A slow pale shimmer drifting upward from under the polisher.</summary>
@@ -33,13 +35,13 @@ public static class EffectLooks
         Lifetime = 0.9f,
         Speed = 7f,
         Spread = 180f,
-        StartSize = 3.2f,
-        EndSize = 0.6f,
-        StartColor = Color.Lerp(gem, Color.White, 0.7f).WithAlpha(0.85f),
-        EndColor = Color.Lerp(gem, Color.White, 0.5f).WithAlpha(0f),
+        StartSize = 5f,
+        EndSize = 1.2f,
+        StartColor = Color.Lerp(gem, Color.White, 0.75f).WithAlpha(0.9f),
+        EndColor = Color.Lerp(gem, Color.White, 0.4f).WithAlpha(0f),
         Gravity = -6f,
         MaxParticles = 160,
-        Additive = true,
+        Additive = false,
     };
 
     /// <summary>A golden burst with a short trail of sparks, once per play.</summary>
@@ -48,15 +50,15 @@ public static class EffectLooks
         EmissionRate = 40f,
         Burst = 48,
         Lifetime = 1.1f,
-        Speed = 22f,
+        Speed = 30f,
         Spread = 180f,
-        StartSize = 5.5f,
-        EndSize = 0.8f,
-        StartColor = Color.Lerp(gold, Color.White, 0.4f),
+        StartSize = 8f,
+        EndSize = 1.5f,
+        StartColor = Color.Lerp(gold, Color.White, 0.3f),
         EndColor = gold.WithAlpha(0f),
         Gravity = 4f,
         Duration = 0.6f,
         MaxParticles = 200,
-        Additive = true,
+        Additive = false,
     };
 }

@@ -24,9 +24,9 @@ public static partial class ShopScene
         fx.redCut = Particles(world, t, "redCut", EffectLooks.Cut(Palette.Gem[2]));
         fx.redPolish = Particles(world, t, "redPolish", EffectLooks.Polish(Palette.Gem[2]));
         fx.Glow = Particles(world, t, "Glow", EffectLooks.Glow(Palette.Gold));
-        fx.Glow.Transform.Position = GemCentre + new Vector3(0f, 0f, -15f);
+        fx.Glow.Transform.Position = GemCentre + new Vector3(0f, 0f, -25f);
 
-        fx.stars = SceneKit.Empty(world, "stars", t, GemCentre + new Vector3(0f, 0f, -12f));
+        fx.stars = SceneKit.Empty(world, "stars", t, GemCentre + new Vector3(0f, 0f, -25f));
         var starMesh = MeshFactory.Quad("star", 10f, 10f);
         for (int k = 0; k < 6; k++)
         {

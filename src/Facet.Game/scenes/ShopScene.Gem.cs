@@ -118,14 +118,14 @@ public static partial class ShopScene
         o.ige = SceneKit.Empty(world, "ige", null, new Vector3(-80f, 40f, -15f));
         var steel = SceneKit.Lit("tool steel", Palette.Silver, 0.95f);
         var grip = SceneKit.Lit("tool grip", Palette.Coral, 0.4f);
-        var chisel = SceneKit.Empty(world, "chisel", o.ige.Transform, Vector3.Zero, new Vector3(0f, 0f, -35f));
+        var chisel = SceneKit.Empty(world, "chisel", o.ige.Transform, Vector3.Zero, new Vector3(0f, 0f, -35f), 1.4f);
         SceneKit.Solid(world, "tip", chisel.Transform, MeshFactory.Cone("chisel tip", 0.2f, 1.6f, 6f, 16), steel, new Vector3(0f, 3f, 0f));
         SceneKit.Solid(world, "shank", chisel.Transform, MeshFactory.Cylinder("chisel shank", 1.1f, 8f, 16), steel, new Vector3(0f, 10f, 0f));
         SceneKit.Solid(world, "grip", chisel.Transform, MeshFactory.Capsule("chisel grip", 2.2f, 16f, 16), grip, new Vector3(0f, 21f, 0f));
         o.ige.Inactive();
 
         o.polisher = SceneKit.Empty(world, "polisher", null, new Vector3(-80f, 40f, -15f));
-        var buffer = SceneKit.Empty(world, "buffer", o.polisher.Transform, Vector3.Zero, new Vector3(-55f, 0f, -20f));
+        var buffer = SceneKit.Empty(world, "buffer", o.polisher.Transform, Vector3.Zero, new Vector3(-55f, 0f, -20f), 1.3f);
         SceneKit.Solid(world, "pad", buffer.Transform, MeshFactory.Cylinder("polisher pad", 5.5f, 3f, 24),
             SceneKit.Lit("polisher pad", Palette.Cream, 0.05f), new Vector3(0f, 1.5f, 0f));
         SceneKit.Solid(world, "cap", buffer.Transform, MeshFactory.Cylinder("polisher cap", 4.6f, 2.5f, 24),

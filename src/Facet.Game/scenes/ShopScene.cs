@@ -22,7 +22,10 @@ public static partial class ShopScene
     // (the carving and polishing work on their own copies).
     private static readonly Lazy<GameArt> Art = new(GameArt.Create);
 
-    public static void Build(World world)
+    public static void Build(World world) => Create(world);
+
+    /// <summary>Builds the shop into the world and returns what its components were wired to.</summary>
+    public static ShopSceneObjects Create(World world)
     {
         var art = Art.Value;
         var o = new ShopSceneObjects { world = world, art = art };
@@ -40,6 +43,7 @@ public static partial class ShopScene
         WireOrder(order, o);
         WireHud(o);
         WireIntro(o);
+        return o;
     }
 
     static partial void WireHud(ShopSceneObjects o);

@@ -1,0 +1,66 @@
+using System.Reflection;
+using Facet.Engine;
+using Facet.Game;
+
+namespace Facet.Game.Tests;
+
+[Collection("shop")]
+public sealed class ShopSceneObjectsTests
+{
+    private static ShopSceneObjects Build()
+    {
+        ShopSceneObjects? objects = null;
+        var world = new World(new MemoryPreferences(), seed: 2) { RethrowErrors = true };
+        world.BuildScene(w => objects = ShopScene.Create(w), ShopScene.Name);
+        return objects!;
+    }
+
+    [Fact]
+    public void Every_reference_the_components_are_wired_to_is_built()
+    {
+        var o = Build();
+
+        foreach (var field in typeof(ShopSceneObjects).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var value = field.GetValue(o);
+            Assert.True(value is not null, field.Name);
+            if (value is Array array)
+            {
+                Assert.True(array.Length > 0, $"{field.Name} is empty");
+                Assert.All(array.Cast<object?>(), item => Assert.True(item is not null, $"{field.Name} has a hole"));
+            }
+        }
+    }
+
+    [Fact]
+    public void The_picture_and_material_arrays_are_as_long_as_their_ids_run()
+    {
+        var o = Build();
+
+        Assert.Equal(14, o.stickerTextures.Length);
+        Assert.Equal(14, o.stickerTexturesToButtons.Length);
+        Assert.Equal(16, o.colorAndPolishedSprites.Length);
+        foreach (var four in new Array[] { o.colorTextures, o.shapeTextures, o.customers, o.headOfCustomers, o.mats, o.mat, o.texture2Ds, o.colorButtons, o.shapeButtons, o.stickerButtons })
+            Assert.Equal(4, four.Length);
+        Assert.Equal(3, o.beadTextures.Length);
+        Assert.Equal(3, o.beadSprites.Length);
+        Assert.Equal(o.money.Length, o.movePoints.Length);
+        // The carving copies the lower-left 512 x 512 texels of these.
+        Assert.All(o.texture2Ds, t => Assert.True(t.Width >= 512 && t.Height >= 512));
+        Assert.Equal(4, o.mat.Select(m => m.Color).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_figures_wait_inactive_until_the_order_shows_one_and_both_customer_sets_have_a_pair_of_glasses()
+    {
+        var o = Build();
+
+        // The load routine has shown the previous customer (0 in a fresh store); the intro shows the new one.
+        Assert.All(o.boyStartFigures, f => Assert.False(f.ActiveSelf));
+        Assert.Equal(new[] { true, false, false, false }, o.girlEndFigures.Select(f => f.ActiveSelf));
+        Assert.Equal(o.boyStart.Transform, o.glasses.Transform.Parent);
+        Assert.Equal(o.girlEnd.Transform, o.oldGlasses.Transform.Parent);
+        Assert.NotNull(o.glasses.GetComponent<MeshRenderer>()?.Mesh);
+        Assert.Equal(o.oldBead.Transform, o.girlEnd.Transform.GetChild(4));
+    }
+}
