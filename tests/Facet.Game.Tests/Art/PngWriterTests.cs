@@ -25,7 +25,7 @@ public class PngWriterTests
         using var z = new ZLibStream(new MemoryStream(chunks[1].Data), CompressionMode.Decompress);
         using var raw = new MemoryStream();
         z.CopyTo(raw);
-        var rows = raw.ToArray();
+        var rows = Unfilter(raw.ToArray(), 3 * 4);
         Assert.Equal(2 * (1 + 3 * 4), rows.Length);
         Assert.Equal(new byte[] { 200, 100, 50, 255 }, rows[(1 + 2 * 4)..(1 + 3 * 4)]); // first row is the top
         Assert.Equal(new byte[] { 10, 20, 30, 40 }, rows[(13 + 1)..(13 + 5)]);
@@ -42,6 +42,18 @@ public class PngWriterTests
     [Fact]
     public void Refuses_a_buffer_of_the_wrong_size() =>
         Assert.Throws<ArgumentException>(() => PngWriter.Encode(4, 4, new byte[4 * 4 * 3]));
+
+    /// <summary>Undoes the "None" and "Sub" row filters in place; other filters are not expected.</summary>
+    private static byte[] Unfilter(byte[] rows, int stride)
+    {
+        for (int row = 0; row < rows.Length; row += stride + 1)
+        {
+            Assert.InRange(rows[row], 0, 1);
+            if (rows[row] == 1)
+                for (int i = 4; i < stride; i++) rows[row + 1 + i] += rows[row + 1 + i - 4];
+        }
+        return rows;
+    }
 
     private static List<(string Type, byte[] Data, uint Crc)> Chunks(byte[] png)
     {

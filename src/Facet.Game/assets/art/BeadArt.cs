@@ -41,17 +41,18 @@ internal static class BeadArt
         {
             float a = MathF.Tau * i / 20f;
             var p = Centre + 37.5f * new Vector2(MathF.Cos(a), MathF.Sin(a));
-            c.Fill(Shapes.Circle(p.X, p.Y, 1.6f), Tone.Darker(deep, 0.1f), 0.7f);
-            c.Fill(Shapes.Circle(p.X - 0.5f, p.Y + 0.5f, 0.9f), light, 0.9f);
+            c.Fill(Shapes.Circle(p.X, p.Y, 1.4f), Tone.Darker(deep, 0.1f), 0.5f);
+            c.Fill(Shapes.Circle(p.X - 0.4f, p.Y + 0.4f, 0.8f), light, 0.8f);
         }
-        // Four claws that hold the gem.
-        for (int i = 0; i < 4; i++)
+        // Six claws reaching over the rim of the hole to hold the gem.
+        for (int i = 0; i < 6; i++)
         {
-            float a = MathF.PI / 4f + MathF.PI / 2f * i;
+            float deg = 90f + 60f * i;
+            var claw = Shapes.Ellipse(Centre.X, Centre.Y + 27.5f, 3f, 4.6f).Rotate(deg - 90f, Centre);
+            c.Fill(claw.Grow(1.1f), Tone.Darker(deep, 0.4f));
+            float a = deg * MathF.PI / 180f;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            var claw = Shapes.Polyline(6f, Centre + dir * 31f, Centre + dir * 25.5f);
-            c.Fill(claw.Grow(1f), Tone.Darker(deep, 0.4f));
-            c.Fill(claw, Paint.Linear(Centre + dir * 31f, Centre + dir * 25f, mid, light));
+            c.Fill(claw, Paint.Linear(Centre + dir * 33f, Centre + dir * 23f, mid, light));
         }
         c.Fill(Shapes.Arc(Centre.X, Centre.Y, 39f, 110f, 160f, 2.2f, 12), Color.White, 0.7f);
         c.Fill(Shapes.Arc(50f, 90f, 5.6f, 100f, 170f, 1.4f, 6), Color.White, 0.7f);

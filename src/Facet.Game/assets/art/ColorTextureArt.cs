@@ -25,9 +25,9 @@ internal static class ColorTextureArt
             float sweep = Math.Clamp((p.X - p.Y + 100f) / 200f, 0f, 1f);
             float cloud = Noise.Fractal(p.X * 0.05f, p.Y * 0.05f, 70 + colour, 3, 5, 5) - 0.5f;
             var tone = Color.Lerp(bright, deep, sweep * 0.8f + 0.1f);
-            tone = shade >= 0f ? Tone.Lighter(tone, shade * 0.16f) : Tone.Darker(tone, -shade * 0.22f);
+            tone = shade >= 0f ? Tone.Lighter(tone, shade * 0.12f) : Tone.Darker(tone, -shade * 0.16f);
             tone = cloud >= 0f ? Tone.Lighter(tone, cloud * 0.16f) : Tone.Darker(tone, -cloud * 0.2f);
-            return Tone.Lighter(tone, edge * edge * 0.14f) with { A = 1f };
+            return Tone.Lighter(tone, edge * edge * 0.1f) with { A = 1f };
         }));
     }
 

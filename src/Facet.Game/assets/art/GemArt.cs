@@ -18,17 +18,14 @@ internal static class GemArt
     /// <summary>The cut on its own, in a pale neutral tone, so it reads next to (or tinted by) any colour.</summary>
     public static void DrawShapeIcon(Canvas c, int shape) => Draw(c, shape, NeutralTone, neutral: true);
 
-    public static Shape Silhouette(int shape, float scale = 1f)
-    {
-        var s = shape switch
+    private static Shape Silhouette(int shape) =>
+        shape switch
         {
             0 => Shapes.Circle(Centre.X, Centre.Y, 40f),
             1 => Shapes.Polygon(Ring(1, 1f, 0f, 120)),
             2 => Shapes.RoundRect(Centre.X, Centre.Y, 76f, 76f, 9f),
             _ => Shapes.Polygon(Shapes.RegularPoints(Centre.X, Centre.Y, 40f, 6, 90f)).Grow(2f),
         };
-        return scale == 1f ? s : s.Scale(scale, Centre);
-    }
 
     private static void Draw(Canvas c, int shape, Color baseColor, bool neutral)
     {

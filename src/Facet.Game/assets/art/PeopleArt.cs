@@ -132,8 +132,18 @@ internal static class PeopleArt
         };
         c.Fill(cap.Grow(1.2f), edge);
         c.Fill(cap, Paint.Vertical(84f, Tone.Lighter(hair, 0.25f), 50f, Tone.Darker(hair, 0.15f)));
-        // A gloss streak across the top of the hair.
-        c.Fill(Shapes.Arc(48f, 60f, 19f, 105f, 140f, 2.6f, 8).Intersect(cap), Color.White, 0.4f);
+        // A gloss streak across the top of the hair; tight curls catch the light in little arcs instead.
+        if (look.HairStyle == HairStyle.Short)
+        {
+            for (int i = 0; i < 9; i++)
+            {
+                float a = (160f - i * 17.5f) * MathF.PI / 180f;
+                float x = 50f + 17f * MathF.Cos(a), y = 64f + 13f * MathF.Sin(a);
+                c.Fill(Shapes.Arc(x, y, 2.6f, 40f, 160f, 1.2f, 6), Tone.Lighter(hair, 0.45f), 0.8f);
+            }
+        }
+        else
+            c.Fill(Shapes.Arc(48f, 60f, 19f, 105f, 140f, 2.6f, 8).Intersect(cap), Color.White, 0.4f);
     }
 
     /// <summary>Short, tight curls: a cap with a bumpy edge.</summary>

@@ -14,15 +14,19 @@ public static class PngWriter
     {
         if (rgbaBottomUp.Length != width * height * 4)
             throw new ArgumentException($"expected {width * height * 4} bytes for {width} x {height}, got {rgbaBottomUp.Length}");
-        var raw = new byte[(width * 4 + 1) * height];
+        // Each row stores the difference to the texel on its left (PNG filter "Sub"), which packs smooth pictures well.
+        int stride = width * 4;
+        var raw = new byte[(stride + 1) * height];
         for (int y = 0; y < height; y++)
         {
-            int row = y * (width * 4 + 1);
-            raw[row] = 0; // no filter
-            rgbaBottomUp.Slice((height - 1 - y) * width * 4, width * 4).CopyTo(raw.AsSpan(row + 1));
+            var src = rgbaBottomUp.Slice((height - 1 - y) * stride, stride);
+            int row = y * (stride + 1);
+            raw[row] = 1;
+            for (int i = 0; i < stride; i++)
+                raw[row + 1 + i] = (byte)(src[i] - (i >= 4 ? src[i - 4] : 0));
         }
         using var zipped = new MemoryStream();
-        using (var z = new ZLibStream(zipped, CompressionLevel.Fastest, leaveOpen: true)) z.Write(raw);
+        using (var z = new ZLibStream(zipped, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw);
 
         using var png = new MemoryStream();
         png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);

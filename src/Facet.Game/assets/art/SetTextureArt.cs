@@ -9,14 +9,14 @@ internal static class SetTextureArt
     public static void DrawWall(Canvas c)
     {
         var wall = Palette.Wall;
-        var stripe = Tone.Lighter(wall, 0.35f);
+        var stripe = Tone.Lighter(wall, 0.28f);
         var motif = Palette.Coral;
         float aa = 1f / c.PixelsPerUnit;
         c.FillAll(Paint.Of(p =>
         {
             // Soft vertical stripes, eight across.
             float sx = Frac(p.X / 12.5f);
-            float s = Math.Clamp((MathF.Abs(sx - 0.5f) - 0.22f) / (aa * 8f / 12.5f) + 0.5f, 0f, 1f);
+            float s = Math.Clamp((MathF.Abs(sx - 0.5f) - 0.22f) / (aa * 2f / 12.5f) + 0.5f, 0f, 1f);
             var col = Color.Lerp(stripe, wall, s);
             float paper = Noise.Fractal(p.X * 0.2f, p.Y * 0.2f, 5, 2, 20, 20) - 0.5f;
             col = Tone.Darker(col, 0.04f + paper * 0.06f);
@@ -48,7 +48,7 @@ internal static class SetTextureArt
     /// <summary>Honey-coloured planks, five rows with staggered ends, each plank a little different.</summary>
     public static void DrawFloor(Canvas c)
     {
-        var baseTone = Color.Lerp(Palette.Floor, Palette.Wood, 0.6f);
+        var baseTone = Color.Lerp(Color.Lerp(Palette.Floor, Palette.Wood, 0.6f), Palette.Gold, 0.18f);
         float aa = 1f / c.PixelsPerUnit;
         c.FillAll(Paint.Of(p =>
         {
@@ -79,9 +79,10 @@ internal static class SetTextureArt
         var dark = Palette.WoodDark;
         c.FillAll(Paint.Of(p =>
         {
-            float warp = Noise.Fractal(p.X * 0.04f, p.Y * 0.04f, 51, 3, 4, 4);
-            float rings = 0.5f + 0.5f * MathF.Sin(MathF.Tau * (p.Y / 100f * 9f + warp * 2.2f));
-            rings = MathF.Pow(rings, 3f);
+            // Rings run along the board: noise stretched along x bends them gently.
+            float warp = Noise.Fractal(p.X * 0.03f, p.Y * 0.06f, 51, 3, 3, 6);
+            float rings = 0.5f + 0.5f * MathF.Sin(MathF.Tau * (p.Y / 100f * 11f + warp * 1.6f));
+            rings = MathF.Pow(rings, 4f);
             float fibre = Noise.Fractal(p.X * 0.03f, p.Y * 1.2f, 57, 2, 3, 120) - 0.5f;
             var col = Color.Lerp(light, dark, rings * 0.55f + 0.1f);
             col = fibre >= 0f ? Tone.Lighter(col, fibre * 0.12f) : Tone.Shade(col, 1f + fibre * 0.2f);

@@ -32,7 +32,7 @@ internal static class UiKitArt
     {
         var frame = Shapes.RoundRect(50f, 51f, 88f, 88f, 14f);
         var gold = Color.Hex(0xFFC93C);
-        c.Fill(frame.Outline(3f), gold, 0.55f, 8f);
+        c.Glow(frame.Outline(3f), 7f, Tone.Alpha(gold, 0.6f));
         c.Fill(frame.Outline(4.5f), Paint.Vertical(95f, Color.Hex(0xFFE58A), 7f, Color.Hex(0xFFA928)));
         c.Fill(frame.Grow(-1f).Outline(1f), Color.White, 0.8f);
     }

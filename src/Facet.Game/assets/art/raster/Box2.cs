@@ -5,8 +5,6 @@ namespace Facet.Game;
 /// <summary>An axis-aligned rectangle in drawing units, used to keep each shape's pixel loop small.</summary>
 internal readonly record struct Box2(float MinX, float MinY, float MaxX, float MaxY)
 {
-    public static readonly Box2 Everything = new(-1e6f, -1e6f, 1e6f, 1e6f);
-
     public static Box2 Around(Vector2 c, float rx, float ry) => new(c.X - rx, c.Y - ry, c.X + rx, c.Y + ry);
 
     public static Box2 Of(ReadOnlySpan<Vector2> points)
@@ -24,7 +22,6 @@ internal readonly record struct Box2(float MinX, float MinY, float MaxX, float M
     public Box2 Move(Vector2 d) => new(MinX + d.X, MinY + d.Y, MaxX + d.X, MaxY + d.Y);
     public Box2 Union(Box2 o) => new(MathF.Min(MinX, o.MinX), MathF.Min(MinY, o.MinY), MathF.Max(MaxX, o.MaxX), MathF.Max(MaxY, o.MaxY));
     public Box2 Intersect(Box2 o) => new(MathF.Max(MinX, o.MinX), MathF.Max(MinY, o.MinY), MathF.Min(MaxX, o.MaxX), MathF.Min(MaxY, o.MaxY));
-    public Vector2 Centre => new((MinX + MaxX) * 0.5f, (MinY + MaxY) * 0.5f);
 
     /// <summary>The box of this box's corners after a rotation by <paramref name="radians"/> about <paramref name="pivot"/>.</summary>
     public Box2 Rotate(Vector2 pivot, float radians)

@@ -13,6 +13,8 @@ internal sealed class Canvas
     private readonly float[] _px;
     private float _scale;
     private Vector2 _origin;
+    private Shape? _clip;
+    private float[]? _clipMask;
 
     public Canvas(int width, int height, float unitsWide = 100f)
     {
@@ -25,14 +27,11 @@ internal sealed class Canvas
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Drawing units per pixel inverse: pixels per unit.</summary>
+    /// <summary>Texels per drawing unit.</summary>
     public float PixelsPerUnit => _scale;
 
     /// <summary>The drawing units the canvas spans upward.</summary>
     public float UnitsHigh => Height / _scale;
-
-    private Shape? _clip;
-    private float[]? _clipMask;
 
     /// <summary>When set, everything drawn is cut to this region (rasterised once into a coverage mask).</summary>
     public Shape? Clip
@@ -112,24 +111,6 @@ internal sealed class Canvas
         }
     }
 
-    /// <summary>Changes every texel through a function of its position and current colour.</summary>
-    public void Map(Func<Vector2, Color, Color> f)
-    {
-        for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            int i = (y * Width + x) * 4;
-            var c = f(ToUnits(x, y), new Color(_px[i], _px[i + 1], _px[i + 2], _px[i + 3]));
-            _px[i] = c.R; _px[i + 1] = c.G; _px[i + 2] = c.B; _px[i + 3] = c.A;
-        }
-    }
-
-    public Color Get(int x, int y)
-    {
-        int i = (y * Width + x) * 4;
-        return new Color(_px[i], _px[i + 1], _px[i + 2], _px[i + 3]);
-    }
-
     private Vector2 ToUnits(int x, int y) => new((x + 0.5f) / _scale + _origin.X, (y + 0.5f) / _scale + _origin.Y);
 
     private void Draw(Shape shape, Paint paint, float alpha, float softUnits)
@@ -199,7 +180,6 @@ internal sealed class Canvas
         var t = new Texture2D(name, Width, Height) { Filtered = true };
         var raw = t.RawTexels;
         for (int i = 0; i < _px.Length; i++) raw[i] = Texture2D.Quantise(_px[i]);
-        // Anything that rounds to alpha 0 is empty; keep it empty rather than a faint haze.
         t.MarkAllDirty();
         t.Apply();
         return t;

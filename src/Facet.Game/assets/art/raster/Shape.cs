@@ -50,18 +50,6 @@ internal sealed class Shape
         return new(p => MathF.Max(a(p), -b(p)), Bounds);
     }
 
-    /// <summary>A subtraction that rounds the edges it cuts, over about <paramref name="k"/> units.</summary>
-    public Shape SmoothSubtract(Shape o, float k)
-    {
-        var a = _distance; var b = o._distance;
-        return new(p =>
-        {
-            float da = a(p), db = b(p);
-            float h = Math.Clamp(0.5f - 0.5f * (db + da) / k, 0f, 1f);
-            return da + (-db - da) * h + k * h * (1f - h);
-        }, Bounds);
-    }
-
     /// <summary>Grows (or with a negative radius shrinks) the region, rounding its corners.</summary>
     public Shape Grow(float r)
     {

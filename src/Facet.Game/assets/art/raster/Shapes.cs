@@ -180,13 +180,6 @@ internal static class Shapes
 
     public static Shape Heart(float cx, float cy, float r) => Polygon(HeartPoints(cx, cy, r));
 
-    /// <summary>The half-plane on the side of the line through <paramref name="a"/> and <paramref name="b"/> to the left of a to b.</summary>
-    public static Shape HalfPlane(Vector2 a, Vector2 b)
-    {
-        var n = Vector2.Normalize(new Vector2(b.Y - a.Y, a.X - b.X));
-        return new(p => Vector2.Dot(p - a, n), Box2.Everything);
-    }
-
     public static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
     {
         var pa = p - a; var ba = b - a;

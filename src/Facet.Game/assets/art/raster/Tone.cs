@@ -20,6 +20,4 @@ internal static class Tone
     public static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 
     public static Color Alpha(Color c, float a) => new(c.R, c.G, c.B, a);
-
-    public static Color Hex(uint rgb, float a = 1f) => Color.Hex(rgb, a);
 }
