@@ -81,11 +81,11 @@ public static partial class ShopScene
         for (int s = 0; s < 4; s++)
         {
             SceneKit.Solid(world, $"old shape {Palette.ShapeNames[s]}", bead.Transform, GemMeshes.ShapeBody(s),
-                SceneKit.Lit($"old shape {s}", Palette.Neutral, 0.85f), new Vector3(0f, 0f, -0.02f), scale: new Vector3(0.5f)).Inactive();
+                SceneKit.Lit($"old shape {s}", Palette.Neutral, 0.85f), new Vector3(0f, 0f, -0.02f), scale: new Vector3(0.66f)).Inactive();
         }
         SceneKit.Solid(world, "old sticker", bead.Transform, GemMeshes.StickerPlane(),
             new Material("old sticker", Color.White, art.StickerTextures[0], BlendMode.Transparent) { Unlit = true },
-            new Vector3(0f, 0f, -0.16f), scale: new Vector3(0.5f));
+            new Vector3(0.22f, -0.22f, -0.2f), scale: new Vector3(0.45f));
         var chain = SceneKit.Empty(world, "old chain", bead.Transform, Vector3.Zero);
         var gold = SceneKit.Lit("old chain", Palette.Gold, 0.9f);
         for (int k = 0; k < 2; k++)

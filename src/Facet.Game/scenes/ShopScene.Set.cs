@@ -90,6 +90,7 @@ public static partial class ShopScene
         Box(world, t, "counter panel", wood, new Vector3(SetX, 36f, -3.1f), new Vector3(56f, 5f, 0.3f));
 
         var velvet = SceneKit.Lit("velvet", Palette.Plum, 0.1f);
+        BuildDisplayCase(world, t, velvet);
         var stand = SceneKit.Empty(world, "display", t, new Vector3(SetX + 7.5f, 40.3f, -0.6f));
         SceneKit.Solid(world, "display cushion", stand.Transform, MeshFactory.RoundedBox("cushion", new Vector3(5f, 1.2f, 3.6f), 0.5f), velvet, new Vector3(0f, 0.6f, 0f));
         for (int k = 0; k < 3; k++)
@@ -107,6 +108,25 @@ public static partial class ShopScene
             SceneKit.Lit("register screen", Palette.Teal, 0.6f), new Vector3(0f, 3.3f, 0.6f), new Vector3(-20f, 0f, 0f));
         SceneKit.Solid(world, "coin stack", register.Transform, MeshFactory.Cylinder("coins", 0.7f, 0.9f, 16),
             SceneKit.Lit("coins", Palette.Gold, 0.9f), new Vector3(3.4f, 0.45f, -0.6f));
+    }
+
+    /// <summary>A glass case set into the counter's front with a row of cut gems on velvet.</summary>
+    private static void BuildDisplayCase(World world, Transform t, Material velvet)
+    {
+        var frame = SceneKit.Lit("case frame", Palette.Gold, 0.8f);
+        var glass = new Material("case glass", Color.Hex(0xDFF4FF, 0.22f), null, BlendMode.Transparent) { Gloss = 1f };
+        var front = SceneKit.Empty(world, "display case", t, new Vector3(SetX, 36.2f, -3.3f));
+        Box(world, front.Transform, "case back", velvet, new Vector3(0f, 0f, 0.2f), new Vector3(26f, 4.4f, 0.3f));
+        for (int k = 0; k < 7; k++)
+        {
+            SceneKit.Solid(world, $"case gem {k}", front.Transform, GemMeshes.ShapeBody(k % 4), SceneKit.Lit($"case gem {k}", Palette.Gem[(k + 1) % 4], 0.95f),
+                new Vector3(-10.8f + k * 3.6f, 0f, -0.2f), scale: new Vector3(1.05f));
+        }
+        SceneKit.Solid(world, "case glass", front.Transform, MeshFactory.Quad("case glass", 26f, 4.4f), glass, new Vector3(0f, 0f, -0.7f));
+        Box(world, front.Transform, "case top", frame, new Vector3(0f, 2.35f, -0.5f), new Vector3(27f, 0.4f, 0.8f));
+        Box(world, front.Transform, "case bottom", frame, new Vector3(0f, -2.35f, -0.5f), new Vector3(27f, 0.4f, 0.8f));
+        Box(world, front.Transform, "case left", frame, new Vector3(-13.3f, 0f, -0.5f), new Vector3(0.4f, 5.1f, 0.8f));
+        Box(world, front.Transform, "case right", frame, new Vector3(13.3f, 0f, -0.5f), new Vector3(0.4f, 5.1f, 0.8f));
     }
 
     private static void BuildPlants(World world, Transform t)
