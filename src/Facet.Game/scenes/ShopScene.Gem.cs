@@ -13,7 +13,7 @@ public static partial class ShopScene
     public static readonly Vector3 GemCentre = new(0f, 59.5f, 0f);
 
     /// <summary>World units per gem unit at gem scale 1: at scale 3 the face is about 200 px across on a 960 px screen.</summary>
-    public const float WorkTableScale = 8.9f;
+    public const float WorkTableScale = 9.5f;
 
     public const float GemStartScale = 3f;
 
@@ -23,8 +23,9 @@ public static partial class ShopScene
     // The bead's parts are turned so that at the finale's rotation (0, -90, 90) the ring faces the camera.
     private static readonly Vector3 BeadFinale = new(0f, -90f, 90f);
 
-    // Turned 22.5 degrees like the shape body as it flies in, so the gem meets its mount square on.
-    private static readonly Vector3 BeadStartEuler = new(0f, -90f + 22.5f, 90f);
+    // Tilted in its own plane at first; the finale's turn to (0, -90, 90) then only swings it upright, so the
+    // body waiting 10 units in front of its mount stays in front of it in the work view.
+    private static readonly Vector3 BeadStartEuler = new(-25f, -90f, 90f);
 
     /// <summary>So that the carved body, shrunk by 1.7 and 2.4, sits in its mount (which holds it at half size).</summary>
     private const float BeadScale = 2f * 3.5f / 1.7f / 2.4f * WorkTableScale;
@@ -118,14 +119,14 @@ public static partial class ShopScene
         o.ige = SceneKit.Empty(world, "ige", null, new Vector3(-80f, 40f, -15f));
         var steel = SceneKit.Lit("tool steel", Palette.Silver, 0.95f);
         var grip = SceneKit.Lit("tool grip", Palette.Coral, 0.4f);
-        var chisel = SceneKit.Empty(world, "chisel", o.ige.Transform, Vector3.Zero, new Vector3(0f, 0f, -35f), 1.4f);
+        var chisel = SceneKit.Empty(world, "chisel", o.ige.Transform, Vector3.Zero, new Vector3(0f, 0f, 35f), 1.4f);
         SceneKit.Solid(world, "tip", chisel.Transform, MeshFactory.Cone("chisel tip", 0.2f, 1.6f, 6f, 16), steel, new Vector3(0f, 3f, 0f));
         SceneKit.Solid(world, "shank", chisel.Transform, MeshFactory.Cylinder("chisel shank", 1.1f, 8f, 16), steel, new Vector3(0f, 10f, 0f));
         SceneKit.Solid(world, "grip", chisel.Transform, MeshFactory.Capsule("chisel grip", 2.2f, 16f, 16), grip, new Vector3(0f, 21f, 0f));
         o.ige.Inactive();
 
         o.polisher = SceneKit.Empty(world, "polisher", null, new Vector3(-80f, 40f, -15f));
-        var buffer = SceneKit.Empty(world, "buffer", o.polisher.Transform, Vector3.Zero, new Vector3(-55f, 0f, -20f), 1.3f);
+        var buffer = SceneKit.Empty(world, "buffer", o.polisher.Transform, Vector3.Zero, new Vector3(-55f, 0f, 20f), 1.3f);
         SceneKit.Solid(world, "pad", buffer.Transform, MeshFactory.Cylinder("polisher pad", 5.5f, 3f, 24),
             SceneKit.Lit("polisher pad", Palette.Cream, 0.05f), new Vector3(0f, 1.5f, 0f));
         SceneKit.Solid(world, "cap", buffer.Transform, MeshFactory.Cylinder("polisher cap", 4.6f, 2.5f, 24),
@@ -134,8 +135,12 @@ public static partial class ShopScene
             SceneKit.Lit("polisher handle", Palette.Wood, 0.3f, art.WoodTexture), new Vector3(0f, 11f, 0f));
         o.polisher.Inactive();
 
-        // The hint hand: a picture whose alpha the hint fades in and out.
-        o.pointer = SceneKit.Solid(world, "pointer", null, MeshFactory.Quad("hand", 24f, 24f),
+        // The hint hand: a picture whose alpha the hint fades in and out; its fingertip is at the object's origin.
+        var hand = MeshFactory.Quad("hand", 24f, 24f);
+        var corners = hand.Vertices;
+        for (int i = 0; i < corners.Length; i++) corners[i].Y -= 12f;
+        hand.MarkChanged();
+        o.pointer = SceneKit.Solid(world, "pointer", null, hand,
             SceneKit.Glow("hand", Color.White.WithAlpha(0f), art.Hand.Texture), new Vector3(20f, 40f, -20f));
         o.pointer.Inactive();
     }

@@ -175,12 +175,12 @@ public static partial class ShopScene
             SceneKit.Lit("backdrop", Color.Hex(0xE9D3E6), 0f, art.WallTexture), new Vector3(0f, 0f, 120f));
         SceneKit.Solid(world, "halo", t, MeshFactory.Quad("halo", 170f, 170f),
             SceneKit.Glow("halo", Color.Hex(0xFFF3D6, 0.75f), art.GlowTexture), new Vector3(0f, GemCentre.Y - 50f, 110f));
-        SceneKit.Solid(world, "tray", t, MeshFactory.Cylinder("tray", 42f, 4f, 48),
+        SceneKit.Solid(world, "tray", t, MeshFactory.Cylinder("tray", 50f, 4f, 64),
             SceneKit.Lit("tray", Palette.Plum, 0.15f), new Vector3(0f, GemCentre.Y - 50f, 100f), new Vector3(-90f, 0f, 0f));
-        SceneKit.Solid(world, "tray rim", t, MeshFactory.Torus("tray rim", 42f, 1.6f, 64, 10),
+        SceneKit.Solid(world, "tray rim", t, MeshFactory.Torus("tray rim", 50f, 1.8f, 72, 10),
             SceneKit.Lit("tray rim", Palette.Gold, 0.9f), new Vector3(0f, GemCentre.Y - 50f, 97f));
-        SceneKit.Solid(world, "bench", t, MeshFactory.RoundedBox("bench", new Vector3(200f, 60f, 10f), 3f),
-            SceneKit.Lit("bench", Color.White, 0.3f, art.WoodTexture), new Vector3(0f, -95f, 95f));
+        SceneKit.Solid(world, "bench", t, MeshFactory.RoundedBox("bench", new Vector3(200f, 90f, 10f), 3f),
+            SceneKit.Lit("bench", Color.White, 0.3f, art.WoodTexture), new Vector3(0f, -110f, 95f));
         o.lightning.Inactive();
     }
 }

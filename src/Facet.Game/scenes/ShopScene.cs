@@ -16,7 +16,7 @@ public static partial class ShopScene
     private static readonly Vector3 IntroCameraPosition = new(-150f, 50f, -30f);
 
     /// <summary>Half the height of the work view in world units: the bead finale (up to y 120, 120 across) fits in it.</summary>
-    public const float WorkViewSize = 130f;
+    public const float WorkViewSize = 140f;
 
     // Drawn once per run: a level's reload shouldn't redraw every picture, and no code writes into them
     // (the carving and polishing work on their own copies).
