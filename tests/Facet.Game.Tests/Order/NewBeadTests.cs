@@ -145,6 +145,23 @@ public sealed class NewBeadTests
         Assert.Equal(6, run.Order.Level);
     }
 
+    [Fact]
+    public void Reloading_the_shop_for_the_next_level_draws_a_new_order_from_the_new_save()
+    {
+        var publisher = new RecordingPublisher();
+        var run = ShopRun.Load(Save((SaveKeys.Level, 3), (SaveKeys.Start, 1)), publisher: publisher);
+        run.World.Prefs.SetInt(SaveKeys.Level, 4);
+        run.World.Prefs.SetInt(SaveKeys.Shape, 2);
+
+        run.World.ReloadScene();
+        run.World.Tick(1f / 60f);
+        run.World.Tick(1f / 60f);
+
+        Assert.Equal((1, 0, 12, 4), (run.Order.Color, run.Order.Shape, run.Order.Sticker, run.Order.Level));
+        Assert.Equal(new[] { 3, 4 }, publisher.Started);
+        Assert.True(run.Named("oldBead").Transform.GetChild(2).GameObject.ActiveSelf);
+    }
+
     private static MeshRenderer Renderer(Transform t) => t.GameObject.GetComponent<MeshRenderer>()!;
 
     /// <summary>
