@@ -60,6 +60,19 @@ public sealed class ProgramProcessTests
         Assert.Single(stderr.Trim().Split('\n'));
     }
 
+    [Fact]
+    public void AWindowWithoutADisplaySaysSoAndExitsWithOne()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var temp = new TempFolder();
+        var (code, _, stderr) = FacetProcess.Run(["--scene", DemoScene.Name, "--data-dir", temp.Path, "--frames", "1"],
+            environment: new Dictionary<string, string> { ["DISPLAY"] = ":4711" });
+
+        Assert.Equal(1, code);
+        Assert.Contains("cannot open a window", stderr);
+        Assert.Contains("--headless", stderr);
+    }
+
     private static JsonObject Reply(FacetProcess program, string line)
     {
         var reply = JsonNode.Parse(program.Send(line))!.AsObject();

@@ -24,14 +24,18 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     /// <summary>Opens the window, or says why it can't and returns null.</summary>
     public static DesktopWindow? Open(World world, int width, int height, TextWriter error)
     {
+        const string advice = "run under a display (e.g. xvfb-run -a) or use --headless";
+        if (DisplayProbe.WhyNoWindow() is { } reason)
+        {
+            error.WriteLine($"facet: cannot open a window: {reason}; {advice}");
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "Facet");
         if (!Raylib.IsWindowReady())
         {
-            var display = Environment.GetEnvironmentVariable("DISPLAY");
-            error.WriteLine($"facet: cannot open a window (DISPLAY={(string.IsNullOrEmpty(display) ? "unset" : display)}); " +
-                            "run under a display, e.g. xvfb-run -a, or use --headless");
+            error.WriteLine($"facet: cannot open a window; {advice}");
             return null;
         }
         Raylib.SetExitKey(KeyboardKey.Escape);

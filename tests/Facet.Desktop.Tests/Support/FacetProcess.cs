@@ -17,7 +17,7 @@ internal sealed class FacetProcess : IDisposable
     /// <summary>Facet.dll as built next to the tests.</summary>
     public static string ProgramPath => typeof(Program).Assembly.Location;
 
-    public static FacetProcess Start(IEnumerable<string> args, bool withDisplay = false)
+    public static FacetProcess Start(IEnumerable<string> args, bool withDisplay = false, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo
         {
@@ -26,6 +26,7 @@ internal sealed class FacetProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>()) info.Environment[key] = value;
         var command = new List<string> { "dotnet", ProgramPath };
         command.AddRange(args);
         if (withDisplay) command = Display.Wrap(command);
@@ -35,9 +36,10 @@ internal sealed class FacetProcess : IDisposable
     }
 
     /// <summary>Runs to the end and returns its exit code, stdout and stderr.</summary>
-    public static (int Code, string Out, string Err) Run(IEnumerable<string> args, bool withDisplay = false, int timeoutSeconds = 120)
+    public static (int Code, string Out, string Err) Run(
+        IEnumerable<string> args, bool withDisplay = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? environment = null)
     {
-        using var p = Start(args, withDisplay);
+        using var p = Start(args, withDisplay, environment);
         p._process.StandardInput.Close();
         var stdout = p._process.StandardOutput.ReadToEndAsync();
         p.WaitForExit(timeoutSeconds);
