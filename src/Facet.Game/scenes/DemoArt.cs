@@ -51,7 +51,7 @@ public static class DemoArt
     }
 
     /// <summary>A white rounded rectangle to tint: the demo's button face.</summary>
-    internal static Sprite RoundedPanel(int width = 96, int height = 48, float radius = 16f)
+    internal static Sprite RoundedPanel(int width = 224, int height = 72, float radius = 30f)
     {
         var t = new Texture2D("demo panel", width, height);
         for (int y = 0; y < height; y++)
