@@ -51,11 +51,12 @@ public class DesktopTextureUploadBenchmark
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.DrawTexture(Upload(full), 14, 224, Raylib_cs.Color.White);
+        var texture = new Raylib_cs.Texture2D { Id = Upload(full), Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.DrawTexture(texture, 14, 224, Raylib_cs.Color.White);
         Raylib.EndDrawing();
     }
 
-    private Raylib_cs.Texture2D Upload(bool full)
+    private uint Upload(bool full)
     {
         _frame++;
         if (full)

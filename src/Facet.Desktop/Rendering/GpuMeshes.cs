@@ -70,7 +70,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
             Release(entry);
             return;
         }
-        bool indexed = mesh.Vertices.Length <= MaxIndexedVertices;
+        bool indexed = Indexed(mesh);
         int vertexCount = indexed ? mesh.Vertices.Length : mesh.Triangles.Length;
         int triangleCount = mesh.TriangleCount;
         bool sameShape = entry.Drawable && entry.Gpu.VertexCount == vertexCount && entry.Gpu.TriangleCount == triangleCount
@@ -81,10 +81,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
             entry.Gpu = Allocate(vertexCount, triangleCount, indexed);
             entry.Indexed = indexed;
         }
-        Fill(mesh, ref entry.Gpu, indexed);
+        var m = entry.Gpu;
+        Fill(mesh, new Span<Vector3>(m.Vertices, vertexCount), new Span<Vector3>(m.Normals, vertexCount),
+            new Span<Vector2>(m.TexCoords, vertexCount), indexed ? new Span<ushort>(m.Indices, triangleCount * 3) : default);
         if (sameShape)
         {
-            var m = entry.Gpu;
             Raylib.UpdateMeshBuffer(m, RlMesh.VboIdIndexVertices, m.Vertices, vertexCount * 12, 0);
             Raylib.UpdateMeshBuffer(m, RlMesh.VboIdIndexTexCoords, m.TexCoords, vertexCount * 8, 0);
             Raylib.UpdateMeshBuffer(m, RlMesh.VboIdIndexNormals, m.Normals, vertexCount * 12, 0);
@@ -97,7 +98,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
     }
 
-    private static string? Problem(EngineMesh mesh)
+    /// <summary>Small enough for Raylib's 16-bit indices.</summary>
+    internal static bool Indexed(EngineMesh mesh) => mesh.Vertices.Length <= MaxIndexedVertices;
+
+    /// <summary>Why a non-empty mesh can't be drawn, or null when it can.</summary>
+    internal static string? Problem(EngineMesh mesh)
     {
         var triangles = mesh.Triangles;
         int count = mesh.Vertices.Length;
@@ -122,32 +127,32 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return m;
     }
 
-    private static void Fill(EngineMesh mesh, ref RlMesh m, bool indexed)
+    /// <summary>
+    /// The mesh as Raylib's arrays: indexed as it is, or with an empty <paramref name="indices"/>, one vertex
+    /// per triangle corner. Missing normals come from the faces; missing UVs are zero.
+    /// </summary>
+    internal static void Fill(EngineMesh mesh, Span<Vector3> positions, Span<Vector3> normalsOut, Span<Vector2> uvsOut, Span<ushort> indices)
     {
         var vertices = mesh.Vertices;
         var normals = mesh.Normals.Length == vertices.Length ? mesh.Normals : FaceNormals(mesh);
         var uvs = mesh.Uvs;
         bool hasUvs = uvs.Length == vertices.Length;
         var triangles = mesh.Triangles;
-        var pos = new Span<Vector3>(m.Vertices, m.VertexCount);
-        var nor = new Span<Vector3>(m.Normals, m.VertexCount);
-        var tex = new Span<Vector2>(m.TexCoords, m.VertexCount);
-        if (indexed)
+        if (!indices.IsEmpty)
         {
-            vertices.CopyTo(pos);
-            normals.CopyTo(nor);
-            if (hasUvs) uvs.CopyTo(tex);
-            else tex.Clear();
-            var idx = new Span<ushort>(m.Indices, triangles.Length);
-            for (int i = 0; i < triangles.Length; i++) idx[i] = (ushort)triangles[i];
+            vertices.CopyTo(positions);
+            normals.CopyTo(normalsOut);
+            if (hasUvs) uvs.CopyTo(uvsOut);
+            else uvsOut.Clear();
+            for (int i = 0; i < triangles.Length; i++) indices[i] = (ushort)triangles[i];
             return;
         }
         for (int i = 0; i < triangles.Length; i++)
         {
             int v = triangles[i];
-            pos[i] = vertices[v];
-            nor[i] = normals[v];
-            tex[i] = hasUvs ? uvs[v] : default;
+            positions[i] = vertices[v];
+            normalsOut[i] = normals[v];
+            uvsOut[i] = hasUvs ? uvs[v] : default;
         }
     }
 

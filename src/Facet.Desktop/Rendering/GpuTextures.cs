@@ -1,6 +1,4 @@
-using Raylib_cs;
 using EngineTexture = Facet.Engine.Texture2D;
-using RlTexture = Raylib_cs.Texture2D;
 
 namespace Facet.Desktop;
 
@@ -9,36 +7,34 @@ namespace Facet.Desktop;
 /// new version sends only the rectangle applied since the last upload. Texel rows go up as they are
 /// (engine row 0, the bottom, is GL row 0), so a UV's v and a sprite's rect need no flip on the GPU side.
 /// </summary>
-internal sealed unsafe class GpuTextures : IDisposable
+internal sealed class GpuTextures : IDisposable
 {
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _stale = new();
+    private readonly ITextureUploader _gpu;
     private byte[] _staging = new byte[4096];
 
-    /// <summary>Texels sent to the GPU since the start, full uploads and rectangles together.</summary>
-    public long TexelsUploaded { get; private set; }
+    public GpuTextures(ITextureUploader? gpu = null) => _gpu = gpu ?? new RaylibTextureUploader();
 
-    public RlTexture Get(EngineTexture texture, int frame)
+    /// <summary>The GPU id of the texture, sent or brought up to date first if it needs it.</summary>
+    public uint Get(EngineTexture texture, int frame)
     {
         if (!_entries.TryGetValue(texture, out var entry))
         {
-            entry = new Entry { Gpu = UploadWhole(texture), Version = texture.Version, Filtered = !texture.Filtered };
+            entry = new Entry { Id = _gpu.Create(texture.Texels, texture.Width, texture.Height), Version = texture.Version };
+            _gpu.SetFiltered(entry.Id, entry.Filtered = texture.Filtered);
             texture.ClearPendingUpload();
             _entries.Add(texture, entry);
         }
         else if (entry.Version != texture.Version)
         {
-            if (texture.PendingUpload is { } rect) UploadRect(entry.Gpu, texture, rect);
+            if (texture.PendingUpload is { } rect) UploadRect(entry.Id, texture, rect);
             texture.ClearPendingUpload();
             entry.Version = texture.Version;
         }
-        if (entry.Filtered != texture.Filtered)
-        {
-            entry.Filtered = texture.Filtered;
-            Raylib.SetTextureFilter(entry.Gpu, texture.Filtered ? TextureFilter.Bilinear : TextureFilter.Point);
-        }
+        if (entry.Filtered != texture.Filtered) _gpu.SetFiltered(entry.Id, entry.Filtered = texture.Filtered);
         entry.LastUsed = frame;
-        return entry.Gpu;
+        return entry.Id;
     }
 
     /// <summary>Frees the GPU copies of textures nothing has drawn for a while (an old scene's).</summary>
@@ -47,7 +43,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         foreach (var (texture, entry) in _entries)
         {
             if (frame - entry.LastUsed <= idleFrames) continue;
-            Raylib.UnloadTexture(entry.Gpu);
+            _gpu.Delete(entry.Id);
             _stale.Add(texture);
         }
         foreach (var texture in _stale) _entries.Remove(texture);
@@ -56,54 +52,31 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) Raylib.UnloadTexture(entry.Gpu);
+        foreach (var entry in _entries.Values) _gpu.Delete(entry.Id);
         _entries.Clear();
     }
 
-    private RlTexture UploadWhole(EngineTexture texture)
-    {
-        uint id;
-        fixed (byte* texels = texture.Texels)
-            id = Rlgl.LoadTexture(texels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        TexelsUploaded += (long)texture.Width * texture.Height;
-        var gpu = new RlTexture
-        {
-            Id = id,
-            Width = texture.Width,
-            Height = texture.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        // Clamped, so a sprite cut from an atlas never picks up its neighbour across the edge.
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        return gpu;
-    }
-
-    private void UploadRect(RlTexture gpu, EngineTexture texture, Engine.TexelRect rect)
+    private void UploadRect(uint id, EngineTexture texture, Engine.TexelRect rect)
     {
         var texels = texture.Texels;
-        int rowBytes = rect.Width * 4;
         int stride = texture.Width * 4;
-        var area = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
-        TexelsUploaded += (long)rect.Width * rect.Height;
+        int rowBytes = rect.Width * 4;
         if (rect.Width == texture.Width)
         {
-            // Whole rows lie next to each other already.
-            fixed (byte* start = texels.Slice(rect.Y * stride))
-                Raylib.UpdateTextureRec(gpu, area, start);
+            // Whole rows already lie next to each other.
+            _gpu.Update(id, rect, texels.Slice(rect.Y * stride, rect.Height * stride));
             return;
         }
         int needed = rowBytes * rect.Height;
         if (_staging.Length < needed) _staging = new byte[Math.Max(needed, _staging.Length * 2)];
         for (int row = 0; row < rect.Height; row++)
             texels.Slice((rect.Y + row) * stride + rect.X * 4, rowBytes).CopyTo(_staging.AsSpan(row * rowBytes));
-        fixed (byte* start = _staging)
-            Raylib.UpdateTextureRec(gpu, area, start);
+        _gpu.Update(id, rect, _staging.AsSpan(0, needed));
     }
 
     private sealed class Entry
     {
-        public RlTexture Gpu;
+        public uint Id;
         public int Version;
         public bool Filtered;
         public int LastUsed;

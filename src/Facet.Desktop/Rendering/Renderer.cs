@@ -25,7 +25,8 @@ internal sealed class Renderer : IDisposable
     private readonly TextDrawer _text;
     private readonly UiDrawer _ui;
     private readonly ParticleDrawer _particles = new();
-    private readonly RlTexture _white;
+    // Raylib binds a material's texture by id; untextured meshes sample Raylib's 1 x 1 white.
+    private readonly RlTexture _meshTexture;
     private RlMaterial _material;
     private int _frame;
 
@@ -34,7 +35,7 @@ internal sealed class Renderer : IDisposable
         _meshes = new GpuMeshes(log);
         _text = new TextDrawer(log);
         _ui = new UiDrawer(_textures, _text);
-        _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _meshTexture = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
     }
@@ -109,10 +110,10 @@ internal sealed class Renderer : IDisposable
         if (!_meshes.TryGet(draw.Mesh, _frame, out var gpu)) return;
         var material = draw.Material;
         if (!opaque && material.Color.A <= 0f) return;
-        var texture = material.MainTexture is { } t ? _textures.Get(t, _frame) : _white;
+        uint textureId = material.MainTexture is { } t ? _textures.Get(t, _frame) : Rlgl.GetTextureIdDefault();
         unsafe
         {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _meshTexture with { Id = textureId };
         }
         _shader.SetDraw(draw.Model, viewProjection, material.Color, material.Gloss, material.Unlit, opaque);
         Raylib.DrawMesh(gpu, _material, Matrix4x4.Identity);

@@ -45,7 +45,7 @@ internal sealed class UiDrawer
             return;
         }
         var texture = sprite.Texture;
-        var gpu = _textures.Get(texture, frame);
+        uint gpu = _textures.Get(texture, frame);
         var texels = sprite.Rect;
         if (image.PreserveAspect && texels.Height > 0 && box.Height > 0)
             box = Fit(box, (float)texels.Width / texels.Height);
@@ -53,7 +53,7 @@ internal sealed class UiDrawer
         float v0 = (float)texels.Y / texture.Height, v1 = (float)(texels.Y + texels.Height) / texture.Height;
         if (mirrorX) (u0, u1) = (u1, u0);
         if (mirrorY) (v0, v1) = (v1, v0);
-        Quads.Screen(gpu.Id, box, u0, v0, u1, v1, tint);
+        Quads.Screen(gpu, box, u0, v0, u1, v1, tint);
     }
 
     private void DrawText(Text text, Widget widget, ScreenRect rect, int screenHeight, int frame)

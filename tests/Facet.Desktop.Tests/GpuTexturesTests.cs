@@ -1,0 +1,127 @@
+using Facet.Engine;
+
+namespace Facet.Desktop.Tests;
+
+/// <summary>What the texture cache sends to the GPU, seen through a recording uploader.</summary>
+public sealed class GpuTexturesTests
+{
+    private readonly RecordingUploader _gpu = new();
+    private readonly GpuTextures _textures;
+
+    public GpuTexturesTests() => _textures = new GpuTextures(_gpu);
+
+    [Fact]
+    public void FirstSightSendsTheWholeTextureThenOnlyWhatWasApplied()
+    {
+        var canvas = Numbered(8, 6);
+        _textures.Get(canvas, 1);
+        Assert.Equal(["create 8x6"], _gpu.Calls);
+        Assert.Null(canvas.PendingUpload);
+
+        _textures.Get(canvas, 2);
+        Assert.Single(_gpu.Calls);
+
+        canvas.SetPixel32(2, 1, 1, 2, 3);
+        canvas.SetPixel32(4, 3, 4, 5, 6);
+        canvas.Apply();
+        _textures.Get(canvas, 3);
+
+        Assert.Equal("update (2, 1) 3x3", _gpu.Calls[^1]);
+        Assert.Null(canvas.PendingUpload);
+        // The rectangle's rows go up packed, bottom row first, exactly as the engine holds them.
+        Assert.Equal(Rows(canvas, new TexelRect(2, 1, 3, 3)), _gpu.LastTexels);
+    }
+
+    [Fact]
+    public void ApplicationsBetweenDrawsGoUpAsOneRectangle()
+    {
+        var canvas = Numbered(16, 16);
+        _textures.Get(canvas, 1);
+
+        canvas.SetPixel32(1, 1, 9, 9, 9);
+        canvas.Apply();
+        canvas.SetPixel32(5, 2, 9, 9, 9);
+        canvas.Apply();
+        _textures.Get(canvas, 2);
+
+        Assert.Equal(["create 16x16", "update (1, 1) 5x2"], _gpu.Calls);
+    }
+
+    [Fact]
+    public void FullWidthRectanglesAndFilterChangesGoUpToo()
+    {
+        var strip = Numbered(4, 5);
+        _textures.Get(strip, 1);
+
+        strip.SetPixel32(0, 2, 7, 7, 7);
+        strip.SetPixel32(3, 3, 7, 7, 7);
+        strip.Filtered = false;
+        strip.Apply();
+        _textures.Get(strip, 2);
+
+        Assert.Equal(["create 4x5", "update (0, 2) 4x2"], _gpu.Calls);
+        Assert.Equal([true, false], _gpu.Filters);
+        Assert.Equal(Rows(strip, new TexelRect(0, 2, 4, 2)), _gpu.LastTexels);
+    }
+
+    [Fact]
+    public void TexturesUnusedForAWhileAreFreed()
+    {
+        var old = Numbered(2, 2);
+        var current = Numbered(2, 2);
+        _textures.Get(old, 1);
+        _textures.Get(current, 100);
+
+        _textures.ForgetUnused(frame: 100, idleFrames: 50);
+
+        Assert.Equal([1u], _gpu.Deleted);
+        _textures.Get(old, 101);
+        Assert.Equal(3, _gpu.Calls.Count(c => c.StartsWith("create")));
+    }
+
+    // Every texel different, so any misplaced row or column shows.
+    private static Engine.Texture2D Numbered(int width, int height)
+    {
+        var t = new Engine.Texture2D("numbered", width, height);
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+            t.SetPixel32(x, y, (byte)x, (byte)y, (byte)(x * 16 + y), 255);
+        t.Apply();
+        return t;
+    }
+
+    private static byte[] Rows(Engine.Texture2D t, TexelRect r)
+    {
+        var bytes = new List<byte>();
+        for (int y = r.Y; y < r.Y + r.Height; y++)
+            bytes.AddRange(t.Texels.Slice((y * t.Width + r.X) * 4, r.Width * 4).ToArray());
+        return bytes.ToArray();
+    }
+
+    private sealed class RecordingUploader : ITextureUploader
+    {
+        private uint _next;
+
+        public List<string> Calls { get; } = new();
+        public List<uint> Deleted { get; } = new();
+        public List<bool> Filters { get; } = new();
+        public byte[] LastTexels { get; private set; } = [];
+
+        public uint Create(ReadOnlySpan<byte> texels, int width, int height)
+        {
+            Calls.Add($"create {width}x{height}");
+            LastTexels = texels.ToArray();
+            return ++_next;
+        }
+
+        public void Update(uint id, TexelRect rect, ReadOnlySpan<byte> texels)
+        {
+            Calls.Add($"update ({rect.X}, {rect.Y}) {rect.Width}x{rect.Height}");
+            LastTexels = texels.ToArray();
+        }
+
+        public void SetFiltered(uint id, bool filtered) => Filters.Add(filtered);
+
+        public void Delete(uint id) => Deleted.Add(id);
+    }
+}
