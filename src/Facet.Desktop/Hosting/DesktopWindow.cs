@@ -42,7 +42,9 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         Raylib.SetWindowMinSize(90, 160);
         try
         {
-            return new DesktopWindow(world, new Renderer(world.Log.Write));
+            var renderer = new Renderer(world.Log.Write);
+            world.Log.Write($"renderer: texts in {renderer.FontPath ?? "Raylib's built-in font"}");
+            return new DesktopWindow(world, renderer);
         }
         catch (InvalidOperationException e)
         {
@@ -51,8 +53,6 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             return null;
         }
     }
-
-    public string? FontPath => _renderer.FontPath;
 
     /// <summary>The player's run: real frame times, the mouse as the finger, until closed or the frame limit.</summary>
     public int RunInteractive(int? frameLimit, string? screenshotPath, TextWriter error)

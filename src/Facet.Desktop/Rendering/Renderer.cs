@@ -40,7 +40,7 @@ internal sealed class Renderer : IDisposable
         _material.Shader = _shader.Shader;
     }
 
-    public GpuTextures Textures => _textures;
+    /// <summary>The TTF the texts are drawn with, or null for Raylib's built-in font.</summary>
     public string? FontPath => _text.FontPath;
 
     /// <summary>Draws one frame into the current framebuffer (between BeginDrawing and EndDrawing).</summary>
@@ -61,7 +61,11 @@ internal sealed class Renderer : IDisposable
         _textures.Dispose();
         _particles.Dispose();
         _text.Dispose();
-        _material.Shader = default;
+        // The material's maps were Raylib's allocation; its shader and textures are freed above.
+        unsafe
+        {
+            Raylib.MemFree(_material.Maps);
+        }
         _shader.Dispose();
     }
 
