@@ -157,7 +157,25 @@ public sealed class AutomationDriverTests
     [InlineData("""{"cmd":"static","type":"DemoScene","member":"Nope"}""", "DemoScene has no public static field or property \"Nope\"")]
     [InlineData("""{"cmd":"setPrefs","values":[1]}""", "setPrefs needs \"values\"")]
     [InlineData("""{"cmd":"screenshot","file":"x.png"}""", "no picture in a headless run")]
+    [InlineData("""{"cmd":"call","path":"UI/DemoButton","component":"Button","method":"Explode"}""", "Button has no public method \"Explode\" taking 0")]
+    [InlineData("""{"cmd":"call","path":"UI/DemoButton","component":"Button","method":"Click","args":3}""", "\"args\" must be an array")]
+    [InlineData("""{"cmd":"call","path":"Canvas","component":"MeshRenderer","method":"GetComponent","args":[]}""", "has no public method")]
     public void BadCommandsGetAnErrorReply(string line, string error) => Assert.Contains(error, Error(line));
+
+    [Fact]
+    public void CallRunsAPublicMethodWithItsArgumentsAndGivesBackWhatItReturns()
+    {
+        Ok("""{"cmd":"call","path":"UI/DemoButton","component":"Button","method":"Click"}""");
+        Assert.Equal(DemoClickLabel.ClickedText, Ok("""{"cmd":"find","path":"UI/DemoButton/Label"}""")["text"]!.GetValue<string>());
+
+        var renderer = DemoWorld.Object(_world, "Canvas").GetComponent<MeshRenderer>()!;
+        Assert.True(Ok("""{"cmd":"call","path":"Canvas","component":"Component","method":"GetHashCode"}""").ContainsKey("value"));
+        Assert.Contains("don't fit", Error("""{"cmd":"call","path":"Canvas","component":"Transform","method":"SetParent","args":[true,"x"]}"""));
+        Assert.False(renderer.HasOwnMaterial);
+
+        Ok("""{"cmd":"call","path":"UI/DemoButton","component":"GameObject","method":"SetActive","args":[false]}""");
+        Assert.False(Ok("""{"cmd":"find","path":"UI/DemoButton"}""")["activeSelf"]!.GetValue<bool>());
+    }
 
     [Fact]
     public void QuitIsAnsweredThenRaisesTheFlag()

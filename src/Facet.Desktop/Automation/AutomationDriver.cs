@@ -95,6 +95,7 @@ internal sealed class AutomationDriver
             case "get": Get(c, w); break;
             case "static": JsonValuesField(w, "value", MemberReader.ReadStatic(Str(c, "type"), Str(c, "member"))); break;
             case "components": Components(Str(c, "type"), w); break;
+            case "call": Call(c, w); break;
             case "prefs": Prefs(w); break;
             case "setPrefs": SetPrefs(c, w); break;
             case "log": Log(w); break;
@@ -202,6 +203,18 @@ internal sealed class AutomationDriver
         var component = MemberReader.FindComponent(go, typeName)
             ?? throw new AutomationError($"{ObjectPaths.PathOf(go)} has no {typeName} component");
         JsonValuesField(w, "value", MemberReader.ReadComponentMember(component, Str(c, "member")));
+    }
+
+    private void Call(JsonObject c, Utf8JsonWriter w)
+    {
+        var go = Require(Str(c, "path"));
+        var typeName = Str(c, "component");
+        object target = typeName == nameof(GameObject)
+            ? go
+            : MemberReader.FindComponent(go, typeName) ?? throw new AutomationError($"{ObjectPaths.PathOf(go)} has no {typeName} component");
+        if (c["args"] is not (null or JsonArray)) throw new AutomationError("\"args\" must be an array");
+        var (returned, value) = MethodCaller.Call(target, Str(c, "method"), c["args"] as JsonArray);
+        if (returned) JsonValuesField(w, "value", value);
     }
 
     private void Components(string typeName, Utf8JsonWriter w)

@@ -42,6 +42,7 @@ internal sealed class GameSession
         world.Random.Reseed(seed);
         world.Screen.Resize(options.Width, options.Height);
         GameScenes.RegisterAll(world.Scenes);
+        PublisherSetup.Install(world);
 
         var scene = options.Scene ?? GameScenes.Default;
         log.Write($"facet: scene {scene}, seed {seed}, data in {dataDirectory}");

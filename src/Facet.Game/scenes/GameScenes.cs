@@ -10,6 +10,6 @@ public static class GameScenes
     public static void RegisterAll(SceneRegistry registry)
     {
         registry.Register(ShopScene.Name, ShopScene.Build);
-        registry.Register("demo", DemoScene.Build);
+        registry.Register(DemoScene.Name, DemoScene.Build);
     }
 }

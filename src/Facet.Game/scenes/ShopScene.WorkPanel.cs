@@ -70,7 +70,7 @@ public static partial class ShopScene
     private static GameObject Prompt(World world, Transform parent, string name, string text, GameArt art, UiFrame ui)
     {
         var box = SceneKit.Ui(world, name, parent, new Vector2(0f, 290f * ui.U - ui.H / 2f), ui.Px(460, 70), art.Panel);
-        SceneKit.Label(world, "text", box.Transform, ui.Px(30, 0), ui.Px(380, 56), text, 30f * ui.U, Palette.Ink).Outline = Palette.Cream;
+        SceneKit.Label(world, "text", box.Transform, ui.Px(30, 0), ui.Px(380, 56), text, 27f * ui.U, Palette.Ink).Outline = Palette.Cream;
         SceneKit.Picture(world, "hand", box.Transform, ui.Px(-195, -4), ui.Px(60, 60), art.Hand);
         return box;
     }
@@ -103,7 +103,7 @@ public static partial class ShopScene
         Icon(world, polish, "gem", art.GemSprites[0], 52, ui);
         Caption(world, polish, "Polish", ui);
         Pending(world, polish, art, ui).Inactive();
-        Icon(world, polish, "done", art.DoneMark, 34, ui, new Vector2(22, -28)).Inactive();
+        Icon(world, polish, "done", art.DoneMark, 34, ui, MarkCorner).Inactive();
 
         // Sticker: 0 highlight, 1 frame, 2 finished gem (shown once polished), 3 ordered sticker, 4 caption, 5 right, 6 wrong.
         var sticker = Card(world, t, "sticker card", 3, art, ui);
@@ -142,9 +142,12 @@ public static partial class ShopScene
     private static void Caption(World world, Transform card, string text, UiFrame ui) =>
         SceneKit.Label(world, "caption", card, ui.Px(0, -38), ui.Px(74, 22), text, 16f * ui.U, Palette.Ink).Outline = null;
 
+    // Marks sit on the card's top-right corner, clear of the captions along the bottom.
+    private static readonly Vector2 MarkCorner = new(24, 34);
+
     private static void Marks(World world, Transform card, GameArt art, UiFrame ui)
     {
-        Icon(world, card, "right", art.RightMark, 34, ui, new Vector2(22, -28)).Inactive();
-        Icon(world, card, "wrong", art.WrongMark, 34, ui, new Vector2(22, -28)).Inactive();
+        Icon(world, card, "right", art.RightMark, 34, ui, MarkCorner).Inactive();
+        Icon(world, card, "wrong", art.WrongMark, 34, ui, MarkCorner).Inactive();
     }
 }
