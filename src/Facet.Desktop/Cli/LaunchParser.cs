@@ -13,7 +13,7 @@ internal static class LaunchParser
         var width = new Option<int>("--width") { Description = "window (or headless screen) width in pixels", HelpName = "W", DefaultValueFactory = _ => LaunchOptions.DefaultWidth };
         var height = new Option<int>("--height") { Description = "window (or headless screen) height in pixels", HelpName = "H", DefaultValueFactory = _ => LaunchOptions.DefaultHeight };
         var dataDir = new Option<string>("--data-dir") { Description = "folder for the save (prefs.json) and the log (facet.log)", HelpName = "DIR" };
-        var frames = new Option<int?>("--frames") { Description = "quit after N frames", HelpName = "N" };
+        var frames = new Option<int?>("--frames") { Description = "quit after N frames (fixed 1/60 s frames, so a run repeats)", HelpName = "N" };
         var screenshot = new Option<string>("--screenshot") { Description = $"save a PNG of the last frame, then quit (after --frames, else {LaunchOptions.DefaultScreenshotFrames} frames)", HelpName = "FILE" };
         var headless = new Option<bool>("--headless") { Description = "no window: fixed 1/60 s frames as fast as they run" };
         var automation = new Option<bool>("--automation") { Description = "read JSON commands from stdin, one reply per line on stdout" };

@@ -54,7 +54,10 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         }
     }
 
-    /// <summary>The player's run: real frame times, the mouse as the finger, until closed or the frame limit.</summary>
+    /// <summary>
+    /// The player's run: real frame times, the mouse as the finger, until closed. A run with a frame limit
+    /// (--frames, --screenshot) steps fixed 1/60 s frames instead, so frame N shows the same moment every time.
+    /// </summary>
     public int RunInteractive(int? frameLimit, string? screenshotPath, TextWriter error)
     {
         int frames = 0;
@@ -63,7 +66,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             ApplyFrameRate();
             SyncScreen();
             MousePointer.Feed(_world.Pointer, _world.Screen.Height);
-            _world.Tick(Raylib.GetFrameTime());
+            _world.Tick(frameLimit is null ? Raylib.GetFrameTime() : GameSession.FixedFrame);
             frames++;
             bool last = frames == frameLimit;
             if (!DrawFrame(last ? screenshotPath : null, error)) return 1;
