@@ -25,14 +25,14 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     public static DesktopWindow? Open(World world, int width, int height, TextWriter error)
     {
         const string advice = "run under a display (e.g. xvfb-run -a) or use --headless";
-        if (DisplayProbe.WhyNoWindow() is { } reason)
+        if (DisplayProbe.WhyNoWindow(out var probe) is { } reason)
         {
             error.WriteLine($"facet: cannot open a window: {reason}; {advice}");
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, "Facet");
+        using (probe) Raylib.InitWindow(width, height, "Facet");
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine($"facet: cannot open a window; {advice}");

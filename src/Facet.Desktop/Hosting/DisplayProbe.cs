@@ -5,24 +5,36 @@ namespace Facet.Desktop;
 /// <summary>
 /// Asks the X server whether a window could open before Raylib tries: on Linux, Raylib's InitWindow crashes
 /// the process instead of returning when GLFW finds no display.
+/// The probe's connection stays open until the window is up: an X server such as Xvfb resets when its last
+/// client leaves, and a window opened during that reset finds no display.
 /// </summary>
 internal static partial class DisplayProbe
 {
-    /// <summary>Null when a window can be tried; otherwise, why not.</summary>
-    public static string? WhyNoWindow()
+    /// <summary>Null when a window can be tried (then <paramref name="connection"/> is to be released once it is open); otherwise, why not.</summary>
+    public static string? WhyNoWindow(out Connection connection)
     {
+        connection = default;
         if (!OperatingSystem.IsLinux()) return null;
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         try
         {
             var display = XOpenDisplay(0);
             if (display == 0) return string.IsNullOrEmpty(name) ? "DISPLAY is not set" : $"cannot connect to the X display {name}";
-            _ = XCloseDisplay(display);
+            connection = new Connection(display);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "the X11 library (libX11.so.6) is not installed";
+        }
+    }
+
+    /// <summary>The probe's own connection to the X server.</summary>
+    public readonly struct Connection(nint display) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (display != 0) _ = XCloseDisplay(display);
         }
     }
 
