@@ -14,15 +14,6 @@ internal static class FigurePart
     }
 
     public static GameObject Mesh(World world, string name, Transform parent, Mesh mesh, Material material,
-        Vector3 position, Vector3? euler = null, Vector3? scale = null)
-    {
-        var go = new GameObject(world, name, parent);
-        go.Transform.LocalPosition = position;
-        if (euler is { } e) go.Transform.LocalEulerAngles = e;
-        if (scale is { } s) go.Transform.LocalScale = s;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return go;
-    }
+        Vector3 position, Vector3? euler = null, Vector3? scale = null) =>
+        SceneKit.Solid(world, name, parent, mesh, material, position, euler, scale);
 }
