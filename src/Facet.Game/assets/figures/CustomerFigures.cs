@@ -23,12 +23,12 @@ public static class CustomerFigures
         var animator = root.AddComponent<Animator>();
         var clip = root.AddComponent<FigureClip>();
 
-        var body = FigurePart.Joint(world, "body", root.Transform, Vector3.Zero);
+        var body = FigureNode.Joint(world, "body", root.Transform, Vector3.Zero);
         body.LocalScale = new Vector3(look.Height / ReferenceHeight);
 
-        var hips = FigurePart.Joint(world, "hips", body, new Vector3(0f, FigureRig.HipHeight, 0f));
-        var spine = FigurePart.Joint(world, "spine", hips, Vector3.Zero);
-        var head = FigurePart.Joint(world, "head", spine, new Vector3(0f, FigureRig.NeckHeight, 0f));
+        var hips = FigureNode.Joint(world, "hips", body, new Vector3(0f, FigureRig.HipHeight, 0f));
+        var spine = FigureNode.Joint(world, "spine", hips, Vector3.Zero);
+        var head = FigureNode.Joint(world, "head", spine, new Vector3(0f, FigureRig.NeckHeight, 0f));
         BuildTrunk(world, hips, spine, look, m);
         var glasses = FigureHead.Build(world, head, look, m, glassesTexture);
 
@@ -37,7 +37,7 @@ public static class CustomerFigures
         var (legLeft, shinLeft) = BuildLeg(world, hips, "left", FigureRig.HipX(b), look, m);
         var (legRight, shinRight) = BuildLeg(world, hips, "right", -FigureRig.HipX(b), look, m);
 
-        var phone = FigurePart.Mesh(world, "phone", handRight, MeshFactory.RoundedBox(m.Name("phone"), new Vector3(0.8f, 1.4f, 0.16f), 0.08f, 2),
+        var phone = FigureNode.Mesh(world, "phone", handRight, MeshFactory.RoundedBox(m.Name("phone"), new Vector3(0.8f, 1.4f, 0.16f), 0.08f, 2),
             m.Make("phone", Palette.Ink, 0.8f), new Vector3(0f, -0.5f, -0.4f));
         phone.SetActive(false);
 
@@ -57,34 +57,34 @@ public static class CustomerFigures
     private static void BuildTrunk(World world, Transform hips, Transform spine, CustomerLook look, FigureMaterials m)
     {
         float b = look.Build;
-        FigurePart.Mesh(world, "pelvis", hips, MeshFactory.RoundedBox(m.Name("pelvis"), new Vector3(3.9f * b, 2.0f, 2.3f * b), 0.8f), m.Trousers, new Vector3(0f, 0.5f, 0f));
+        FigureNode.Mesh(world, "pelvis", hips, MeshFactory.RoundedBox(m.Name("pelvis"), new Vector3(3.9f * b, 2.0f, 2.3f * b), 0.8f), m.Trousers, new Vector3(0f, 0.5f, 0f));
         if (look.Skirt)
-            FigurePart.Mesh(world, "skirt", hips, MeshFactory.Cone(m.Name("skirt"), 2.7f * b, 2.0f * b, 3.2f, 24), m.Trousers,
+            FigureNode.Mesh(world, "skirt", hips, MeshFactory.Cone(m.Name("skirt"), 2.7f * b, 2.0f * b, 3.2f, 24), m.Trousers,
                 new Vector3(0f, -0.9f, 0f), scale: new Vector3(1f, 1f, 0.72f));
 
         float front = FigureRig.ChestFront(b);
-        FigurePart.Mesh(world, "torso", spine, MeshFactory.RoundedBox(m.Name("torso"), new Vector3(4.2f * b, 4.9f, 2f * front), 1.0f), m.Shirt, new Vector3(0f, 3.35f, 0f));
-        FigurePart.Mesh(world, "neck", spine, MeshFactory.Cylinder(m.Name("neck"), 0.55f, 1.0f, 12), m.Skin, new Vector3(0f, 5.9f, 0f));
+        FigureNode.Mesh(world, "torso", spine, MeshFactory.RoundedBox(m.Name("torso"), new Vector3(4.2f * b, 4.9f, 2f * front), 1.0f), m.Shirt, new Vector3(0f, 3.35f, 0f));
+        FigureNode.Mesh(world, "neck", spine, MeshFactory.Cylinder(m.Name("neck"), 0.55f, 1.0f, 12), m.Skin, new Vector3(0f, 5.9f, 0f));
 
         switch (look.HairStyle)
         {
             case HairStyle.Long: // a gold chain with a red stone
-                FigurePart.Mesh(world, "necklace", spine, MeshFactory.Torus(m.Name("necklace"), 0.95f, 0.07f, 24, 6), m.Make("necklace", Palette.Gold, 0.9f),
+                FigureNode.Mesh(world, "necklace", spine, MeshFactory.Torus(m.Name("necklace"), 0.95f, 0.07f, 24, 6), m.Make("necklace", Palette.Gold, 0.9f),
                     new Vector3(0f, 5.55f, -0.2f), euler: new Vector3(70f, 0f, 0f));
-                FigurePart.Mesh(world, "pendant", spine, MeshFactory.Sphere(m.Name("pendant"), 0.22f, 10), m.Make("pendant", Palette.Gem[2], 0.9f),
+                FigureNode.Mesh(world, "pendant", spine, MeshFactory.Sphere(m.Name("pendant"), 0.22f, 10), m.Make("pendant", Palette.Gem[2], 0.9f),
                     new Vector3(0f, 4.75f, -(front + 0.05f)));
                 break;
             case HairStyle.Short: // polo collar
-                FigurePart.Mesh(world, "collar", spine, MeshFactory.Torus(m.Name("collar"), 0.75f, 0.22f, 20, 8), m.Trim,
+                FigureNode.Mesh(world, "collar", spine, MeshFactory.Torus(m.Name("collar"), 0.75f, 0.22f, 20, 8), m.Trim,
                     new Vector3(0f, 5.7f, 0f), euler: new Vector3(90f, 0f, 0f));
                 break;
             case HairStyle.Bun: // cardigan buttons
                 var button = MeshFactory.Sphere(m.Name("button"), 0.16f, 8);
                 for (int k = 0; k < 3; k++)
-                    FigurePart.Mesh(world, $"button-{k}", spine, button, m.Trim, new Vector3(0f, 2.0f + 1.1f * k, -front - 0.02f));
+                    FigureNode.Mesh(world, $"button-{k}", spine, button, m.Trim, new Vector3(0f, 2.0f + 1.1f * k, -front - 0.02f));
                 break;
             case HairStyle.Spiky: // hood bunched round the neck
-                FigurePart.Mesh(world, "hood", spine, MeshFactory.Torus(m.Name("hood"), 1.05f, 0.42f, 20, 10), m.Shirt,
+                FigureNode.Mesh(world, "hood", spine, MeshFactory.Torus(m.Name("hood"), 1.05f, 0.42f, 20, 10), m.Shirt,
                     new Vector3(0f, 5.75f, 0.35f), euler: new Vector3(80f, 0f, 0f));
                 break;
         }
@@ -93,22 +93,22 @@ public static class CustomerFigures
     private static (Transform Arm, Transform Forearm, Transform Hand) BuildArm(World world, Transform spine, string side, Vector3 shoulder, CustomerLook look, FigureMaterials m)
     {
         float r = 0.55f * MathF.Sqrt(look.Build);
-        var arm = FigurePart.Joint(world, $"arm-{side}", spine, shoulder);
-        FigurePart.Mesh(world, $"shoulder-{side}", arm, MeshFactory.Sphere(m.Name("shoulder"), r * 1.1f, 12), m.Shirt, Vector3.Zero);
+        var arm = FigureNode.Joint(world, $"arm-{side}", spine, shoulder);
+        FigureNode.Mesh(world, $"shoulder-{side}", arm, MeshFactory.Sphere(m.Name("shoulder"), r * 1.1f, 12), m.Shirt, Vector3.Zero);
         if (look.LongSleeves)
         {
-            FigurePart.Mesh(world, $"upper-arm-{side}", arm, MeshFactory.Capsule(m.Name("upper-arm"), r, FigureRig.UpperArm + 2f * r, 12), m.Shirt, new Vector3(0f, -FigureRig.UpperArm / 2f, 0f));
+            FigureNode.Mesh(world, $"upper-arm-{side}", arm, MeshFactory.Capsule(m.Name("upper-arm"), r, FigureRig.UpperArm + 2f * r, 12), m.Shirt, new Vector3(0f, -FigureRig.UpperArm / 2f, 0f));
         }
         else
         {
-            FigurePart.Mesh(world, $"upper-arm-{side}", arm, MeshFactory.Capsule(m.Name("upper-arm"), r * 0.9f, FigureRig.UpperArm + 2f * r, 12), m.Skin, new Vector3(0f, -FigureRig.UpperArm / 2f, 0f));
-            FigurePart.Mesh(world, $"sleeve-{side}", arm, MeshFactory.Capsule(m.Name("sleeve"), r * 1.15f, 1.9f, 12), m.Shirt, new Vector3(0f, -0.55f, 0f));
+            FigureNode.Mesh(world, $"upper-arm-{side}", arm, MeshFactory.Capsule(m.Name("upper-arm"), r * 0.9f, FigureRig.UpperArm + 2f * r, 12), m.Skin, new Vector3(0f, -FigureRig.UpperArm / 2f, 0f));
+            FigureNode.Mesh(world, $"sleeve-{side}", arm, MeshFactory.Capsule(m.Name("sleeve"), r * 1.15f, 1.9f, 12), m.Shirt, new Vector3(0f, -0.55f, 0f));
         }
-        var forearm = FigurePart.Joint(world, $"forearm-{side}", arm, new Vector3(0f, -FigureRig.UpperArm, 0f));
-        FigurePart.Mesh(world, $"lower-arm-{side}", forearm, MeshFactory.Capsule(m.Name("forearm"), r * 0.88f, FigureRig.Forearm + r, 12),
+        var forearm = FigureNode.Joint(world, $"forearm-{side}", arm, new Vector3(0f, -FigureRig.UpperArm, 0f));
+        FigureNode.Mesh(world, $"lower-arm-{side}", forearm, MeshFactory.Capsule(m.Name("forearm"), r * 0.88f, FigureRig.Forearm + r, 12),
             look.LongSleeves ? m.Shirt : m.Skin, new Vector3(0f, -FigureRig.Forearm / 2f, 0f));
-        var hand = FigurePart.Joint(world, $"hand-{side}", forearm, new Vector3(0f, -FigureRig.Forearm, 0f));
-        FigurePart.Mesh(world, $"palm-{side}", hand, MeshFactory.Sphere(m.Name("hand"), 0.6f, 12), m.Skin, Vector3.Zero, scale: new Vector3(0.85f, 1f, 0.7f));
+        var hand = FigureNode.Joint(world, $"hand-{side}", forearm, new Vector3(0f, -FigureRig.Forearm, 0f));
+        FigureNode.Mesh(world, $"palm-{side}", hand, MeshFactory.Sphere(m.Name("hand"), 0.6f, 12), m.Skin, Vector3.Zero, scale: new Vector3(0.85f, 1f, 0.7f));
         return (arm, forearm, hand);
     }
 
@@ -116,11 +116,11 @@ public static class CustomerFigures
     {
         float r = 0.78f * MathF.Sqrt(look.Build);
         var legMaterial = look.Skirt ? m.Skin : m.Trousers;
-        var leg = FigurePart.Joint(world, $"leg-{side}", hips, new Vector3(x, 0f, 0f));
-        FigurePart.Mesh(world, $"thigh-{side}", leg, MeshFactory.Capsule(m.Name("thigh"), r, FigureRig.Thigh + r, 12), legMaterial, new Vector3(0f, -FigureRig.Thigh / 2f, 0f));
-        var shin = FigurePart.Joint(world, $"shin-{side}", leg, new Vector3(0f, -FigureRig.Thigh, 0f));
-        FigurePart.Mesh(world, $"calf-{side}", shin, MeshFactory.Capsule(m.Name("calf"), r * 0.8f, FigureRig.Shin + r, 12), legMaterial, new Vector3(0f, -FigureRig.Shin / 2f, 0f));
-        FigurePart.Mesh(world, $"shoe-{side}", shin, MeshFactory.RoundedBox(m.Name("shoe"), new Vector3(1.3f, 0.7f, 2.2f), 0.3f), m.Shoes,
+        var leg = FigureNode.Joint(world, $"leg-{side}", hips, new Vector3(x, 0f, 0f));
+        FigureNode.Mesh(world, $"thigh-{side}", leg, MeshFactory.Capsule(m.Name("thigh"), r, FigureRig.Thigh + r, 12), legMaterial, new Vector3(0f, -FigureRig.Thigh / 2f, 0f));
+        var shin = FigureNode.Joint(world, $"shin-{side}", leg, new Vector3(0f, -FigureRig.Thigh, 0f));
+        FigureNode.Mesh(world, $"calf-{side}", shin, MeshFactory.Capsule(m.Name("calf"), r * 0.8f, FigureRig.Shin + r, 12), legMaterial, new Vector3(0f, -FigureRig.Shin / 2f, 0f));
+        FigureNode.Mesh(world, $"shoe-{side}", shin, MeshFactory.RoundedBox(m.Name("shoe"), new Vector3(1.3f, 0.7f, 2.2f), 0.3f), m.Shoes,
             new Vector3(0f, -FigureRig.Shin - 0.25f, -0.4f));
         return (leg, shin);
     }

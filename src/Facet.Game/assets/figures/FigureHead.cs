@@ -12,7 +12,7 @@ internal static class FigureHead
     public static GameObject? Build(World world, Transform head, CustomerLook look, FigureMaterials m, Texture2D? glassesTexture)
     {
         var c = new Vector3(0f, FigureRig.HeadCentre, 0f);
-        FigurePart.Mesh(world, "skull", head, MeshFactory.Sphere(m.Name("head"), R, 24), m.Skin, c);
+        FigureNode.Mesh(world, "skull", head, MeshFactory.Sphere(m.Name("head"), R, 24), m.Skin, c);
 
         var eyeWhite = MeshFactory.Sphere(m.Name("eye-white"), 0.38f, 12);
         var pupil = MeshFactory.Sphere(m.Name("pupil"), 0.2f, 10);
@@ -21,14 +21,14 @@ internal static class FigureHead
         foreach (float side in stackalloc[] { 1f, -1f })
         {
             string s = side > 0 ? "left" : "right";
-            FigurePart.Mesh(world, $"eye-white-{s}", head, eyeWhite, m.EyeWhite, c + new Vector3(0.68f * side, 0.2f, -1.66f), scale: new Vector3(1f, 1.15f, 0.6f));
-            FigurePart.Mesh(world, $"pupil-{s}", head, pupil, m.Eyes, c + new Vector3(0.66f * side, 0.16f, -1.86f), scale: new Vector3(1f, 1.1f, 0.6f));
-            FigurePart.Mesh(world, $"brow-{s}", head, brow, m.Hair, c + new Vector3(0.68f * side, 0.84f, -1.66f), euler: new Vector3(0f, 0f, 4f * side));
-            FigurePart.Mesh(world, $"ear-{s}", head, ear, m.Skin, c + new Vector3(1.86f * side, 0f, 0f), scale: new Vector3(0.5f, 1f, 0.8f));
+            FigureNode.Mesh(world, $"eye-white-{s}", head, eyeWhite, m.EyeWhite, c + new Vector3(0.68f * side, 0.2f, -1.66f), scale: new Vector3(1f, 1.15f, 0.6f));
+            FigureNode.Mesh(world, $"pupil-{s}", head, pupil, m.Eyes, c + new Vector3(0.66f * side, 0.16f, -1.86f), scale: new Vector3(1f, 1.1f, 0.6f));
+            FigureNode.Mesh(world, $"brow-{s}", head, brow, m.Hair, c + new Vector3(0.68f * side, 0.84f, -1.66f), euler: new Vector3(0f, 0f, 4f * side));
+            FigureNode.Mesh(world, $"ear-{s}", head, ear, m.Skin, c + new Vector3(1.86f * side, 0f, 0f), scale: new Vector3(0.5f, 1f, 0.8f));
         }
-        FigurePart.Mesh(world, "nose", head, MeshFactory.Sphere(m.Name("nose"), 0.3f, 12), m.SkinShade, c + new Vector3(0f, -0.3f, -1.9f));
-        FigurePart.Mesh(world, "mouth", head, Smile().Build(m.Name("mouth")), m.Mouth, c + new Vector3(0f, -0.45f, -1.69f), scale: new Vector3(1f, 1f, 0.6f));
-        FigurePart.Mesh(world, "hair", head, Hair(look.HairStyle).Build(m.Name("hair")), m.Hair, c);
+        FigureNode.Mesh(world, "nose", head, MeshFactory.Sphere(m.Name("nose"), 0.3f, 12), m.SkinShade, c + new Vector3(0f, -0.3f, -1.9f));
+        FigureNode.Mesh(world, "mouth", head, Smile().Build(m.Name("mouth")), m.Mouth, c + new Vector3(0f, -0.45f, -1.69f), scale: new Vector3(1f, 1f, 0.6f));
+        FigureNode.Mesh(world, "hair", head, Hair(look.HairStyle).Build(m.Name("hair")), m.Hair, c);
 
         return look.Glasses ? Glasses(world, head, c, m, glassesTexture) : null;
     }
@@ -101,7 +101,7 @@ internal static class FigureHead
         b.Append(Solids.Capsule(0.06f, 0.55f, 8), Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, lensY + 0.1f, lensZ), Frame);
 
         var material = m.Make("glasses", Color.White, 0.7f, texture ?? DefaultGlassesTexture(m.Name("glasses")));
-        return FigurePart.Mesh(world, "glasses", head, b.Build(m.Name("glasses")), material, centre);
+        return FigureNode.Mesh(world, "glasses", head, b.Build(m.Name("glasses")), material, centre);
     }
 
     private static Vector2 LensUv(Vector3 p, Vector3 lens, float radius) =>

@@ -4,7 +4,7 @@ using Facet.Engine;
 namespace Facet.Game;
 
 /// <summary>Adds the visible pieces and joints of a figure.</summary>
-internal static class FigurePart
+internal static class FigureNode
 {
     public static Transform Joint(World world, string name, Transform parent, Vector3 position)
     {
