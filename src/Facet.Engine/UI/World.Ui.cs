@@ -74,11 +74,18 @@ public sealed partial class World
         return false;
     }
 
+    /// <summary>
+    /// The button a press on this widget goes to: its own, or else the nearest parent's, so the picture
+    /// or label on a button doesn't swallow the press.
+    /// </summary>
     private static Button? ClickableButton(Widget? hit)
     {
-        if (hit is null) return null;
-        var button = hit.GameObject.GetComponent<Button>();
-        return button is { Enabled: true } ? button : null;
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            var button = t.GameObject.GetComponent<Button>();
+            if (button is { Enabled: true }) return button;
+        }
+        return null;
     }
 
     private static void CollectWidgets(GameObject go, List<Widget> into)

@@ -41,6 +41,7 @@ public sealed class ButtonClickTests
     [InlineData("raycast image", "")]
     [InlineData("image that is not a raycast target", "Bottom")]
     [InlineData("text only", "Bottom")]
+    [InlineData("picture on a button", "Cover")]
     public void A_press_goes_to_the_top_most_active_target(string cover, string clicked)
     {
         var ui = new UiFixture();
@@ -74,6 +75,10 @@ public sealed class ButtonClickTests
                 break;
             case "image that is not a raycast target":
                 ui.Widget("Cover", 150, 150, 100, 100, overlay).AddComponent(new Image { RaycastTarget = false });
+                break;
+            case "picture on a button":
+                var face = ui.Button("Cover", 150, 150, 100, 100, overlay);
+                ui.Widget("Icon", 160, 160, 80, 80, face.GameObject).AddComponent<Image>();
                 break;
             case "text only":
                 ui.Widget("Cover", 150, 150, 100, 100, overlay).AddComponent(new Text { Value = "Tap" });
