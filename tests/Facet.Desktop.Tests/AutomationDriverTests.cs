@@ -71,11 +71,12 @@ public sealed class AutomationDriverTests
     }
 
     [Fact]
-    public void AMissingObjectIsNotAnErrorForFindOnly()
+    public void AMissingObjectIsAnErrorAndFindAlsoSaysItDoesNotExist()
     {
-        var find = Ok("""{"cmd":"find","path":"UI/Nothing"}""");
+        var find = Reply("""{"cmd":"find","path":"UI/Nothing"}""");
+        Assert.False(find["ok"]!.GetValue<bool>());
+        Assert.Contains("UI/Nothing", find["error"]!.GetValue<string>());
         Assert.False(find["exists"]!.GetValue<bool>());
-        Assert.Null(find["screen"]);
 
         Assert.Contains("UI/Nothing", Error("""{"cmd":"children","path":"UI/Nothing"}"""));
         Assert.Contains("UI/Nothing", Error("""{"cmd":"get","path":"UI/Nothing","component":"Text","member":"Value"}"""));

@@ -25,7 +25,7 @@ public sealed class ProgramProcessTests
         Assert.Contains("unknown command", Failure(program, """{"cmd":"juggle"}"""));
         Assert.Contains("not a JSON object", Failure(program, "this is not json"));
         Assert.Contains("no object at", Failure(program, """{"cmd":"children","path":"UI/Nowhere"}"""));
-        Assert.False(Reply(program, """{"cmd":"find","path":"UI/Nowhere"}""")["exists"]!.GetValue<bool>());
+        Assert.Contains("no object at", Failure(program, """{"cmd":"find","path":"UI/Nowhere"}"""));
 
         // The store writes through to the data folder; the log lines went to the log file as well.
         Reply(program, """{"cmd":"setPrefs","values":{"Level":4}}""");

@@ -36,6 +36,16 @@ internal sealed class AutomationDriver
         try
         {
             var command = Parse(line);
+            if (MissingFindTarget(command) is { } missing)
+            {
+                // A missing object is an error like for every command, and find also says it doesn't exist.
+                return Reply(w =>
+                {
+                    w.WriteBoolean("ok", false);
+                    w.WriteString("error", $"no object at \"{missing}\"");
+                    w.WriteBoolean("exists", false);
+                });
+            }
             return Reply(w =>
             {
                 w.WriteBoolean("ok", true);
@@ -106,6 +116,13 @@ internal sealed class AutomationDriver
         }
     }
 
+    private string? MissingFindTarget(JsonObject c)
+    {
+        if (c["cmd"] is not JsonValue v || !v.TryGetValue(out string? name) || name != "find") return null;
+        var path = Str(c, "path");
+        return ObjectPaths.Resolve(_world, path) is null ? path : null;
+    }
+
     private void Step(int frames, Utf8JsonWriter w)
     {
         for (int i = 0; i < frames; i++) RunFrame();
@@ -152,9 +169,8 @@ internal sealed class AutomationDriver
 
     private void Find(string path, Utf8JsonWriter w)
     {
-        var go = ObjectPaths.Resolve(_world, path);
-        w.WriteBoolean("exists", go is not null);
-        if (go is null) return;
+        var go = Require(path);
+        w.WriteBoolean("exists", true);
 
         var t = go.Transform;
         w.WriteString("path", ObjectPaths.PathOf(go));
