@@ -8,6 +8,7 @@ internal sealed class Lifecycle
 {
     private readonly World _world;
     private readonly List<Component> _pendingStart = new();
+    private int _generation;
 
     public Lifecycle(World world) => _world = world;
 
@@ -110,6 +111,7 @@ internal sealed class Lifecycle
     {
         int count = _pendingStart.Count;
         if (count == 0) return;
+        int generation = _generation;
         for (int i = 0; i < count; i++)
         {
             var c = _pendingStart[i];
@@ -117,6 +119,8 @@ internal sealed class Lifecycle
             if (c.Started || !c.IsActiveAndEnabled || c.GameObject.IsDestroyed) continue;
             c.Started = true;
             _world.Guard(c, static c => c.InvokeStart());
+            // A Start that loaded another scene has emptied the queue; what is there now is the new scene's.
+            if (generation != _generation) return;
         }
         // Those queued during these Starts wait for the next frame.
         _pendingStart.RemoveRange(0, count);
@@ -127,6 +131,7 @@ internal sealed class Lifecycle
     {
         for (int i = 0; i < roots.Count; i++) UnloadTree(roots[i]);
         _pendingStart.Clear();
+        _generation++;
     }
 
     private void UnloadTree(GameObject go)

@@ -158,3 +158,35 @@ public class MainCameraTests
         Assert.Null(world.MainCamera);
     }
 }
+
+public class SceneLoadInStartTests
+{
+    private sealed class Loader : Behaviour
+    {
+        protected override void Start() => World.LoadSceneNow("next");
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public static int Starts;
+        protected override void Start() => Starts++;
+    }
+
+    [Fact]
+    public void A_scene_loaded_from_a_start_keeps_the_new_scenes_starts()
+    {
+        var world = new World(new MemoryPreferences(), new DebugLog(new CaptureLogSink())) { RethrowErrors = true };
+        world.Scenes.Register("first", w =>
+        {
+            new GameObject(w, "loader").AddComponent<Loader>();
+            new GameObject(w, "late").AddComponent<Counter>();
+        });
+        world.Scenes.Register("next", w => new GameObject(w, "counted").AddComponent<Counter>());
+        Counter.Starts = 0;
+        world.LoadSceneNow("first");
+        world.Tick(1 / 60f);
+        world.Tick(1 / 60f);
+        Assert.Equal("next", world.ActiveSceneName);
+        Assert.Equal(1, Counter.Starts); // the new scene's, not the unloaded one's
+    }
+}
