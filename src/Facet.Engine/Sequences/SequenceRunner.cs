@@ -41,7 +41,8 @@ public sealed class SequenceRunner
         var time = _world.Time;
         int frame = time.FrameCount;
         int count = _running.Count;
-        for (int i = 0; i < count; i++)
+        // The list can shrink under us when a step loads a scene at once.
+        for (int i = 0; i < count && i < _running.Count; i++)
         {
             var seq = _running[i];
             if (!seq.IsRunning || seq.YieldFrame >= frame) continue;

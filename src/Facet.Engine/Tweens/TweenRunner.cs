@@ -40,7 +40,8 @@ public sealed class TweenRunner
     {
         var time = _world.Time;
         int count = _tweens.Count;
-        for (int i = 0; i < count; i++)
+        // The list can shrink under us when a step loads a scene at once.
+        for (int i = 0; i < count && i < _tweens.Count; i++)
         {
             var tween = _tweens[i];
             if (!tween.IsActive) continue;

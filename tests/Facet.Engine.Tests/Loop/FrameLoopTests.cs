@@ -166,6 +166,27 @@ public class SceneLoadInStartTests
         protected override void Start() => World.LoadSceneNow("next");
     }
 
+    private sealed class SequenceLoader : Behaviour
+    {
+        protected override void Start()
+        {
+            StartSequence(LoadSoon());
+            StartSequence(Idle());
+            Transform.TweenMoveX(5f, 1f);
+        }
+
+        private IEnumerator<Wait> LoadSoon()
+        {
+            yield return Wait.NextFrame;
+            World.LoadSceneNow("next");
+        }
+
+        private static IEnumerator<Wait> Idle()
+        {
+            while (true) yield return Wait.NextFrame;
+        }
+    }
+
     private sealed class Counter : Behaviour
     {
         public static int Starts;
@@ -188,5 +209,17 @@ public class SceneLoadInStartTests
         world.Tick(1 / 60f);
         Assert.Equal("next", world.ActiveSceneName);
         Assert.Equal(1, Counter.Starts); // the new scene's, not the unloaded one's
+    }
+
+    [Fact]
+    public void A_sequence_step_may_load_a_scene_at_once()
+    {
+        var world = new World(new MemoryPreferences(), new DebugLog(new CaptureLogSink())) { RethrowErrors = true };
+        world.Scenes.Register("first", w => new GameObject(w, "loader").AddComponent<SequenceLoader>());
+        world.Scenes.Register("next", w => new GameObject(w, "counted").AddComponent<Counter>());
+        world.LoadSceneNow("first");
+        for (int i = 0; i < 4; i++) world.Tick(1 / 60f);
+        Assert.Equal("next", world.ActiveSceneName);
+        Assert.Equal(0, world.Sequences.Count);
     }
 }
