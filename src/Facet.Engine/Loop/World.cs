@@ -118,8 +118,8 @@ public sealed partial class World
 
     private void RunFixedSteps()
     {
-        // Never more than a third of a second of fixed steps in one frame.
-        int maxSteps = Math.Max(1, (int)MathF.Ceiling((1f / 3f) / Time.FixedDeltaTime));
+        // Never more fixed steps in one frame than the longest frame the clock lets through.
+        int maxSteps = Math.Max(1, (int)MathF.Ceiling(Time.MaxDeltaTime / Time.FixedDeltaTime));
         int steps = 0;
         while (Time.FixedAccumulator >= Time.FixedDeltaTime - 1e-7 && steps < maxSteps)
         {

@@ -1,16 +1,17 @@
 using Facet.Engine;
+using Strip = Facet.Game.ProgressStripLayout;
 
 namespace Facet.Game;
 
 // The colour, shape and sticker choices, and the hand-offs that close each stage.
 public sealed partial class UIManager
 {
-    // Each colour set, and the gem's covering, is exactly this many front pieces.
-    private const int FrontPieces = 55;
-
     // The carving tool is brought in by a tap between these fractions of the screen height.
     private const float CarveBandBottom = 0.2f;
     private const float CarveBandTop = 0.9f;
+
+    // Pieces move from the front of a set.
+    private const int FirstPiece = 0;
 
     protected override void Update()
     {
@@ -23,7 +24,7 @@ public sealed partial class UIManager
 
     public void TaskOnClickColor(int i)
     {
-        var front = gem.Transform.GetChild(0);
+        var front = GemLayout.FrontOf(gem);
         var sets = stones.Transform;
         // Pieces leave from the front of a list and join at its end, so every set keeps its order.
         if (nextLevelButton.ActiveInHierarchy)
@@ -33,7 +34,7 @@ public sealed partial class UIManager
         else
         {
             nextLevelButton.SetActive(true);
-            MovePieces(front, sets.GetChild(4));
+            MovePieces(front, sets.GetChild(ChoiceButtonLayout.NeutralSet));
         }
         MovePieces(sets.GetChild(i), front);
         m = i;
@@ -45,11 +46,11 @@ public sealed partial class UIManager
         int w = Screen.Width;
         colorHolder.Transform.TweenMoveX(-(w / 2) - 200, 0.5f);
         shapeHolder.Transform.TweenMoveX(w / 2, 0.5f);
-        Child(proccessHolder, 0, 2).SetActive(false);
-        Child(proccessHolder, 0, 0).SetActive(false);
-        Child(proccessHolder, 1, 0).SetActive(true);
-        Child(proccessHolder, 0, Worked.colorID == NewBead.colorID ? 3 : 4).SetActive(true);
-        Child(proccessHolder, 1, 2).SetActive(true);
+        Child(proccessHolder, Strip.ColourCard, Strip.Colour.ToDo).SetActive(false);
+        Child(proccessHolder, Strip.ColourCard, Strip.Highlight).SetActive(false);
+        Child(proccessHolder, Strip.ShapeCard, Strip.Highlight).SetActive(true);
+        Child(proccessHolder, Strip.ColourCard, Worked.colorID == NewBead.colorID ? Strip.Colour.Right : Strip.Colour.Wrong).SetActive(true);
+        Child(proccessHolder, Strip.ShapeCard, Strip.Shape.OrderedShape).SetActive(true);
         gem.Transform.TweenScale(3.5f, 0.5f);
     }
 
@@ -58,49 +59,49 @@ public sealed partial class UIManager
         igeImage.SetActive(true);
         var g = gem.Transform;
         // Hides any earlier shape body and guide, and the sticker plane.
-        for (int c = 1; c < g.ChildCount; c++)
+        for (int c = GemLayout.FirstBody; c < g.ChildCount; c++)
         {
             var child = g.GetChild(c).GameObject;
             if (child.ActiveInHierarchy) child.SetActive(false);
         }
         en = true;
-        g.GetChild(g.ChildCount - 4 + i).GameObject.SetActive(true);
+        g.GetChild(GemLayout.Guide(g, i)).GameObject.SetActive(true);
         Worked.shapeID = i;
-        g.GetChild(i + 1).GameObject.SetActive(true);
+        GemLayout.BodyOf(gem, i).SetActive(true);
     }
 
     public void disableButton() => shapeHolder.Transform.TweenMoveY(-1000, 0.25f);
 
     public void EndShape()
     {
-        Child(proccessHolder, 1, 0).SetActive(false);
-        Child(proccessHolder, 2, 0).SetActive(true);
+        Child(proccessHolder, Strip.ShapeCard, Strip.Highlight).SetActive(false);
+        Child(proccessHolder, Strip.PolishCard, Strip.Highlight).SetActive(true);
         shapeHolder.Transform.TweenMoveX(-(Screen.Width / 2) - 200, 0.5f);
-        Child(proccessHolder, 1, 3).SetActive(false);
-        Child(proccessHolder, 1, NewBead.shapeID == Worked.shapeID ? 4 : 5).SetActive(true);
-        Child(proccessHolder, 2, 4).SetActive(true);
+        Child(proccessHolder, Strip.ShapeCard, Strip.Shape.ToDo).SetActive(false);
+        Child(proccessHolder, Strip.ShapeCard, NewBead.shapeID == Worked.shapeID ? Strip.Shape.Right : Strip.Shape.Wrong).SetActive(true);
+        Child(proccessHolder, Strip.PolishCard, Strip.Polish.AtWork).SetActive(true);
         var g = gem.Transform;
-        for (int c = g.ChildCount - 4; c < g.ChildCount; c++)
+        for (int c = GemLayout.FirstGuide(g); c < g.ChildCount; c++)
         {
             var guide = g.GetChild(c).GameObject;
             if (guide.ActiveSelf) guide.SetActive(false);
         }
-        proccessHolder.Transform.Parent!.GetChild(4).GameObject.SetActive(true);
+        proccessHolder.Transform.Parent!.GetChild(WorkPanelLayout.PolishPrompt).GameObject.SetActive(true);
     }
 
     public void EndPolisher()
     {
-        Child(proccessHolder, 2, 0).SetActive(false);
-        Child(proccessHolder, 3, 0).SetActive(true);
+        Child(proccessHolder, Strip.PolishCard, Strip.Highlight).SetActive(false);
+        Child(proccessHolder, Strip.StickerCard, Strip.Highlight).SetActive(true);
         stickerHolder.Transform.TweenMoveX(Screen.Width / 2, 0.5f);
-        Child(proccessHolder, 2, 4).SetActive(false);
-        Child(proccessHolder, 2, 5).SetActive(true);
-        Child(proccessHolder, 3, 2).SetActive(true);
+        Child(proccessHolder, Strip.PolishCard, Strip.Polish.AtWork).SetActive(false);
+        Child(proccessHolder, Strip.PolishCard, Strip.Polish.Done).SetActive(true);
+        Child(proccessHolder, Strip.StickerCard, Strip.Sticker.FinishedGem).SetActive(true);
     }
 
     public void TaskOnClickSticker(int i)
     {
-        var plane = gem.Transform.GetChild(5).GameObject;
+        var plane = GemLayout.StickerPlaneOf(gem);
         if (!plane.ActiveSelf) plane.SetActive(true);
         plane.GetComponent<MeshRenderer>()!.Material.MainTexture = stickerTexturesToButtons[randomintegers[i]];
         Worked.stickerID = randomintegers[i];
@@ -109,6 +110,6 @@ public sealed partial class UIManager
 
     private static void MovePieces(Transform from, Transform to)
     {
-        for (int n = 0; n < FrontPieces; n++) from.GetChild(0).SetParent(to);
+        for (int n = 0; n < GemLayout.FrontPieces; n++) from.GetChild(FirstPiece).SetParent(to);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Facet.Engine;
+using Strip = Facet.Game.ProgressStripLayout;
 
 namespace Facet.Game;
 
@@ -10,49 +11,50 @@ public sealed partial class UIManager
 
     protected override void Start()
     {
-        if (Random.Range(0, 2) == 0) SetText(winPanel, "This is wonderful!", 0, 1);
+        if (Random.Range(0, 2) == 0) SetText(winPanel, "This is wonderful!", WinPanelLayout.Reaction, WinPanelLayout.ReactionText);
         enableButton = true;
 
         int a = DrawStickerOffer();
-        for (int i = 0; i < OfferSize; i++) SetSprite(stickerButtons[i], stickerTextures[randomintegers[i]], 0);
+        for (int i = 0; i < OfferSize; i++) SetSprite(stickerButtons[i], stickerTextures[randomintegers[i]], ChoiceButtonLayout.StickerPicture);
 
-        Renderer(bead, 5).Material.MainTexture = beadTextures[NewBead.beadID];
-        SetSprite(startPanel, beadSprites[NewBead.beadID], 3, 0);
-        SetSprite(proccessHolder, beadSprites[NewBead.beadID], 5);
+        Renderer(bead, BeadLayout.Body).Material.MainTexture = beadTextures[NewBead.beadID];
+        SetSprite(startPanel, beadSprites[NewBead.beadID], StartPanelLayout.Bubble, StartPanelLayout.BubbleBead);
+        SetSprite(proccessHolder, beadSprites[NewBead.beadID], Strip.OrderedBead);
 
-        moneyAmount = World.Prefs.GetInt("Money", 0);
+        moneyAmount = World.Prefs.GetInt(SaveKeys.Money, 0);
 
         Sprite finished = FinishedGemSprite;
         Sprite sticker = stickerTextures[NewBead.stickerID];
-        SetSprite(proccessHolder, customers[NewBead.customerID], 4);
-        SetSprite(proccessHolder, finished, 3, 2);
-        SetSprite(proccessHolder, finished, 5, 0);
-        SetSprite(proccessHolder, sticker, 5, 0, 0);
-        SetSprite(startPanel, finished, 3, 0, 0);
-        SetSprite(startPanel, sticker, 3, 0, 1);
+        SetSprite(proccessHolder, customers[NewBead.customerID], Strip.Portrait);
+        SetSprite(proccessHolder, finished, Strip.StickerCard, Strip.Sticker.FinishedGem);
+        SetSprite(proccessHolder, finished, Strip.OrderedBead, Strip.OrderedGem);
+        SetSprite(proccessHolder, sticker, Strip.OrderedBead, Strip.OrderedGem, Strip.OrderedSticker);
+        SetSprite(startPanel, finished, StartPanelLayout.Bubble, StartPanelLayout.BubbleBead, StartPanelLayout.BubbleGem);
+        SetSprite(startPanel, sticker, StartPanelLayout.Bubble, StartPanelLayout.BubbleBead, StartPanelLayout.BubbleSticker);
 
         string shownMoney = PlainNumber(moneyAmount);
-        SetText(winPanel, shownMoney, 2, 0);
-        SetText(startPanel, shownMoney, 1, 0);
+        SetText(winPanel, shownMoney, WinPanelLayout.MoneyDisplay, WinPanelLayout.MoneyText);
+        SetText(startPanel, shownMoney, StartPanelLayout.Money, StartPanelLayout.MoneyText);
 
         // The customer's head marks the ordered choice on each panel.
         Sprite head = headOfCustomers[NewBead.customerID];
-        ShowHint(stickerButtons[a], 1, head);
-        ShowHint(shapeButtons[NewBead.shapeID], 2, head);
-        ShowHint(colorButtons[NewBead.colorID], 0, head);
+        ShowHint(stickerButtons[a], ChoiceButtonLayout.StickerHint, head);
+        ShowHint(shapeButtons[NewBead.shapeID], ChoiceButtonLayout.ShapeHint, head);
+        ShowHint(colorButtons[NewBead.colorID], ChoiceButtonLayout.ColourHint, head);
 
         instance = this;
         BindButtons();
 
         Sprite colour = colorTextures[NewBead.colorID];
-        SetSprite(proccessHolder, sticker, 3, 3);
-        SetSprite(proccessHolder, colour, 0, 1);
-        SetSprite(proccessHolder, colour, 1, 1);
-        SetSprite(proccessHolder, shapeTextures[NewBead.shapeID], 1, 2);
-        for (int k = 0; k < 4; k++) SetSprite(shapeHolder, colour, k, 0);
-        SetSprite(proccessHolder, finished, 2, 2);
+        SetSprite(proccessHolder, sticker, Strip.StickerCard, Strip.Sticker.Ordered);
+        SetSprite(proccessHolder, colour, Strip.ColourCard, Strip.Colour.Ordered);
+        SetSprite(proccessHolder, colour, Strip.ShapeCard, Strip.Shape.OrderedColour);
+        SetSprite(proccessHolder, shapeTextures[NewBead.shapeID], Strip.ShapeCard, Strip.Shape.OrderedShape);
+        // The shape panel's children are its four entries, in shape order.
+        for (int k = 0; k < GemLayout.Shapes; k++) SetSprite(shapeHolder, colour, k, ChoiceButtonLayout.ShapeColour);
+        SetSprite(proccessHolder, finished, Strip.PolishCard, Strip.Polish.FinishedGem);
 
-        SetSprite(winPanel, customers[NewBead.customerID], 0, 0, 0);
+        SetSprite(winPanel, customers[NewBead.customerID], WinPanelLayout.Reaction, WinPanelLayout.ReactionFrame, WinPanelLayout.ReactionPortrait);
     }
 
     private Sprite FinishedGemSprite => colorAndPolishedSprites[NewBead.shapeID + 4 * NewBead.colorID];

@@ -13,7 +13,8 @@ public sealed class CameraScript : Behaviour
     // Taps in the top tenth of the screen don't start the work.
     private const float TapLimit = 0.9f;
 
-    private static readonly Vector3 ShopView = new(-150, 50, -30);
+    /// <summary>Where the intro looks from, along +z; the shop scene puts the camera here too.</summary>
+    public static readonly Vector3 ShopView = new(-150, 50, -30);
     private static readonly Vector3 WorkView = new(0, 50, -50);
 
     public GameObject scene = null!;
@@ -35,6 +36,7 @@ public sealed class CameraScript : Behaviour
     {
         StartSequence(Departure());
         GlassesRule.Apply(NewBead.customerID, glasses, glassToChange);
+        // One figure per customer id.
         boyStart.Transform.GetChild(NewBead.customerID).GameObject.SetActive(true);
         StartSequence(Arrival());
         Transform.Position = ShopView;
@@ -45,7 +47,7 @@ public sealed class CameraScript : Behaviour
     {
         if (!start || !Pointer.Pressed || Pointer.Position.Y / Screen.Height >= TapLimit) return;
         start = false;
-        gamePlayPanel.Transform.GetChild(1).TweenScale(1f, 0.1f);
+        gamePlayPanel.Transform.GetChild(WorkPanelLayout.ColourPanel).TweenScale(1f, 0.1f);
         Transform.TweenMove(WorkView, 0.5f);
         StartSequence(SwitchToWork());
         tapToStart.SetActive(false);
@@ -66,12 +68,12 @@ public sealed class CameraScript : Behaviour
     {
         var animator = boyStart.GetComponent<Animator>();
         yield return Wait.Seconds(2.2f);
-        animator?.SetBool("StartMove", true);
+        animator?.SetBool(AnimatorParameters.StartMove, true);
         boyStart.Transform.TweenMoveX(-150, 1.2f);
         yield return Wait.Seconds(0.5f);
         boyStart.Transform.TweenRotate(new Vector3(0, -180, 0), 1f);
         yield return Wait.Seconds(0.2f);
-        animator?.SetBool("StartWave", true);
+        animator?.SetBool(AnimatorParameters.StartWave, true);
         yield return Wait.Seconds(0.3f);
         opinion.SetActive(true);
         opinion.Transform.TweenScale(0.8f, 0.25f);

@@ -13,6 +13,6 @@ public sealed class poses : Behaviour
     {
         if (pose <= 0) pose = Random.Range(1, 12);
         if (pose > 12) pose = Random.Range(1, 12);
-        GetComponent<Animator>()?.SetInteger("pose", pose);
+        GetComponent<Animator>()?.SetInteger(AnimatorParameters.Pose, pose);
     }
 }

@@ -70,18 +70,19 @@ public sealed class NewBead : Behaviour
 
     private void ShowPreviousGem()
     {
-        var body = oldBead.Transform.GetChild(shapeID).GameObject;
+        var body = oldBead.Transform.GetChild(OldBeadLayout.GemBody(shapeID)).GameObject;
         body.SetActive(true);
         RendererOf(body).Material.Color = mats[colorID].Color;
 
+        // One figure per customer id.
         girlEnd.Transform.GetChild(customerID).GameObject.SetActive(true);
 
         GlassesRule.Apply(customerID, glasses, glassToChange);
 
         if (beadID != 0)
-            RendererOf(oldBead.Transform.GetChild(6).GameObject).Material.MainTexture = beadTextures[beadID - 1];
+            RendererOf(oldBead.Transform.GetChild(OldBeadLayout.Body).GameObject).Material.MainTexture = beadTextures[beadID - 1];
 
-        RendererOf(oldBead.Transform.GetChild(4).GameObject).Material.MainTexture = stickerTextures[stickerID];
+        RendererOf(oldBead.Transform.GetChild(OldBeadLayout.Sticker).GameObject).Material.MainTexture = stickerTextures[stickerID];
     }
 
     private static MeshRenderer RendererOf(GameObject go) =>

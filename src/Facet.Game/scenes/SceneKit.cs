@@ -88,4 +88,15 @@ internal static class SceneKit
         go.Tag = tag;
         return go;
     }
+
+    /// <summary>
+    /// Checks that a child just built sits where its layout names it, so a builder that adds or reorders
+    /// children fails at once rather than leaving a component to read the wrong object.
+    /// </summary>
+    public static GameObject At(this GameObject go, int index)
+    {
+        if (go.Transform.SiblingIndex != index)
+            throw new InvalidOperationException($"{go.Name} was built as child {go.Transform.SiblingIndex}, its layout says {index}");
+        return go;
+    }
 }

@@ -71,28 +71,25 @@ public static partial class ShopScene
         return glasses;
     }
 
-    /// <summary>
-    /// Last level's gem in its bead, worn as a pendant: children 0 to 3 one body per cut (inactive),
-    /// 4 the sticker, 5 the chain, 6 the bead body.
-    /// </summary>
+    /// <summary>Last level's gem in its bead, worn as a pendant, laid out as <see cref="OldBeadLayout"/> names.</summary>
     private static GameObject BuildOldBead(World world, Transform set, GameArt art)
     {
         var bead = SceneKit.Empty(world, "oldBead", set, new Vector3(0f, 10.6f, 2.4f), new Vector3(0f, 180f, 0f), 1.25f);
         for (int s = 0; s < 4; s++)
         {
             SceneKit.Solid(world, $"old shape {Palette.ShapeNames[s]}", bead.Transform, GemMeshes.ShapeBody(s),
-                SceneKit.Lit($"old shape {s}", Palette.Neutral, 0.85f), new Vector3(0f, 0f, -0.02f), scale: new Vector3(0.66f)).Inactive();
+                SceneKit.Lit($"old shape {s}", Palette.Neutral, 0.85f), new Vector3(0f, 0f, -0.02f), scale: new Vector3(0.66f)).At(OldBeadLayout.GemBody(s)).Inactive();
         }
         SceneKit.Solid(world, "old sticker", bead.Transform, GemMeshes.StickerPlane(),
             new Material("old sticker", Color.White, art.StickerTextures[0], BlendMode.Transparent) { Unlit = true },
-            new Vector3(0.22f, -0.22f, -0.2f), scale: new Vector3(0.45f));
-        var chain = SceneKit.Empty(world, "old chain", bead.Transform, Vector3.Zero);
+            new Vector3(0.22f, -0.22f, -0.2f), scale: new Vector3(0.45f)).At(OldBeadLayout.Sticker);
+        var chain = SceneKit.Empty(world, "old chain", bead.Transform, Vector3.Zero).At(OldBeadLayout.Chain);
         var gold = SceneKit.Lit("old chain", Palette.Gold, 0.9f);
         for (int k = 0; k < 2; k++)
             SceneKit.Solid(world, $"old link {k}", chain.Transform, MeshFactory.Torus($"old link {k}", 0.16f, 0.045f, 16, 8), gold,
                 new Vector3(0f, 1.75f + k * 0.26f, 0f), new Vector3(0f, k % 2 == 0 ? 0f : 90f, 0f));
         SceneKit.Solid(world, "old bead body", bead.Transform, GemMeshes.BeadBody(0),
-            SceneKit.Lit("old bead body", Color.White, 0.9f, art.BeadTextures[0]), Vector3.Zero);
+            SceneKit.Lit("old bead body", Color.White, 0.9f, art.BeadTextures[0]), Vector3.Zero).At(OldBeadLayout.Body);
         return bead;
     }
 }

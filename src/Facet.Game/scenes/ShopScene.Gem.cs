@@ -7,8 +7,6 @@ namespace Facet.Game;
 // sets; the bead of the order; and the tools, all in front of the orthographic work camera.
 public static partial class ShopScene
 {
-    public const int FrontPieceCount = 55;
-
     /// <summary>The worked gem's centre: a little above the middle of the work view, clear of the buttons.</summary>
     public static readonly Vector3 GemCentre = new(0f, 59.5f, 0f);
 
@@ -38,14 +36,14 @@ public static partial class ShopScene
 
         o.gem = SceneKit.Empty(world, "gem", table.Transform, Vector3.Zero, scale: GemStartScale);
         o.gemScript = o.gem.AddComponent<GemScript>();
-        var front = SceneKit.Empty(world, "front", o.gem.Transform, Vector3.Zero);
+        var front = SceneKit.Empty(world, "front", o.gem.Transform, Vector3.Zero).At(GemLayout.Front);
         AddPieces(world, front.Transform, pieceMesh, layout, Palette.Neutral, "neutral");
 
-        for (int s = 0; s < 4; s++)
+        for (int s = 0; s < GemLayout.Shapes; s++)
         {
             var mesh = GemMeshes.ShapeBody(s);
             var body = SceneKit.Solid(world, $"shape {Palette.ShapeNames[s]}", o.gem.Transform, mesh,
-                SceneKit.Lit($"shape body {s}", Color.White, 0.85f), Vector3.Zero).Tagged("1");
+                SceneKit.Lit($"shape body {s}", Color.White, 0.85f), Vector3.Zero).Tagged(SceneTags.Body).At(GemLayout.Body(s));
             body.AddComponent<MeshCollider>().Mesh = mesh;
             // Carving switches the collider on when the gem is done, so until then rays reach the front pieces.
             body.GetComponent<MeshCollider>()!.Enabled = false;
@@ -55,12 +53,12 @@ public static partial class ShopScene
 
         SceneKit.Solid(world, "sticker", o.gem.Transform, GemMeshes.StickerPlane(),
             new Material("sticker", Color.White, art.StickerTextures[0], BlendMode.Transparent) { Unlit = true },
-            new Vector3(0f, 0f, -0.3f)).Inactive();
+            new Vector3(0f, 0f, -0.3f)).At(GemLayout.StickerPlane).Inactive();
 
         for (int s = 0; s < 4; s++)
         {
             SceneKit.Solid(world, $"guide {Palette.ShapeNames[s]}", o.gem.Transform, GemMeshes.ShapeGuide(s),
-                SceneKit.Glow($"guide {s}", Color.Hex(0xFFFFFF, 0.9f)), new Vector3(0f, 0f, GemMeshes.GuideZ)).Inactive();
+                SceneKit.Glow($"guide {s}", Color.Hex(0xFFFFFF, 0.9f)), new Vector3(0f, 0f, GemMeshes.GuideZ)).At(GemLayout.StickerPlane + 1 + s).Inactive();
         }
 
         // The colour sets lie exactly over the gem's pieces, out of view under the inactive holder.
@@ -70,7 +68,7 @@ public static partial class ShopScene
             var set = SceneKit.Empty(world, $"stones {Palette.GemNames[c]}", o.stones.Transform, Vector3.Zero);
             AddPieces(world, set.Transform, pieceMesh, layout, Palette.Gem[c], Palette.GemNames[c]);
         }
-        SceneKit.Empty(world, "stones neutral", o.stones.Transform, Vector3.Zero);
+        SceneKit.Empty(world, "stones neutral", o.stones.Transform, Vector3.Zero).At(ChoiceButtonLayout.NeutralSet);
         o.stones.Inactive();
 
         BuildBead(world, o, art);
@@ -85,7 +83,7 @@ public static partial class ShopScene
         {
             // A slight turn per piece keeps the rough covering from looking like a grid.
             var piece = SceneKit.Solid(world, $"front {setName} {i}", parent, mesh, material, layout[i],
-                euler: new Vector3(0f, 0f, (i * 37 % 5 - 2) * 0.5f)).Tagged("Front");
+                euler: new Vector3(0f, 0f, (i * 37 % 5 - 2) * 0.5f)).Tagged(SceneTags.Front);
             piece.AddComponent<BoxCollider>().Size = GemMeshes.FrontPieceSize;
         }
     }
@@ -97,11 +95,11 @@ public static partial class ShopScene
         var metal = SceneKit.Lit("bead mount", Palette.Gold, 0.9f);
         for (int s = 0; s < 4; s++)
         {
-            var mount = SceneKit.Solid(world, $"mount {Palette.ShapeNames[s]}", o.bead.Transform, GemMeshes.BeadMount(s), metal, Vector3.Zero);
+            var mount = SceneKit.Solid(world, $"mount {Palette.ShapeNames[s]}", o.bead.Transform, GemMeshes.BeadMount(s), metal, Vector3.Zero).At(BeadLayout.Mount(s));
             mount.Transform.LocalRotation = facing;
             mount.Inactive();
         }
-        var chain = SceneKit.Empty(world, "chain", o.bead.Transform, Vector3.Zero);
+        var chain = SceneKit.Empty(world, "chain", o.bead.Transform, Vector3.Zero).At(BeadLayout.Chain);
         chain.Transform.LocalRotation = facing;
         for (int k = 0; k < 3; k++)
         {
@@ -109,7 +107,7 @@ public static partial class ShopScene
                 new Vector3(0f, 1.75f + k * 0.26f, 0f), new Vector3(0f, k % 2 == 0 ? 0f : 90f, 0f));
         }
         var body = SceneKit.Solid(world, "bead body", o.bead.Transform, GemMeshes.BeadBody(0),
-            SceneKit.Lit("bead body", Color.White, 0.9f, art.BeadTextures[0]), Vector3.Zero);
+            SceneKit.Lit("bead body", Color.White, 0.9f, art.BeadTextures[0]), Vector3.Zero).At(BeadLayout.Body);
         body.Transform.LocalRotation = facing;
     }
 

@@ -18,23 +18,23 @@ public static partial class ShopScene
         ui.proccessHolder = o.proccessHolder;
         ui.stickerButtons = o.stickerButtons;
         ui.stickerHolder = o.stickerHolder;
-        ui.stickerTextures = o.stickerTextures;
-        ui.colorTextures = o.colorTextures;
-        ui.shapeTextures = o.shapeTextures;
-        ui.stickerTexturesToButtons = o.stickerTexturesToButtons;
+        ui.stickerTextures = o.art.StickerSprites;
+        ui.colorTextures = o.art.ColorSprites;
+        ui.shapeTextures = o.art.ShapeSprites;
+        ui.stickerTexturesToButtons = o.art.StickerTextures;
         ui.ige = o.ige;
         ui.igeImage = o.igeImage;
         ui.stones = o.stones;
         ui.bead = o.bead;
         ui.winPanel = o.winPanel;
         ui.startPanel = o.startPanel;
-        ui.customers = o.customers;
-        ui.colorAndPolishedSprites = o.colorAndPolishedSprites;
+        ui.customers = o.art.Portraits;
+        ui.colorAndPolishedSprites = o.art.GemSprites;
         ui.particleEffects = o.particleEffects;
-        ui.headOfCustomers = o.headOfCustomers;
+        ui.headOfCustomers = o.art.Heads;
         ui.money = o.money;
         ui.movePoints = o.movePoints;
-        ui.beadTextures = o.beadTextures;
-        ui.beadSprites = o.beadSprites;
+        ui.beadTextures = o.art.BeadTextures;
+        ui.beadSprites = o.art.BeadSprites;
     }
 }

@@ -18,7 +18,7 @@ public static partial class ShopScene
         intro.startPanel = o.startPanel;
         intro.gamePlayPanel = o.gamePlayPanel;
         intro.glasses = o.glasses;
-        intro.glassToChange = o.glassToChange;
+        intro.glassToChange = o.art.GlassesAltTexture;
 
         BuildShoppers(o);
     }

@@ -26,8 +26,8 @@ public static partial class ShopScene
     }
 
     /// <summary>
-    /// Centred on screen: 0 the shop's name, 1 the money (1.0 its text), 2 the tap prompt (inactive),
-    /// 3 the customer's speech bubble with the order (inactive, grows in): 3.0 the bead with 3.0.0 the gem and 3.0.1 the sticker.
+    /// Centred on screen, laid out as <see cref="StartPanelLayout"/> names: the tap prompt and the customer's
+    /// speech bubble with the order start hidden; the bubble grows in.
     /// </summary>
     private static void BuildStartPanel(World world, ShopSceneObjects o, GameArt art, UiFrame ui)
     {
@@ -35,30 +35,30 @@ public static partial class ShopScene
         o.startPanel = SceneKit.Ui(world, "startPanel", o.canvas.Transform, new Vector2(ui.W / 2, ui.H / 2), new Vector2(ui.W, ui.H));
         var p = o.startPanel.Transform;
 
-        var title = SceneKit.Ui(world, "title", p, new Vector2(0f, ui.H / 2f - 70f * u), ui.Px(400, 92), art.Ribbon, raycastTarget: false);
+        var title = SceneKit.Ui(world, "title", p, new Vector2(0f, ui.H / 2f - 70f * u), ui.Px(400, 92), art.Ribbon, raycastTarget: false).At(StartPanelLayout.Title);
         SceneKit.Label(world, "title text", title.Transform, ui.Px(0, 6), ui.Px(380, 60), "Facet Gems", 40f * u);
 
-        var money = SceneKit.Ui(world, "money", p, new Vector2(ui.W / 2f - 110f * u, ui.H / 2f - 150f * u), ui.Px(190, 64), art.Panel);
-        SceneKit.Label(world, "money text", money.Transform, ui.Px(22, 0), ui.Px(120, 50), "0", 34f * u, Palette.Gold, TextAlign.Center);
+        var money = SceneKit.Ui(world, "money", p, new Vector2(ui.W / 2f - 110f * u, ui.H / 2f - 150f * u), ui.Px(190, 64), art.Panel).At(StartPanelLayout.Money);
+        SceneKit.Label(world, "money text", money.Transform, ui.Px(22, 0), ui.Px(120, 50), "0", 34f * u, Palette.Gold, TextAlign.Center).GameObject.At(StartPanelLayout.MoneyText);
         SceneKit.Picture(world, "money coin", money.Transform, ui.Px(-62, 0), ui.Px(48, 48), art.Coin);
 
-        o.tapToStart = SceneKit.Ui(world, "tapToStart", p, new Vector2(0f, 170f * u - ui.H / 2f), ui.Px(420, 90), art.Panel);
+        o.tapToStart = SceneKit.Ui(world, "tapToStart", p, new Vector2(0f, 170f * u - ui.H / 2f), ui.Px(420, 90), art.Panel).At(StartPanelLayout.TapPrompt);
         SceneKit.Label(world, "tap text", o.tapToStart.Transform, Vector2.Zero, ui.Px(400, 70), "Tap to start!", 44f * u, Palette.Cream);
         SceneKit.Picture(world, "tap hand", o.tapToStart.Transform, ui.Px(180, -40), ui.Px(80, 80), art.Hand);
         o.tapToStart.Inactive();
 
         // Above the customer's head; the intro grows it to 0.8.
-        o.opinion = SceneKit.Ui(world, "opinion", p, new Vector2(70f * u, ui.H * 0.19f), ui.Px(330, 260), art.SpeechBubble);
-        var order = SceneKit.Picture(world, "order bead", o.opinion.Transform, ui.Px(0, 18), ui.Px(190, 190), art.BeadSprites[0]);
-        SceneKit.Picture(world, "order gem", order.Transform, ui.Px(0, -6), ui.Px(104, 104), art.GemSprites[0]);
-        SceneKit.Picture(world, "order sticker", order.Transform, ui.Px(38, -44), ui.Px(62, 62), art.StickerSprites[0]);
+        o.opinion = SceneKit.Ui(world, "opinion", p, new Vector2(70f * u, ui.H * 0.19f), ui.Px(330, 260), art.SpeechBubble).At(StartPanelLayout.Bubble);
+        var order = SceneKit.Picture(world, "order bead", o.opinion.Transform, ui.Px(0, 18), ui.Px(190, 190), art.BeadSprites[0]).At(StartPanelLayout.BubbleBead);
+        SceneKit.Picture(world, "order gem", order.Transform, ui.Px(0, -6), ui.Px(104, 104), art.GemSprites[0]).At(StartPanelLayout.BubbleGem);
+        SceneKit.Picture(world, "order sticker", order.Transform, ui.Px(38, -44), ui.Px(62, 62), art.StickerSprites[0]).At(StartPanelLayout.BubbleSticker);
         o.opinion.Transform.LocalScale = new Vector3(0.01f);
         o.opinion.Inactive();
     }
 
     /// <summary>
-    /// 0 the customer's reaction (0.0.0 portrait, 0.1 text), 1 the reward (1.0 text), 2 the money display
-    /// (2.0 text, 2.1 its coin), 3 the continue control (shown last); then the coins and the points they fly to first.
+    /// Laid out as <see cref="WinPanelLayout"/> names, the continue control shown last; then the coins and the
+    /// points they fly to first.
     /// </summary>
     private static void BuildWinPanel(World world, ShopSceneObjects o, GameArt art, UiFrame ui)
     {
@@ -68,21 +68,22 @@ public static partial class ShopScene
         var p = o.winPanel.Transform;
 
         // Rises from below the screen to h - 400.
-        var reaction = SceneKit.Ui(world, "reaction", p, new Vector2(0f, -ui.H / 2f - 200f * u), ui.Px(440, 190), art.Panel);
-        var frame = SceneKit.Picture(world, "portrait frame", reaction.Transform, ui.Px(-140, 0), ui.Px(140, 140), art.Circle);
-        SceneKit.Picture(world, "portrait", frame.Transform, Vector2.Zero, ui.Px(124, 124), art.Portraits[0]);
-        SceneKit.Label(world, "reaction text", reaction.Transform, ui.Px(70, 0), ui.Px(270, 150), "Thank you!", 36f * u, Palette.Ink)
-            .Outline = Palette.Cream;
+        var reaction = SceneKit.Ui(world, "reaction", p, new Vector2(0f, -ui.H / 2f - 200f * u), ui.Px(440, 190), art.Panel).At(WinPanelLayout.Reaction);
+        var frame = SceneKit.Picture(world, "portrait frame", reaction.Transform, ui.Px(-140, 0), ui.Px(140, 140), art.Circle).At(WinPanelLayout.ReactionFrame);
+        SceneKit.Picture(world, "portrait", frame.Transform, Vector2.Zero, ui.Px(124, 124), art.Portraits[0]).At(WinPanelLayout.ReactionPortrait);
+        var reactionText = SceneKit.Label(world, "reaction text", reaction.Transform, ui.Px(70, 0), ui.Px(270, 150), "Thank you!", 36f * u, Palette.Ink);
+        reactionText.Outline = Palette.Cream;
+        reactionText.GameObject.At(WinPanelLayout.ReactionText);
 
-        var reward = SceneKit.Ui(world, "reward", p, ui.Px(0, 20), ui.Px(420, 140), art.Ribbon);
-        SceneKit.Label(world, "reward text", reward.Transform, ui.Px(0, 8), ui.Px(360, 100), "200", 72f * u, Palette.Gold);
+        var reward = SceneKit.Ui(world, "reward", p, ui.Px(0, 20), ui.Px(420, 140), art.Ribbon).At(WinPanelLayout.Reward);
+        SceneKit.Label(world, "reward text", reward.Transform, ui.Px(0, 8), ui.Px(360, 100), "200", 72f * u, Palette.Gold).GameObject.At(WinPanelLayout.RewardText);
 
         // Comes down from above the screen to h - 150; the coins fly to its coin at (-90, 0).
-        var money = SceneKit.Ui(world, "money display", p, new Vector2(0f, ui.H / 2f + 150f * u), ui.Px(260, 80), art.Panel);
-        SceneKit.Label(world, "money display text", money.Transform, ui.Px(25, 0), ui.Px(150, 60), "0", 40f * u, Palette.Gold);
-        SceneKit.Picture(world, "money display coin", money.Transform, new Vector2(-90f, 0f), ui.Px(56, 56), art.Coin);
+        var money = SceneKit.Ui(world, "money display", p, new Vector2(0f, ui.H / 2f + 150f * u), ui.Px(260, 80), art.Panel).At(WinPanelLayout.MoneyDisplay);
+        SceneKit.Label(world, "money display text", money.Transform, ui.Px(25, 0), ui.Px(150, 60), "0", 40f * u, Palette.Gold).GameObject.At(WinPanelLayout.MoneyText);
+        SceneKit.Picture(world, "money display coin", money.Transform, new Vector2(-90f, 0f), ui.Px(56, 56), art.Coin).At(WinPanelLayout.MoneyCoin);
 
-        o.continueButton = SceneKit.ButtonWidget(world, "continue", p, new Vector2(0f, 180f * u - ui.H / 2f), ui.Px(300, 100), art.NextButton);
+        o.continueButton = SceneKit.ButtonWidget(world, "continue", p, new Vector2(0f, 180f * u - ui.H / 2f), ui.Px(300, 100), art.NextButton).At(WinPanelLayout.Continue);
         SceneKit.Label(world, "continue text", o.continueButton.Transform, Vector2.Zero, ui.Px(280, 80), "Continue", 40f * u);
         o.continueButton.Transform.LocalScale = new Vector3(0.01f);
         o.continueButton.Inactive();

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Facet.Engine;
+using Strip = Facet.Game.ProgressStripLayout;
 
 namespace Facet.Game;
 
-// The work panel: waits beyond the right edge and slides to the centre at the starting tap.
-// 0 the progress strip, 1 the colour panel (grows in at the tap), 2 the shape panel and 3 the sticker
-// panel (one screen further right until slid in), 4 the polish prompt, 5 the carve prompt.
+// The work panel: waits beyond the right edge and slides to the centre at the starting tap. Its children are
+// as WorkPanelLayout names them; the shape and sticker panels wait one screen further right until slid in.
 public static partial class ShopScene
 {
     private static void BuildWorkPanel(World world, ShopSceneObjects o, GameArt art, UiFrame ui)
@@ -16,44 +16,44 @@ public static partial class ShopScene
         // The choice panels sit in the bottom fifth of the screen.
         float bottom = 96f * u - ui.H / 2f;
 
-        o.proccessHolder = BuildProgressStrip(world, p, art, ui);
+        o.proccessHolder = BuildProgressStrip(world, p, art, ui).At(WorkPanelLayout.ProgressStrip);
 
-        o.colorHolder = SceneKit.Ui(world, "colorHolder", p, new Vector2(0f, bottom), ui.Px(530, 170), art.Panel);
+        o.colorHolder = SceneKit.Ui(world, "colorHolder", p, new Vector2(0f, bottom), ui.Px(530, 170), art.Panel).At(WorkPanelLayout.ColourPanel);
         o.colorButtons = new GameObject[4];
         for (int k = 0; k < 4; k++)
         {
             var b = SceneKit.ButtonWidget(world, $"color {Palette.GemNames[k]}", o.colorHolder.Transform, ui.Px(-204 + k * 102, 0), ui.Px(92, 92), art.ColorSprites[k]);
             b.GetComponent<Image>()!.PreserveAspect = true;
-            Hint(world, b.Transform, art, ui);
+            Hint(world, b.Transform, art, ui).At(ChoiceButtonLayout.ColourHint);
             o.colorButtons[k] = b;
         }
         o.nextLevelButton = NextControl(world, o.colorHolder.Transform, "nextLevelButton", ui.Px(204, 0), art, ui);
         o.colorHolder.Transform.LocalScale = new Vector3(0.01f);
 
-        o.shapeHolder = SceneKit.Ui(world, "shapeHolder", p, new Vector2(ui.W, bottom), ui.Px(530, 170), art.Panel);
+        o.shapeHolder = SceneKit.Ui(world, "shapeHolder", p, new Vector2(ui.W, bottom), ui.Px(530, 170), art.Panel).At(WorkPanelLayout.ShapePanel);
         o.shapeButtons = new GameObject[4];
         for (int k = 0; k < 4; k++)
         {
             var b = SceneKit.ButtonWidget(world, $"shape {Palette.ShapeNames[k]}", o.shapeHolder.Transform, ui.Px(-195 + k * 130, 0), ui.Px(116, 116), art.ButtonBase);
-            SceneKit.Picture(world, "colour", b.Transform, Vector2.Zero, ui.Px(96, 96), art.ColorSprites[0]);
-            SceneKit.Picture(world, "shape", b.Transform, Vector2.Zero, ui.Px(78, 78), art.ShapeSprites[k]);
-            Hint(world, b.Transform, art, ui);
+            SceneKit.Picture(world, "colour", b.Transform, Vector2.Zero, ui.Px(96, 96), art.ColorSprites[0]).At(ChoiceButtonLayout.ShapeColour);
+            SceneKit.Picture(world, "shape", b.Transform, Vector2.Zero, ui.Px(78, 78), art.ShapeSprites[k]).At(ChoiceButtonLayout.ShapePicture);
+            Hint(world, b.Transform, art, ui).At(ChoiceButtonLayout.ShapeHint);
             o.shapeButtons[k] = b;
         }
 
-        o.stickerHolder = SceneKit.Ui(world, "stickerHolder", p, new Vector2(ui.W, bottom), ui.Px(530, 170), art.Panel);
+        o.stickerHolder = SceneKit.Ui(world, "stickerHolder", p, new Vector2(ui.W, bottom), ui.Px(530, 170), art.Panel).At(WorkPanelLayout.StickerPanel);
         o.stickerButtons = new GameObject[4];
         for (int k = 0; k < 4; k++)
         {
             var b = SceneKit.ButtonWidget(world, $"sticker {k}", o.stickerHolder.Transform, ui.Px(-204 + k * 102, 0), ui.Px(96, 96), art.ButtonBase);
-            SceneKit.Picture(world, "sticker", b.Transform, Vector2.Zero, ui.Px(78, 78), art.StickerSprites[k]);
-            Hint(world, b.Transform, art, ui);
+            SceneKit.Picture(world, "sticker", b.Transform, Vector2.Zero, ui.Px(78, 78), art.StickerSprites[k]).At(ChoiceButtonLayout.StickerPicture);
+            Hint(world, b.Transform, art, ui).At(ChoiceButtonLayout.StickerHint);
             o.stickerButtons[k] = b;
         }
         o.stickerNextButton = NextControl(world, o.stickerHolder.Transform, "stickerNextButton", ui.Px(204, 0), art, ui);
 
-        o.polishText = Prompt(world, p, "polishText", "Rub the gem to polish it!", art, ui).Inactive();
-        o.igeImage = Prompt(world, p, "igeImage", "Tap the gem to start carving", art, ui).Inactive();
+        o.polishText = Prompt(world, p, "polishText", "Rub the gem to polish it!", art, ui).At(WorkPanelLayout.PolishPrompt).Inactive();
+        o.igeImage = Prompt(world, p, "igeImage", "Tap the gem to start carving", art, ui).At(WorkPanelLayout.CarvePrompt).Inactive();
     }
 
     /// <summary>A customer's head in the corner of a choice button, shown on the one the customer asked for.</summary>
@@ -76,56 +76,52 @@ public static partial class ShopScene
     }
 
     /// <summary>
-    /// Along the top: four stage cards, the customer's portrait (4) and the ordered bead (5, with 5.0 the gem
-    /// and 5.0.0 the sticker). Each card's first child is its stage highlight; the marks start hidden.
+    /// Along the top: four stage cards, the customer's portrait and the ordered bead with its gem and sticker,
+    /// as <see cref="ProgressStripLayout"/> names them. The marks start hidden.
     /// </summary>
     private static GameObject BuildProgressStrip(World world, Transform panel, GameArt art, UiFrame ui)
     {
         var strip = SceneKit.Ui(world, "proccessHolder", panel, new Vector2(0f, ui.H / 2f - 78f * ui.U), ui.Px(530, 120), art.Panel);
         var t = strip.Transform;
 
-        // Colour: 0 highlight, 1 ordered colour, 2 "to do" dot, 3 right, 4 wrong.
-        var colour = Card(world, t, "colour card", 0, art, ui);
-        Icon(world, colour, "colour", art.ColorSprites[0], 58, ui);
-        Pending(world, colour, art, ui);
-        Marks(world, colour, art, ui);
+        var colour = Card(world, t, "colour card", Strip.ColourCard, art, ui);
+        Icon(world, colour, "colour", art.ColorSprites[0], 58, ui).At(Strip.Colour.Ordered);
+        Pending(world, colour, art, ui).At(Strip.Colour.ToDo);
+        Marks(world, colour, art, ui, Strip.Colour.Right, Strip.Colour.Wrong);
 
-        // Shape: 0 highlight, 1 ordered colour, 2 ordered shape (shown at the colour's end), 3 "to do" dot, 4 right, 5 wrong.
-        var shape = Card(world, t, "shape card", 1, art, ui);
-        Icon(world, shape, "colour", art.ColorSprites[0], 58, ui);
-        Icon(world, shape, "shape", art.ShapeSprites[0], 46, ui).Inactive();
-        Pending(world, shape, art, ui);
-        Marks(world, shape, art, ui);
+        var shape = Card(world, t, "shape card", Strip.ShapeCard, art, ui);
+        Icon(world, shape, "colour", art.ColorSprites[0], 58, ui).At(Strip.Shape.OrderedColour);
+        Icon(world, shape, "shape", art.ShapeSprites[0], 46, ui).At(Strip.Shape.OrderedShape).Inactive();
+        Pending(world, shape, art, ui).At(Strip.Shape.ToDo);
+        Marks(world, shape, art, ui, Strip.Shape.Right, Strip.Shape.Wrong);
 
-        // Polish: 0 highlight, 1 sparkle, 2 finished gem, 3 caption, 4 "at work" dot, 5 done mark.
-        var polish = Card(world, t, "polish card", 2, art, ui);
-        Icon(world, polish, "sparkle", art.Sparkle, 70, ui);
-        Icon(world, polish, "gem", art.GemSprites[0], 52, ui);
-        Caption(world, polish, "Polish", ui);
-        Pending(world, polish, art, ui).Inactive();
-        Icon(world, polish, "done", art.DoneMark, 34, ui, MarkCorner).Inactive();
+        var polish = Card(world, t, "polish card", Strip.PolishCard, art, ui);
+        Icon(world, polish, "sparkle", art.Sparkle, 70, ui).At(Strip.Polish.Sparkle);
+        Icon(world, polish, "gem", art.GemSprites[0], 52, ui).At(Strip.Polish.FinishedGem);
+        Caption(world, polish, "Polish", ui).At(Strip.Polish.Caption);
+        Pending(world, polish, art, ui).At(Strip.Polish.AtWork).Inactive();
+        Icon(world, polish, "done", art.DoneMark, 34, ui, MarkCorner).At(Strip.Polish.Done).Inactive();
 
-        // Sticker: 0 highlight, 1 frame, 2 finished gem (shown once polished), 3 ordered sticker, 4 caption, 5 right, 6 wrong.
-        var sticker = Card(world, t, "sticker card", 3, art, ui);
-        Icon(world, sticker, "frame", art.Circle, 64, ui).GetComponent<Image>()!.Color = Palette.Cream;
-        Icon(world, sticker, "gem", art.GemSprites[0], 52, ui).Inactive();
-        Icon(world, sticker, "sticker", art.StickerSprites[0], 30, ui, new Vector2(14, -12));
-        Caption(world, sticker, "Sticker", ui);
-        Marks(world, sticker, art, ui);
+        var sticker = Card(world, t, "sticker card", Strip.StickerCard, art, ui);
+        Icon(world, sticker, "frame", art.Circle, 64, ui).At(Strip.Sticker.Frame).GetComponent<Image>()!.Color = Palette.Cream;
+        Icon(world, sticker, "gem", art.GemSprites[0], 52, ui).At(Strip.Sticker.FinishedGem).Inactive();
+        Icon(world, sticker, "sticker", art.StickerSprites[0], 30, ui, new Vector2(14, -12)).At(Strip.Sticker.Ordered);
+        Caption(world, sticker, "Sticker", ui).At(Strip.Sticker.Caption);
+        Marks(world, sticker, art, ui, Strip.Sticker.Right, Strip.Sticker.Wrong);
 
-        var portrait = SceneKit.Picture(world, "customer", t, ui.Px(-212, 0), ui.Px(84, 84), art.Portraits[0]);
-        var bead = SceneKit.Picture(world, "ordered bead", t, ui.Px(212, 0), ui.Px(88, 88), art.BeadSprites[0]);
-        var gem = SceneKit.Picture(world, "ordered gem", bead.Transform, ui.Px(0, -3), ui.Px(48, 48), art.GemSprites[0]);
-        SceneKit.Picture(world, "ordered sticker", gem.Transform, ui.Px(16, -16), ui.Px(26, 26), art.StickerSprites[0]);
+        SceneKit.Picture(world, "customer", t, ui.Px(-212, 0), ui.Px(84, 84), art.Portraits[0]).At(Strip.Portrait);
+        var bead = SceneKit.Picture(world, "ordered bead", t, ui.Px(212, 0), ui.Px(88, 88), art.BeadSprites[0]).At(Strip.OrderedBead);
+        var gem = SceneKit.Picture(world, "ordered gem", bead.Transform, ui.Px(0, -3), ui.Px(48, 48), art.GemSprites[0]).At(Strip.OrderedGem);
+        SceneKit.Picture(world, "ordered sticker", gem.Transform, ui.Px(16, -16), ui.Px(26, 26), art.StickerSprites[0]).At(Strip.OrderedSticker);
         return strip;
     }
 
     private static Transform Card(World world, Transform strip, string name, int stage, GameArt art, UiFrame ui)
     {
-        var card = SceneKit.Ui(world, name, strip, ui.Px(-126 + stage * 84, 0), ui.Px(76, 100), art.Card);
-        var highlight = SceneKit.Ui(world, "highlight", card.Transform, Vector2.Zero, ui.Px(88, 112), art.CardHighlight);
+        var card = SceneKit.Ui(world, name, strip, ui.Px(-126 + stage * 84, 0), ui.Px(76, 100), art.Card).At(stage);
+        var highlight = SceneKit.Ui(world, "highlight", card.Transform, Vector2.Zero, ui.Px(88, 112), art.CardHighlight).At(Strip.Highlight);
         // Only the colour stage is current when the level opens.
-        if (stage != 0) highlight.Inactive();
+        if (stage != Strip.ColourCard) highlight.Inactive();
         return card.Transform;
     }
 
@@ -139,15 +135,19 @@ public static partial class ShopScene
         return dot;
     }
 
-    private static void Caption(World world, Transform card, string text, UiFrame ui) =>
-        SceneKit.Label(world, "caption", card, ui.Px(0, -38), ui.Px(74, 22), text, 16f * ui.U, Palette.Ink).Outline = null;
+    private static GameObject Caption(World world, Transform card, string text, UiFrame ui)
+    {
+        var caption = SceneKit.Label(world, "caption", card, ui.Px(0, -38), ui.Px(74, 22), text, 16f * ui.U, Palette.Ink);
+        caption.Outline = null;
+        return caption.GameObject;
+    }
 
     // Marks sit on the card's top-right corner, clear of the captions along the bottom.
     private static readonly Vector2 MarkCorner = new(24, 34);
 
-    private static void Marks(World world, Transform card, GameArt art, UiFrame ui)
+    private static void Marks(World world, Transform card, GameArt art, UiFrame ui, int right, int wrong)
     {
-        Icon(world, card, "right", art.RightMark, 34, ui, MarkCorner).Inactive();
-        Icon(world, card, "wrong", art.WrongMark, 34, ui, MarkCorner).Inactive();
+        Icon(world, card, "right", art.RightMark, 34, ui, MarkCorner).At(right).Inactive();
+        Icon(world, card, "wrong", art.WrongMark, 34, ui, MarkCorner).At(wrong).Inactive();
     }
 }

@@ -12,9 +12,6 @@ public static partial class ShopScene
 {
     public const string Name = "shop";
 
-    // The intro looks along +z from here; the work view looks along +z from (0, 50, -50), orthographic.
-    private static readonly Vector3 IntroCameraPosition = new(-150f, 50f, -30f);
-
     /// <summary>Half the height of the work view in world units: the bead finale (up to y 120, 120 across) fits in it.</summary>
     public const float WorkViewSize = 140f;
 
@@ -29,8 +26,10 @@ public static partial class ShopScene
     {
         var art = Art.Value;
         var o = new ShopSceneObjects { world = world, art = art };
-        TakeArt(o, art);
+        BuildMaterials(o);
 
+        // The roots are created in this order and the engine wakes and sets up components in hierarchy order, so
+        // this is also the order of set-up and of the seeded random draws: moving a root changes what a seed plays.
         BuildCamera(world, o);
         BuildLight(world);
         var order = new GameObject(world, "NewBead");
@@ -50,19 +49,8 @@ public static partial class ShopScene
 
     static partial void WireIntro(ShopSceneObjects o);
 
-    private static void TakeArt(ShopSceneObjects o, GameArt art)
+    private static void BuildMaterials(ShopSceneObjects o)
     {
-        o.stickerTextures = art.StickerSprites;
-        o.colorTextures = art.ColorSprites;
-        o.shapeTextures = art.ShapeSprites;
-        o.stickerTexturesToButtons = art.StickerTextures;
-        o.customers = art.Portraits;
-        o.colorAndPolishedSprites = art.GemSprites;
-        o.headOfCustomers = art.Heads;
-        o.beadTextures = art.BeadTextures;
-        o.beadSprites = art.BeadSprites;
-        o.texture2Ds = art.ColorTextures;
-        o.glassToChange = art.GlassesAltTexture;
         o.mats = new Material[4];
         o.mat = new Material[4];
         for (int c = 0; c < 4; c++)
@@ -75,7 +63,7 @@ public static partial class ShopScene
 
     private static void BuildCamera(World world, ShopSceneObjects o)
     {
-        o.mainCamera = SceneKit.Empty(world, "Main Camera", null, IntroCameraPosition);
+        o.mainCamera = SceneKit.Empty(world, "Main Camera", null, CameraScript.ShopView);
         o.camera = o.mainCamera.AddComponent<Camera>();
         o.camera.FieldOfView = 60f;
         o.camera.OrthographicSize = WorkViewSize;
@@ -102,9 +90,9 @@ public static partial class ShopScene
         newBead.oldBead = o.oldBead;
         newBead.girlEnd = o.girlEnd;
         newBead.glasses = o.oldGlasses;
-        newBead.glassToChange = o.glassToChange;
+        newBead.glassToChange = o.art.GlassesAltTexture;
         // Bead type 0 keeps the body's own texture; entry k is bead type k + 1.
-        newBead.beadTextures = o.beadTextures[1..];
-        newBead.stickerTextures = o.stickerTexturesToButtons;
+        newBead.beadTextures = o.art.BeadTextures[1..];
+        newBead.stickerTextures = o.art.StickerTextures;
     }
 }

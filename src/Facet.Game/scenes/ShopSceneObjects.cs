@@ -33,7 +33,6 @@ public sealed class ShopSceneObjects
     /// <summary>The leaving customer's glasses (the previous-gem display dresses them).</summary>
     public GameObject oldGlasses = null!;
 
-    public Texture2D glassToChange = null!;
     public GameObject oldBead = null!;
     public GameObject opinion = null!;
     public GameObject tapToStart = null!;
@@ -73,20 +72,6 @@ public sealed class ShopSceneObjects
 
     public GameObject[] money = [];
     public GameObject[] movePoints = [];
-
-    // Pictures and textures, by id.
-    public Sprite[] stickerTextures = [];
-    public Sprite[] colorTextures = [];
-    public Sprite[] shapeTextures = [];
-    public Texture2D[] stickerTexturesToButtons = [];
-    public Sprite[] customers = [];
-    public Sprite[] colorAndPolishedSprites = [];
-    public Sprite[] headOfCustomers = [];
-    public Texture2D[] beadTextures = [];
-    public Sprite[] beadSprites = [];
-
-    /// <summary>The colour textures by colour id (512 × 512) that the carved shape body copies.</summary>
-    public Texture2D[] texture2Ds = [];
 
     /// <summary>Colour materials by colour id; only their colour is read.</summary>
     public Material[] mats = [];

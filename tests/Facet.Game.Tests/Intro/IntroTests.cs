@@ -26,8 +26,8 @@ public class IntroTests
         Assert.Equal(new[] { false, false, true, false }, Enumerable.Range(0, 4).Select(i => Child(intro.boyStart, i).ActiveSelf));
 
         f.Step(3.1f);
-        Assert.True(animator.GetBool("StartMove"));
-        Assert.True(animator.GetBool("StartWave"));
+        Assert.True(animator.GetBool(AnimatorParameters.StartMove));
+        Assert.True(animator.GetBool(AnimatorParameters.StartWave));
         Assert.False(intro.start);
         Assert.False(intro.opinion.ActiveSelf);
 

@@ -111,9 +111,9 @@ public class CustomerFiguresTests
     {
         var (world, figure) = Stage(0);
         var armBefore = Joint(figure, "arm-right").LocalRotation;
-        figure.Animator.SetBool(FigureClip.StartMove, true);
+        figure.Animator.SetBool(AnimatorParameters.StartMove, true);
         Run(world, 0.5f);
-        figure.Animator.SetBool(FigureClip.StartWave, true);
+        figure.Animator.SetBool(AnimatorParameters.StartWave, true);
         Run(world, 1f);
 
         var headTop = WorldBounds(figure.Head).Max.Y;
@@ -136,7 +136,7 @@ public class CustomerFiguresTests
     public void Walking_swings_the_legs_against_the_arms()
     {
         var (world, figure) = Stage(3);
-        figure.Animator.SetBool(FigureClip.StartMove, true);
+        figure.Animator.SetBool(AnimatorParameters.StartMove, true);
         Run(world, 0.6f);
         var frames = new List<(float Feet, float Hands)>();
         for (int i = 0; i < 60; i++)
@@ -160,7 +160,7 @@ public class CustomerFiguresTests
         for (int pose = 0; pose <= 13; pose++)
         {
             var (world, figure) = Stage(1);
-            figure.Animator.SetInteger(FigureClip.PoseParameter, pose);
+            figure.Animator.SetInteger(AnimatorParameters.Pose, pose);
             Run(world, 1.5f);
             var hands = new[] { HandPosition(figure, "left"), HandPosition(figure, "right"), Joint(figure, "hips").Position, Joint(figure, "shin-left").Position };
             postures.Add(hands.SelectMany(p => new[] { p.X, p.Y, p.Z }).ToArray());
@@ -179,7 +179,7 @@ public class CustomerFiguresTests
     public void Nothing_moves_while_the_animator_is_off()
     {
         var (world, figure) = Stage(2);
-        figure.Animator.SetBool(FigureClip.StartWave, true);
+        figure.Animator.SetBool(AnimatorParameters.StartWave, true);
         Run(world, 0.3f);
         figure.Animator.Enabled = false;
         var joints = new List<Transform>();
@@ -187,7 +187,7 @@ public class CustomerFiguresTests
         var before = joints.Select(t => (t.LocalPosition, t.LocalRotation)).ToList();
 
         Run(world, 1f);
-        figure.Animator.SetInteger(FigureClip.PoseParameter, 4);
+        figure.Animator.SetInteger(AnimatorParameters.Pose, 4);
         Run(world, 0.5f);
 
         Assert.Equal(before, joints.Select(t => (t.LocalPosition, t.LocalRotation)).ToList());

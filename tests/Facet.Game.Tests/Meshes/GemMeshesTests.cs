@@ -91,7 +91,7 @@ public class GemMeshesTests
             .ToArray();
         var half = new Vector2(piece.Bounds.Extents.X, piece.Bounds.Extents.Y);
 
-        Assert.Equal(55, layout.Count);
+        Assert.Equal(GemLayout.FrontPieces, layout.Count);
         Assert.All(layout, c => Assert.InRange(c.Z, -0.4f, -0.3f));
         // The pieces' backs reach the table, so the cut is hidden until they go.
         Assert.All(layout, c => Assert.InRange(c.Z + piece.Bounds.Max.Z, -0.3f, -0.2f));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Facet.Engine;
 using Facet.Game;
+using Strip = Facet.Game.ProgressStripLayout;
 
 namespace Facet.Game.Tests;
 
@@ -23,45 +24,48 @@ public sealed class ShopSceneContractTests
     {
         var gem = T("gem");
         Assert.NotNull(gem.GameObject.GetComponent<GemScript>());
-        Assert.Equal(10, gem.ChildCount);
+        Assert.Equal(GemLayout.StickerPlane + 1 + GemLayout.Shapes, gem.ChildCount);
 
-        var front = gem.GetChild(0);
-        Assert.Equal(ShopScene.FrontPieceCount, front.ChildCount);
+        var front = gem.GetChild(GemLayout.Front);
+        Assert.Equal(GemLayout.FrontPieces, front.ChildCount);
         Assert.All(front.Children, p =>
         {
-            Assert.Equal("Front", p.GameObject.Tag);
+            Assert.Equal(SceneTags.Front, p.GameObject.Tag);
             Assert.NotNull(p.GameObject.GetComponent<BoxCollider>());
             Assert.Equal(1f, p.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial!.Color.A);
         });
 
-        for (int s = 0; s < 4; s++)
+        for (int s = 0; s < GemLayout.Shapes; s++)
         {
-            var body = gem.GetChild(s + 1).GameObject;
-            Assert.Equal("1", body.Tag);
+            var body = GemLayout.BodyOf(gem.GameObject, s);
+            Assert.Equal(SceneTags.Body, body.Tag);
             Assert.False(body.ActiveSelf);
             Assert.False(body.GetComponent<MeshCollider>()!.Enabled);
             Assert.NotNull(body.GetComponent<DiamondScripts>());
-            Assert.False(gem.GetChild(gem.ChildCount - 4 + s).GameObject.ActiveSelf);
+            var guide = gem.GetChild(GemLayout.Guide(gem, s)).GameObject;
+            Assert.StartsWith("guide", guide.Name);
+            Assert.False(guide.ActiveSelf);
         }
-        Assert.False(gem.GetChild(5).GameObject.ActiveSelf);
-        Assert.NotNull(gem.GetChild(5).GameObject.GetComponent<MeshRenderer>());
+        var plane = GemLayout.StickerPlaneOf(gem.GameObject);
+        Assert.False(plane.ActiveSelf);
+        Assert.NotNull(plane.GetComponent<MeshRenderer>());
     }
 
     [Fact]
     public void Each_colour_set_lies_exactly_over_the_gem_pieces_out_of_view()
     {
         var stones = T("stones");
-        var gemPieces = T("gem").GetChild(0);
+        var gemPieces = GemLayout.FrontOf(T("gem").GameObject);
         Assert.False(stones.GameObject.ActiveSelf);
-        Assert.Equal(5, stones.ChildCount);
-        Assert.Equal(0, stones.GetChild(4).ChildCount);
+        Assert.Equal(ChoiceButtonLayout.NeutralSet + 1, stones.ChildCount);
+        Assert.Equal(0, stones.GetChild(ChoiceButtonLayout.NeutralSet).ChildCount);
         for (int c = 0; c < 4; c++)
         {
             var set = stones.GetChild(c);
-            Assert.Equal(ShopScene.FrontPieceCount, set.ChildCount);
+            Assert.Equal(GemLayout.FrontPieces, set.ChildCount);
             for (int i = 0; i < set.ChildCount; i++)
             {
-                Assert.Equal("Front", set.GetChild(i).GameObject.Tag);
+                Assert.Equal(SceneTags.Front, set.GetChild(i).GameObject.Tag);
                 Assert.True(Vector3.Distance(gemPieces.GetChild(i).Position, set.GetChild(i).Position) < 1e-3f);
                 Assert.Equal(Palette.Gem[c], set.GetChild(i).GameObject.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
             }
@@ -72,12 +76,13 @@ public sealed class ShopSceneContractTests
     public void The_beads_and_the_customers_have_their_child_layouts()
     {
         var bead = T("bead");
-        for (int s = 0; s < 4; s++) Assert.False(bead.GetChild(s).GameObject.ActiveSelf);
-        Assert.NotNull(bead.GetChild(5).GameObject.GetComponent<MeshRenderer>());
+        for (int s = 0; s < GemLayout.Shapes; s++) Assert.False(bead.GetChild(BeadLayout.Mount(s)).GameObject.ActiveSelf);
+        Assert.NotNull(bead.GetChild(BeadLayout.Body).GameObject.GetComponent<MeshRenderer>());
 
         var oldBead = T("oldBead");
-        Assert.Equal(7, oldBead.ChildCount);
-        foreach (int k in new[] { 0, 1, 2, 3, 4, 6 }) Assert.NotNull(oldBead.GetChild(k).GameObject.GetComponent<MeshRenderer>());
+        Assert.Equal(OldBeadLayout.Body + 1, oldBead.ChildCount);
+        int[] drawn = [OldBeadLayout.GemBody(0), OldBeadLayout.GemBody(1), OldBeadLayout.GemBody(2), OldBeadLayout.GemBody(3), OldBeadLayout.Sticker, OldBeadLayout.Body];
+        foreach (int k in drawn) Assert.NotNull(oldBead.GetChild(k).GameObject.GetComponent<MeshRenderer>());
 
         var arriving = T("boyStart");
         Assert.NotNull(arriving.GameObject.GetComponent<Animator>());
@@ -99,14 +104,22 @@ public sealed class ShopSceneContractTests
     public void The_progress_strip_start_and_win_panels_have_their_pictures_texts_and_hidden_marks()
     {
         var strip = T("proccessHolder");
-        Assert.Equal(6, strip.ChildCount);
+        Assert.Equal(Strip.OrderedBead + 1, strip.ChildCount);
         (int[] Path, bool Active)[] parts =
         {
-            ([0, 0], true), ([0, 1], true), ([0, 2], true), ([0, 3], false), ([0, 4], false),
-            ([1, 0], false), ([1, 1], true), ([1, 2], false), ([1, 3], true), ([1, 4], false), ([1, 5], false),
-            ([2, 0], false), ([2, 2], true), ([2, 4], false), ([2, 5], false),
-            ([3, 0], false), ([3, 2], false), ([3, 3], true), ([3, 5], false), ([3, 6], false),
-            ([4], true), ([5], true), ([5, 0], true), ([5, 0, 0], true),
+            ([Strip.ColourCard, Strip.Highlight], true), ([Strip.ColourCard, Strip.Colour.Ordered], true),
+            ([Strip.ColourCard, Strip.Colour.ToDo], true), ([Strip.ColourCard, Strip.Colour.Right], false),
+            ([Strip.ColourCard, Strip.Colour.Wrong], false),
+            ([Strip.ShapeCard, Strip.Highlight], false), ([Strip.ShapeCard, Strip.Shape.OrderedColour], true),
+            ([Strip.ShapeCard, Strip.Shape.OrderedShape], false), ([Strip.ShapeCard, Strip.Shape.ToDo], true),
+            ([Strip.ShapeCard, Strip.Shape.Right], false), ([Strip.ShapeCard, Strip.Shape.Wrong], false),
+            ([Strip.PolishCard, Strip.Highlight], false), ([Strip.PolishCard, Strip.Polish.FinishedGem], true),
+            ([Strip.PolishCard, Strip.Polish.AtWork], false), ([Strip.PolishCard, Strip.Polish.Done], false),
+            ([Strip.StickerCard, Strip.Highlight], false), ([Strip.StickerCard, Strip.Sticker.FinishedGem], false),
+            ([Strip.StickerCard, Strip.Sticker.Ordered], true), ([Strip.StickerCard, Strip.Sticker.Right], false),
+            ([Strip.StickerCard, Strip.Sticker.Wrong], false),
+            ([Strip.Portrait], true), ([Strip.OrderedBead], true), ([Strip.OrderedBead, Strip.OrderedGem], true),
+            ([Strip.OrderedBead, Strip.OrderedGem, Strip.OrderedSticker], true),
         };
         foreach (var (path, active) in parts)
         {
@@ -114,18 +127,40 @@ public sealed class ShopSceneContractTests
             Assert.True(active == part.ActiveSelf, string.Join(".", path));
             Assert.NotNull(part.GetComponent<Image>());
         }
-        Assert.False(strip.Parent!.GetChild(4).GameObject.ActiveSelf);
-        Assert.NotNull(T("gamePlayPanel").GetChild(1).GameObject);
+        // The work panel's children are the objects the manager and the intro reach by index.
+        var work = T("gamePlayPanel");
+        (int Index, string Name)[] panels =
+        {
+            (WorkPanelLayout.ProgressStrip, "proccessHolder"), (WorkPanelLayout.ColourPanel, "colorHolder"),
+            (WorkPanelLayout.ShapePanel, "shapeHolder"), (WorkPanelLayout.StickerPanel, "stickerHolder"),
+            (WorkPanelLayout.PolishPrompt, "polishText"), (WorkPanelLayout.CarvePrompt, "igeImage"),
+        };
+        foreach (var (index, name) in panels) Assert.Same(Run.Named(name), work.GetChild(index).GameObject);
+        Assert.False(work.GetChild(WorkPanelLayout.PolishPrompt).GameObject.ActiveSelf);
 
         var start = T("startPanel");
-        Assert.NotNull(At(start, 1, 0).GetComponent<Text>());
-        foreach (var path in new[] { new[] { 3, 0 }, new[] { 3, 0, 0 }, new[] { 3, 0, 1 } }) Assert.NotNull(At(start, path).GetComponent<Image>());
+        Assert.NotNull(At(start, StartPanelLayout.Money, StartPanelLayout.MoneyText).GetComponent<Text>());
+        Assert.Same(Run.Named("tapToStart"), At(start, StartPanelLayout.TapPrompt));
+        Assert.Same(Run.Named("opinion"), At(start, StartPanelLayout.Bubble));
+        int[][] order =
+        [
+            [StartPanelLayout.Bubble, StartPanelLayout.BubbleBead],
+            [StartPanelLayout.Bubble, StartPanelLayout.BubbleBead, StartPanelLayout.BubbleGem],
+            [StartPanelLayout.Bubble, StartPanelLayout.BubbleBead, StartPanelLayout.BubbleSticker],
+        ];
+        foreach (var path in order) Assert.NotNull(At(start, path).GetComponent<Image>());
 
         var win = T("winPanel");
-        Assert.NotNull(At(win, 0, 0, 0).GetComponent<Image>());
-        foreach (var path in new[] { new[] { 0, 1 }, new[] { 1, 0 }, new[] { 2, 0 } }) Assert.NotNull(At(win, path).GetComponent<Text>());
-        Assert.False(At(win, 3).ActiveSelf);
-        Assert.NotNull(At(win, 3).GetComponent<Button>());
+        Assert.NotNull(At(win, WinPanelLayout.Reaction, WinPanelLayout.ReactionFrame, WinPanelLayout.ReactionPortrait).GetComponent<Image>());
+        int[][] texts =
+        [
+            [WinPanelLayout.Reaction, WinPanelLayout.ReactionText], [WinPanelLayout.Reward, WinPanelLayout.RewardText],
+            [WinPanelLayout.MoneyDisplay, WinPanelLayout.MoneyText],
+        ];
+        foreach (var path in texts) Assert.NotNull(At(win, path).GetComponent<Text>());
+        var continueButton = At(win, WinPanelLayout.Continue);
+        Assert.False(continueButton.ActiveSelf);
+        Assert.NotNull(continueButton.GetComponent<Button>());
     }
 
     [Fact]
@@ -138,17 +173,17 @@ public sealed class ShopSceneContractTests
         {
             var colour = colours.GetChild(k);
             Assert.NotNull(colour.GameObject.GetComponent<Button>());
-            Assert.False(colour.GetChild(0).GameObject.ActiveSelf);
+            Assert.False(colour.GetChild(ChoiceButtonLayout.ColourHint).GameObject.ActiveSelf);
 
             var shape = shapes.GetChild(k);
             Assert.NotNull(shape.GameObject.GetComponent<Button>());
-            Assert.NotNull(shape.GetChild(0).GameObject.GetComponent<Image>());
-            Assert.False(shape.GetChild(2).GameObject.ActiveSelf);
+            Assert.NotNull(shape.GetChild(ChoiceButtonLayout.ShapeColour).GameObject.GetComponent<Image>());
+            Assert.False(shape.GetChild(ChoiceButtonLayout.ShapeHint).GameObject.ActiveSelf);
 
             var sticker = stickers.GetChild(k);
             Assert.NotNull(sticker.GameObject.GetComponent<Button>());
-            Assert.NotNull(sticker.GetChild(0).GameObject.GetComponent<Image>());
-            Assert.False(sticker.GetChild(1).GameObject.ActiveSelf);
+            Assert.NotNull(sticker.GetChild(ChoiceButtonLayout.StickerPicture).GameObject.GetComponent<Image>());
+            Assert.False(sticker.GetChild(ChoiceButtonLayout.StickerHint).GameObject.ActiveSelf);
         }
     }
 

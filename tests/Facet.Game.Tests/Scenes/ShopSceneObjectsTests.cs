@@ -37,16 +37,17 @@ public sealed class ShopSceneObjectsTests
     {
         var o = Build();
 
-        Assert.Equal(14, o.stickerTextures.Length);
-        Assert.Equal(14, o.stickerTexturesToButtons.Length);
-        Assert.Equal(16, o.colorAndPolishedSprites.Length);
-        foreach (var four in new Array[] { o.colorTextures, o.shapeTextures, o.customers, o.headOfCustomers, o.mats, o.mat, o.texture2Ds, o.colorButtons, o.shapeButtons, o.stickerButtons })
+        var art = o.art;
+        Assert.Equal(14, art.StickerSprites.Length);
+        Assert.Equal(14, art.StickerTextures.Length);
+        Assert.Equal(16, art.GemSprites.Length);
+        foreach (var four in new Array[] { art.ColorSprites, art.ShapeSprites, art.Portraits, art.Heads, o.mats, o.mat, art.ColorTextures, o.colorButtons, o.shapeButtons, o.stickerButtons })
             Assert.Equal(4, four.Length);
-        Assert.Equal(3, o.beadTextures.Length);
-        Assert.Equal(3, o.beadSprites.Length);
+        Assert.Equal(3, art.BeadTextures.Length);
+        Assert.Equal(3, art.BeadSprites.Length);
         Assert.Equal(o.money.Length, o.movePoints.Length);
         // The carving copies the lower-left 512 x 512 texels of these.
-        Assert.All(o.texture2Ds, t => Assert.True(t.Width >= 512 && t.Height >= 512));
+        Assert.All(art.ColorTextures, t => Assert.True(t.Width >= 512 && t.Height >= 512));
         Assert.Equal(4, o.mat.Select(m => m.Color).Distinct().Count());
     }
 

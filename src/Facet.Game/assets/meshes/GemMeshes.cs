@@ -15,7 +15,7 @@ public static class GemMeshes
     /// <summary>Front piece size in gem space; the layout overlaps them a little so no gap shows.</summary>
     public static readonly Vector3 FrontPieceSize = new(0.3f, 0.3f, 0.2f);
 
-    /// <summary>Rows of front pieces, bottom to top; 55 in all.</summary>
+    /// <summary>Rows of front pieces, bottom to top; <see cref="GemLayout.FrontPieces"/> in all.</summary>
     private static readonly int[] FrontRows = { 8, 8, 7, 9, 7, 8, 8 };
 
     /// <summary>
@@ -31,12 +31,12 @@ public static class GemMeshes
     public static Mesh FrontPiece() => Solids.RoundedBox(FrontPieceSize, 0.04f, 2).Build("front-piece");
 
     /// <summary>
-    /// Exactly 55 piece centres that together cover the gem face [-1, 1]^2 seen from -z, in rows that overlap slightly,
+    /// Exactly <see cref="GemLayout.FrontPieces"/> piece centres that together cover the gem face [-1, 1]^2 seen from -z, in rows that overlap slightly,
     /// at z about -0.35 (their backs touch the table); a small fixed jitter in depth keeps the surface looking rough.
     /// </summary>
     public static IReadOnlyList<Vector3> FrontPieceLayout()
     {
-        var centres = new List<Vector3>(55);
+        var centres = new List<Vector3>(GemLayout.FrontPieces);
         float edge = 1f - FrontPieceSize.X * 0.5f;
         for (int row = 0; row < FrontRows.Length; row++)
         {

@@ -10,10 +10,6 @@ namespace Facet.Game;
 /// </summary>
 public sealed class FigureClip : ProceduralClip
 {
-    public const string StartMove = "StartMove";
-    public const string StartWave = "StartWave";
-    public const string PoseParameter = "pose";
-
     private const float EaseRate = 10f;
 
     private FigureTargets _current;
@@ -26,9 +22,9 @@ public sealed class FigureClip : ProceduralClip
     {
         if (Rig is not { } rig) return;
         float time = ClipTime + rig.Phase;
-        int pose = animator.GetInteger(PoseParameter);
-        var target = animator.GetBool(StartWave) ? FigurePoses.Wave(rig, time)
-            : animator.GetBool(StartMove) ? FigurePoses.Walk(rig, time)
+        int pose = animator.GetInteger(AnimatorParameters.Pose);
+        var target = animator.GetBool(AnimatorParameters.StartWave) ? FigurePoses.Wave(rig, time)
+            : animator.GetBool(AnimatorParameters.StartMove) ? FigurePoses.Walk(rig, time)
             : pose is >= 1 and <= FigurePoses.PoseCount ? FigurePoses.Pose(rig, pose, time)
             : FigurePoses.Idle(rig);
 

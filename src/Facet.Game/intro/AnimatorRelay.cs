@@ -8,7 +8,7 @@ namespace Facet.Game;
 /// </summary>
 public sealed class AnimatorRelay : Behaviour
 {
-    private static readonly string[] Switches = { "StartMove", "StartWave" };
+    private static readonly string[] Switches = { AnimatorParameters.StartMove, AnimatorParameters.StartWave };
 
     public Animator source = null!;
     public Animator[] targets = [];
