@@ -1,6 +1,7 @@
 using System.Numerics;
 using Facet.Engine;
 using static Facet.Game.Tests.Hud.HudFixture;
+using Strip = Facet.Game.ProgressStripLayout;
 
 namespace Facet.Game.Tests.Hud;
 
@@ -21,7 +22,7 @@ public class ChoiceTests
     {
         var f = Play();
         var ui = f.Ui;
-        var front = f.Gem.Transform.GetChild(0);
+        var front = GemLayout.FrontOf(f.Gem);
         var sets = ui.stones.Transform;
 
         foreach (int colour in new[] { 2, 0, 2 })
@@ -31,7 +32,7 @@ public class ChoiceTests
             Assert.Equal(f.PiecesOf[colour], PiecesIn(front));
             for (int other = 0; other < 4; other++)
                 Assert.Equal(other == colour ? new List<GameObject>() : f.PiecesOf[other], PiecesIn(sets.GetChild(other)));
-            Assert.Equal(f.PiecesOf[4], PiecesIn(sets.GetChild(4)));
+            Assert.Equal(f.PiecesOf[4], PiecesIn(sets.GetChild(ChoiceButtonLayout.NeutralSet)));
             Assert.Equal(colour, ui.m);
             Assert.Equal(colour, f.Worked.colorID);
         }
@@ -41,7 +42,7 @@ public class ChoiceTests
         {
             Assert.True(f.PiecesOf[2][p].ActiveInHierarchy);
             Assert.False(f.PiecesOf[0][p].ActiveInHierarchy);
-            Assert.True(Vector3.Distance(PiecePosition(p), f.PiecesOf[2][p].Transform.Position) < 1e-4f);
+            Assert.True(Vector3.Distance(f.PiecePosition(p), f.PiecesOf[2][p].Transform.Position) < 1e-4f);
         }
         Assert.True(ui.nextLevelButton.ActiveSelf);
     }
@@ -53,15 +54,15 @@ public class ChoiceTests
         f.Ui.TaskOnClickColor(1);
         f.Ui.TaskOnClickColor(1);
 
-        Assert.Equal(f.PiecesOf[1], PiecesIn(f.Gem.Transform.GetChild(0)));
-        Assert.Equal(0, f.Ui.stones.Transform.GetChild(1).ChildCount);
-        Assert.Equal(f.PiecesOf[4], PiecesIn(f.Ui.stones.Transform.GetChild(4)));
+        Assert.Equal(f.PiecesOf[1], PiecesIn(GemLayout.FrontOf(f.Gem)));
+        Assert.Equal(0, f.Ui.stones.Transform.GetChild(1).ChildCount); // colour set 1 is all on the gem
+        Assert.Equal(f.PiecesOf[4], PiecesIn(f.Ui.stones.Transform.GetChild(ChoiceButtonLayout.NeutralSet)));
     }
 
     [Theory]
-    [InlineData(3, 3, 3)] // right colour: right mark
-    [InlineData(3, 1, 4)] // wrong colour still closes the stage, with the wrong mark
-    public void EndColor_marks_the_colour_and_brings_in_the_shape_panel(int ordered, int chosen, int mark)
+    [InlineData(3, 3, Strip.Colour.Right, Strip.Colour.Wrong)]
+    [InlineData(3, 1, Strip.Colour.Wrong, Strip.Colour.Right)] // a wrong colour still closes the stage, with the wrong mark
+    public void EndColor_marks_the_colour_and_brings_in_the_shape_panel(int ordered, int chosen, int mark, int otherMark)
     {
         var f = Play(colour: ordered);
         var ui = f.Ui;
@@ -71,12 +72,12 @@ public class ChoiceTests
         ui.EndColor();
         f.Step(0.6f);
 
-        Assert.True(Child(strip, 0, mark).ActiveSelf);
-        Assert.False(Child(strip, 0, 7 - mark).ActiveSelf);
-        Assert.False(Child(strip, 0, 0).ActiveSelf);
-        Assert.False(Child(strip, 0, 2).ActiveSelf);
-        Assert.True(Child(strip, 1, 0).ActiveSelf);
-        Assert.True(Child(strip, 1, 2).ActiveSelf);
+        Assert.True(Child(strip, Strip.ColourCard, mark).ActiveSelf);
+        Assert.False(Child(strip, Strip.ColourCard, otherMark).ActiveSelf);
+        Assert.False(Child(strip, Strip.ColourCard, Strip.Highlight).ActiveSelf);
+        Assert.False(Child(strip, Strip.ColourCard, Strip.Colour.ToDo).ActiveSelf);
+        Assert.True(Child(strip, Strip.ShapeCard, Strip.Highlight).ActiveSelf);
+        Assert.True(Child(strip, Strip.ShapeCard, Strip.Shape.OrderedShape).ActiveSelf);
         Assert.Equal(new Vector3(3.5f), f.Gem.Transform.LocalScale);
         Assert.Equal(-(540 / 2) - 200, ui.colorHolder.Transform.Position.X, 3);
         Assert.Equal(270, ui.shapeHolder.Transform.Position.X, 3);
@@ -95,7 +96,7 @@ public class ChoiceTests
         ui.TaskOnClickShape(1);
 
         var active = Enumerable.Range(0, g.ChildCount).Where(c => g.GetChild(c).GameObject.ActiveSelf).ToArray();
-        Assert.Equal(new[] { 0, 2, g.ChildCount - 4 + 1 }, active);
+        Assert.Equal(new[] { GemLayout.Front, GemLayout.Body(1), GemLayout.Guide(g, 1) }, active);
         Assert.Equal(1, f.Worked.shapeID);
         Assert.True(ui.en);
         Assert.True(ui.igeImage.ActiveSelf);
@@ -111,9 +112,9 @@ public class ChoiceTests
     }
 
     [Theory]
-    [InlineData(2, 2, 4)]
-    [InlineData(2, 0, 5)]
-    public void EndShape_marks_the_last_shape_chosen_and_lights_the_polish_card(int ordered, int chosen, int mark)
+    [InlineData(2, 2, Strip.Shape.Right, Strip.Shape.Wrong)]
+    [InlineData(2, 0, Strip.Shape.Wrong, Strip.Shape.Right)]
+    public void EndShape_marks_the_last_shape_chosen_and_lights_the_polish_card(int ordered, int chosen, int mark, int otherMark)
     {
         var f = Play(shape: ordered);
         var ui = f.Ui;
@@ -125,15 +126,15 @@ public class ChoiceTests
         ui.EndShape();
         f.Step(0.6f);
 
-        Assert.True(Child(strip, 1, mark).ActiveSelf);
-        Assert.False(Child(strip, 1, 9 - mark).ActiveSelf);
-        Assert.False(Child(strip, 1, 0).ActiveSelf);
-        Assert.False(Child(strip, 1, 3).ActiveSelf);
-        Assert.True(Child(strip, 2, 0).ActiveSelf);
-        Assert.True(Child(strip, 2, 4).ActiveSelf);
-        Assert.True(strip.Transform.Parent!.GetChild(4).GameObject.ActiveSelf);
-        for (int c = g.ChildCount - 4; c < g.ChildCount; c++) Assert.False(g.GetChild(c).GameObject.ActiveSelf);
-        Assert.True(g.GetChild(chosen + 1).GameObject.ActiveSelf); // the carved body stays
+        Assert.True(Child(strip, Strip.ShapeCard, mark).ActiveSelf);
+        Assert.False(Child(strip, Strip.ShapeCard, otherMark).ActiveSelf);
+        Assert.False(Child(strip, Strip.ShapeCard, Strip.Highlight).ActiveSelf);
+        Assert.False(Child(strip, Strip.ShapeCard, Strip.Shape.ToDo).ActiveSelf);
+        Assert.True(Child(strip, Strip.PolishCard, Strip.Highlight).ActiveSelf);
+        Assert.True(Child(strip, Strip.PolishCard, Strip.Polish.AtWork).ActiveSelf);
+        Assert.True(strip.Transform.Parent!.GetChild(WorkPanelLayout.PolishPrompt).GameObject.ActiveSelf);
+        for (int s = 0; s < GemLayout.Shapes; s++) Assert.False(g.GetChild(GemLayout.Guide(g, s)).GameObject.ActiveSelf);
+        Assert.True(GemLayout.BodyOf(f.Gem, chosen).ActiveSelf); // the carved body stays
         Assert.Equal(-470, ui.shapeHolder.Transform.Position.X, 3);
     }
 
@@ -149,11 +150,11 @@ public class ChoiceTests
         ui.EndPolisher();
         f.Step(0.6f);
 
-        Assert.False(Child(strip, 2, 0).ActiveSelf);
-        Assert.False(Child(strip, 2, 4).ActiveSelf);
-        Assert.True(Child(strip, 2, 5).ActiveSelf);
-        Assert.True(Child(strip, 3, 0).ActiveSelf);
-        Assert.True(Child(strip, 3, 2).ActiveSelf);
+        Assert.False(Child(strip, Strip.PolishCard, Strip.Highlight).ActiveSelf);
+        Assert.False(Child(strip, Strip.PolishCard, Strip.Polish.AtWork).ActiveSelf);
+        Assert.True(Child(strip, Strip.PolishCard, Strip.Polish.Done).ActiveSelf);
+        Assert.True(Child(strip, Strip.StickerCard, Strip.Highlight).ActiveSelf);
+        Assert.True(Child(strip, Strip.StickerCard, Strip.Sticker.FinishedGem).ActiveSelf);
         Assert.Equal(270, ui.stickerHolder.Transform.Position.X, 3);
     }
 
@@ -162,7 +163,7 @@ public class ChoiceTests
     {
         var f = Play(sticker: 6);
         var ui = f.Ui;
-        var plane = f.Gem.Transform.GetChild(5).GameObject;
+        var plane = GemLayout.StickerPlaneOf(f.Gem);
         Assert.False(ui.stickerNextButton.ActiveSelf);
 
         ui.TaskOnClickSticker(2);

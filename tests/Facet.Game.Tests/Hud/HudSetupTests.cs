@@ -1,5 +1,6 @@
 using Facet.Engine;
 using static Facet.Game.Tests.Hud.HudFixture;
+using Strip = Facet.Game.ProgressStripLayout;
 
 namespace Facet.Game.Tests.Hud;
 
@@ -21,23 +22,23 @@ public class HudSetupTests
 
         Assert.Same(ui, UIManager.instance);
         Assert.True(ui.enableButton);
-        Assert.Same(ui.beadTextures[1], Child(ui.bead, 5).GetComponent<MeshRenderer>()!.Material.MainTexture);
-        Assert.Same(ui.beadSprites[1], SpriteOf(ui.startPanel, 3, 0));
-        Assert.Same(finished, SpriteOf(ui.startPanel, 3, 0, 0));
-        Assert.Same(sticker, SpriteOf(ui.startPanel, 3, 0, 1));
+        Assert.Same(ui.beadTextures[1], Child(ui.bead, BeadLayout.Body).GetComponent<MeshRenderer>()!.Material.MainTexture);
+        Assert.Same(ui.beadSprites[1], SpriteOf(ui.startPanel, StartPanelLayout.Bubble, StartPanelLayout.BubbleBead));
+        Assert.Same(finished, SpriteOf(ui.startPanel, StartPanelLayout.Bubble, StartPanelLayout.BubbleBead, StartPanelLayout.BubbleGem));
+        Assert.Same(sticker, SpriteOf(ui.startPanel, StartPanelLayout.Bubble, StartPanelLayout.BubbleBead, StartPanelLayout.BubbleSticker));
 
-        Assert.Same(colour, SpriteOf(strip, 0, 1));
-        Assert.Same(colour, SpriteOf(strip, 1, 1));
-        Assert.Same(ui.shapeTextures[3], SpriteOf(strip, 1, 2));
-        Assert.Same(finished, SpriteOf(strip, 2, 2));
-        Assert.Same(finished, SpriteOf(strip, 3, 2));
-        Assert.Same(sticker, SpriteOf(strip, 3, 3));
-        Assert.Same(ui.customers[2], SpriteOf(strip, 4));
-        Assert.Same(ui.beadSprites[1], SpriteOf(strip, 5));
-        Assert.Same(finished, SpriteOf(strip, 5, 0));
-        Assert.Same(sticker, SpriteOf(strip, 5, 0, 0));
-        for (int k = 0; k < 4; k++) Assert.Same(colour, SpriteOf(ui.shapeHolder, k, 0));
-        Assert.Same(ui.customers[2], SpriteOf(ui.winPanel, 0, 0, 0));
+        Assert.Same(colour, SpriteOf(strip, Strip.ColourCard, Strip.Colour.Ordered));
+        Assert.Same(colour, SpriteOf(strip, Strip.ShapeCard, Strip.Shape.OrderedColour));
+        Assert.Same(ui.shapeTextures[3], SpriteOf(strip, Strip.ShapeCard, Strip.Shape.OrderedShape));
+        Assert.Same(finished, SpriteOf(strip, Strip.PolishCard, Strip.Polish.FinishedGem));
+        Assert.Same(finished, SpriteOf(strip, Strip.StickerCard, Strip.Sticker.FinishedGem));
+        Assert.Same(sticker, SpriteOf(strip, Strip.StickerCard, Strip.Sticker.Ordered));
+        Assert.Same(ui.customers[2], SpriteOf(strip, Strip.Portrait));
+        Assert.Same(ui.beadSprites[1], SpriteOf(strip, Strip.OrderedBead));
+        Assert.Same(finished, SpriteOf(strip, Strip.OrderedBead, Strip.OrderedGem));
+        Assert.Same(sticker, SpriteOf(strip, Strip.OrderedBead, Strip.OrderedGem, Strip.OrderedSticker));
+        for (int k = 0; k < 4; k++) Assert.Same(colour, SpriteOf(ui.shapeHolder, k, ChoiceButtonLayout.ShapeColour));
+        Assert.Same(ui.customers[2], SpriteOf(ui.winPanel, WinPanelLayout.Reaction, WinPanelLayout.ReactionFrame, WinPanelLayout.ReactionPortrait));
     }
 
     [Theory]
@@ -56,10 +57,10 @@ public class HudSetupTests
             for (int i = 0; i < 4; i++)
             {
                 var button = ui.stickerButtons[i];
-                Assert.Same(ui.stickerTextures[ui.randomintegers[i]], SpriteOf(button, 0));
+                Assert.Same(ui.stickerTextures[ui.randomintegers[i]], SpriteOf(button, ChoiceButtonLayout.StickerPicture));
                 bool ordered = ui.randomintegers[i] == 3;
-                Assert.Equal(ordered, Child(button, 1).ActiveSelf);
-                if (ordered) Assert.Same(ui.headOfCustomers[3], SpriteOf(button, 1));
+                Assert.Equal(ordered, Child(button, ChoiceButtonLayout.StickerHint).ActiveSelf);
+                if (ordered) Assert.Same(ui.headOfCustomers[3], SpriteOf(button, ChoiceButtonLayout.StickerHint));
             }
         }
     }
@@ -70,7 +71,12 @@ public class HudSetupTests
         for (int seed = 1; seed <= 20; seed++)
         {
             SetOrder(colour: 0, shape: 0, sticker: 13);
-            var ui = Build(NewWorld(seed)).Started().Ui;
+            // From a known state at the first frame, with the shoppers (who draw their poses first) away.
+            var ui = Build(NewWorld(seed), tweak: f =>
+            {
+                f.World.Find("scene")!.Transform.Find("Shoppers")!.GameObject.SetActive(false);
+                f.World.Random.Reseed(seed);
+            }).Started().Ui;
 
             // The same draws as the manager: the win text coin, four picks from a shrinking pool, the fallback button.
             var random = new GameRandom(seed);
@@ -96,11 +102,11 @@ public class HudSetupTests
         SetOrder(colour: 2, shape: 1, sticker: 5, customer: 0);
         var ui = Build(NewWorld()).Started().Ui;
 
-        Assert.Equal(new[] { false, false, true, false }, ui.colorButtons.Select(b => Child(b, 0).ActiveSelf));
-        Assert.Equal(new[] { false, true, false, false }, ui.shapeButtons.Select(b => Child(b, 2).ActiveSelf));
-        Assert.Single(ui.stickerButtons, b => Child(b, 1).ActiveSelf);
-        Assert.Same(ui.headOfCustomers[0], SpriteOf(ui.colorButtons[2], 0));
-        Assert.Same(ui.headOfCustomers[0], SpriteOf(ui.shapeButtons[1], 2));
+        Assert.Equal(new[] { false, false, true, false }, ui.colorButtons.Select(b => Child(b, ChoiceButtonLayout.ColourHint).ActiveSelf));
+        Assert.Equal(new[] { false, true, false, false }, ui.shapeButtons.Select(b => Child(b, ChoiceButtonLayout.ShapeHint).ActiveSelf));
+        Assert.Single(ui.stickerButtons, b => Child(b, ChoiceButtonLayout.StickerHint).ActiveSelf);
+        Assert.Same(ui.headOfCustomers[0], SpriteOf(ui.colorButtons[2], ChoiceButtonLayout.ColourHint));
+        Assert.Same(ui.headOfCustomers[0], SpriteOf(ui.shapeButtons[1], ChoiceButtonLayout.ShapeHint));
     }
 
     [Theory]
@@ -111,12 +117,12 @@ public class HudSetupTests
     {
         SetOrder(colour: 0, shape: 0, sticker: 0);
         var world = NewWorld();
-        if (saved is { } amount) world.Prefs.SetInt("Money", amount);
+        if (saved is { } amount) world.Prefs.SetInt(SaveKeys.Money, amount);
         var ui = Build(world).Started().Ui;
 
         Assert.Equal(saved ?? 0, ui.moneyAmount);
-        Assert.Equal(shown, TextOf(ui.winPanel, 2, 0));
-        Assert.Equal(shown, TextOf(ui.startPanel, 1, 0));
+        Assert.Equal(shown, TextOf(ui.winPanel, WinPanelLayout.MoneyDisplay, WinPanelLayout.MoneyText));
+        Assert.Equal(shown, TextOf(ui.startPanel, StartPanelLayout.Money, StartPanelLayout.MoneyText));
     }
 
     [Fact]
@@ -126,7 +132,7 @@ public class HudSetupTests
         for (int seed = 1; seed <= 30; seed++)
         {
             SetOrder(colour: 0, shape: 0, sticker: 0);
-            seen.Add(TextOf(Build(NewWorld(seed)).Started().Ui.winPanel, 0, 1));
+            seen.Add(TextOf(Build(NewWorld(seed)).Started().Ui.winPanel, WinPanelLayout.Reaction, WinPanelLayout.ReactionText));
         }
         Assert.Equal(new HashSet<string> { "This is wonderful!", "Thank you!" }, seen);
     }
@@ -151,7 +157,7 @@ public class HudSetupTests
         ui.stickerButtons[1].GetComponent<Button>()!.Click();
         Assert.Equal(ui.randomintegers[1], f.Worked.stickerID);
         ui.nextLevelButton.GetComponent<Button>()!.Click();
-        Assert.True(Child(ui.proccessHolder, 1, 0).ActiveSelf);
+        Assert.True(Child(ui.proccessHolder, Strip.ShapeCard, Strip.Highlight).ActiveSelf);
     }
 
     [Theory]

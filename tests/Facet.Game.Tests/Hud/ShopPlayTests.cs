@@ -1,5 +1,6 @@
 using Facet.Engine;
 using static Facet.Game.Tests.Hud.HudFixture;
+using Strip = Facet.Game.ProgressStripLayout;
 
 namespace Facet.Game.Tests.Hud;
 
@@ -32,7 +33,15 @@ public class ShopPlayTests
         world.Tick(1 / 60f);
     }
 
-    private static void Click(GameObject button) => button.GetComponent<Button>()!.Click();
+    /// <summary>Taps a button where it shows on screen, as a player would.</summary>
+    private static void Press(World world, GameObject button)
+    {
+        var at = button.Transform.Position;
+        world.Pointer.Feed(true, at.X, at.Y);
+        world.Tick(1 / 60f);
+        world.Pointer.Feed(false, at.X, at.Y);
+        world.Tick(1 / 60f);
+    }
 
     [Theory]
     [InlineData(1)]
@@ -47,13 +56,13 @@ public class ShopPlayTests
         Assert.Equal(7, NewBead.stickerID); // the first level's fixed order
         Assert.Equal(4, ui.randomintegers.Distinct().Count());
         Assert.Contains(7, ui.randomintegers);
-        Assert.Single(ui.colorButtons, b => Child(b, 0).ActiveSelf);
-        Assert.Single(ui.shapeButtons, b => Child(b, 2).ActiveSelf);
-        Assert.Single(ui.stickerButtons, b => Child(b, 1).ActiveSelf);
-        Assert.True(Child(ui.colorButtons[NewBead.colorID], 0).ActiveSelf);
-        Assert.True(Child(ui.stickerButtons[Array.IndexOf(ui.randomintegers, 7)], 1).ActiveSelf);
-        Assert.Equal("0", TextOf(ui.winPanel, 2, 0));
-        Assert.Equal("0", TextOf(ui.startPanel, 1, 0));
+        Assert.Single(ui.colorButtons, b => Child(b, ChoiceButtonLayout.ColourHint).ActiveSelf);
+        Assert.Single(ui.shapeButtons, b => Child(b, ChoiceButtonLayout.ShapeHint).ActiveSelf);
+        Assert.Single(ui.stickerButtons, b => Child(b, ChoiceButtonLayout.StickerHint).ActiveSelf);
+        Assert.True(Child(ui.colorButtons[NewBead.colorID], ChoiceButtonLayout.ColourHint).ActiveSelf);
+        Assert.True(Child(ui.stickerButtons[Array.IndexOf(ui.randomintegers, 7)], ChoiceButtonLayout.StickerHint).ActiveSelf);
+        Assert.Equal("0", TextOf(ui.winPanel, WinPanelLayout.MoneyDisplay, WinPanelLayout.MoneyText));
+        Assert.Equal("0", TextOf(ui.startPanel, StartPanelLayout.Money, StartPanelLayout.MoneyText));
     }
 
     [Fact]
@@ -78,25 +87,25 @@ public class ShopPlayTests
         // Colours 2, 0, 2: the gem ends with colour 2's pieces, in their order.
         var sets = ui.stones.Transform;
         var red = sets.GetChild(2).Children.Select(t => t.GameObject).ToList();
-        var neutral = ui.gem.Transform.GetChild(0).Children.Select(t => t.GameObject).ToList();
-        foreach (int colour in new[] { 2, 0, 2 }) Click(ui.colorButtons[colour]);
-        Assert.Equal(red, ui.gem.Transform.GetChild(0).Children.Select(t => t.GameObject));
-        Assert.Equal(neutral, sets.GetChild(4).Children.Select(t => t.GameObject));
+        var neutral = GemLayout.FrontOf(ui.gem).Children.Select(t => t.GameObject).ToList();
+        foreach (int colour in new[] { 2, 0, 2 }) Press(world, ui.colorButtons[colour]);
+        Assert.Equal(red, GemLayout.FrontOf(ui.gem).Children.Select(t => t.GameObject));
+        Assert.Equal(neutral, sets.GetChild(ChoiceButtonLayout.NeutralSet).Children.Select(t => t.GameObject));
         Assert.Equal(2, ui.gem.GetComponent<GemScript>()!.colorID);
 
-        Click(ui.nextLevelButton);
+        Press(world, ui.nextLevelButton);
         Step(world, 0.6f);
-        Assert.True(Child(ui.proccessHolder, 0, 2 == NewBead.colorID ? 3 : 4).ActiveSelf);
+        Assert.True(Child(ui.proccessHolder, Strip.ColourCard, 2 == NewBead.colorID ? Strip.Colour.Right : Strip.Colour.Wrong).ActiveSelf);
         Assert.Equal(w / 2, ui.shapeHolder.Transform.Position.X, 2);
 
         // Shapes 3 then 1; then only a tap strictly inside the band brings in the carving tool.
-        Click(ui.shapeButtons[3]);
-        Click(ui.shapeButtons[1]);
+        Press(world, ui.shapeButtons[3]);
+        Press(world, ui.shapeButtons[1]);
         var g = ui.gem.Transform;
-        Assert.True(g.GetChild(2).GameObject.ActiveSelf);
-        Assert.False(g.GetChild(4).GameObject.ActiveSelf);
-        Assert.True(g.GetChild(g.ChildCount - 3).GameObject.ActiveSelf);
-        Assert.False(g.GetChild(g.ChildCount - 1).GameObject.ActiveSelf);
+        Assert.True(GemLayout.BodyOf(ui.gem, 1).ActiveSelf);
+        Assert.False(GemLayout.BodyOf(ui.gem, 3).ActiveSelf);
+        Assert.True(g.GetChild(GemLayout.Guide(g, 1)).GameObject.ActiveSelf);
+        Assert.False(g.GetChild(GemLayout.Guide(g, 3)).GameObject.ActiveSelf);
         TapAtHeight(world, 0.2f);
         TapAtHeight(world, 0.9f);
         Assert.False(ui.ige.ActiveSelf);
@@ -107,15 +116,15 @@ public class ShopPlayTests
         // The carving tool and the polisher close their stages through the published manager.
         UIManager.instance!.EndShape();
         Step(world, 0.6f);
-        Assert.True(Child(ui.proccessHolder, 1, NewBead.shapeID == 1 ? 4 : 5).ActiveSelf);
-        Assert.True(Child(ui.proccessHolder, 2, 0).ActiveSelf);
+        Assert.True(Child(ui.proccessHolder, Strip.ShapeCard, NewBead.shapeID == 1 ? Strip.Shape.Right : Strip.Shape.Wrong).ActiveSelf);
+        Assert.True(Child(ui.proccessHolder, Strip.PolishCard, Strip.Highlight).ActiveSelf);
         UIManager.instance!.EndPolisher();
         Step(world, 0.6f);
-        Assert.True(Child(ui.proccessHolder, 2, 5).ActiveSelf);
+        Assert.True(Child(ui.proccessHolder, Strip.PolishCard, Strip.Polish.Done).ActiveSelf);
         Assert.Equal(w / 2, ui.stickerHolder.Transform.Position.X, 2);
 
-        Click(ui.stickerButtons[2]);
-        Click(ui.stickerButtons[0]);
+        Press(world, ui.stickerButtons[2]);
+        Press(world, ui.stickerButtons[0]);
         Assert.Equal(ui.randomintegers[0], ui.gem.GetComponent<GemScript>()!.stickerID);
         Assert.True(ui.stickerNextButton.ActiveSelf);
     }

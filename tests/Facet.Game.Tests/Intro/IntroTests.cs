@@ -71,7 +71,7 @@ public class IntroTests
         Assert.Equal(new Vector3(0, 50, -50), intro.Transform.Position);
         Assert.Equal(-540 - 200, intro.startPanel.Transform.Position.X, 3);
         Assert.Equal(270, intro.gamePlayPanel.Transform.Position.X, 3);
-        Assert.Equal(Vector3.One, intro.gamePlayPanel.Transform.GetChild(1).LocalScale);
+        Assert.Equal(Vector3.One, intro.gamePlayPanel.Transform.GetChild(WorkPanelLayout.ColourPanel).LocalScale);
     }
 
     [Fact]
@@ -102,14 +102,17 @@ public class IntroTests
     }
 
     [Theory]
-    [InlineData(0, false, "frames")]
-    [InlineData(1, true, "frames")]
-    [InlineData(2, true, "blue frames")]
-    [InlineData(3, false, "frames")]
-    public void Glasses_follow_the_customer(int customer, bool worn, string texture)
+    [InlineData(0, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(2, true, true)]
+    [InlineData(3, false, false)]
+    public void Glasses_follow_the_customer(int customer, bool worn, bool otherPair)
     {
-        var glasses = Open(customer).Intro.glasses;
+        var intro = Open(customer).Intro;
+        var glasses = intro.glasses;
         Assert.Equal(worn, glasses.ActiveSelf);
-        Assert.Equal(texture, glasses.GetComponent<MeshRenderer>()!.Material.MainTexture!.Name);
+        var renderer = glasses.GetComponent<MeshRenderer>() ?? glasses.GetComponentInChildren<MeshRenderer>(includeInactive: true)!;
+        Assert.NotNull(renderer.Material.MainTexture);
+        Assert.Equal(otherPair, ReferenceEquals(intro.glassToChange, renderer.Material.MainTexture));
     }
 }
