@@ -21,7 +21,7 @@ public sealed partial class UIManager
         SetSprite(startPanel, beadSprites[NewBead.beadID], StartPanelLayout.Bubble, StartPanelLayout.BubbleBead);
         SetSprite(proccessHolder, beadSprites[NewBead.beadID], Strip.OrderedBead);
 
-        moneyAmount = World.Prefs.GetInt(SaveKeys.Money, 0);
+        moneyAmount = SavedProgress.Read(World.Prefs, Log, SaveKeys.Money, 0, 0, int.MaxValue);
 
         Sprite finished = FinishedGemSprite;
         Sprite sticker = stickerTextures[NewBead.stickerID];

@@ -28,7 +28,7 @@ public sealed class NewBead : Behaviour
     protected override void Awake()
     {
         var prefs = World.Prefs;
-        if (prefs.GetInt(SaveKeys.Start, 0) == 0) girlEnd.SetActive(false);
+        if (SavedProgress.Read(prefs, Log, SaveKeys.Start, 0, 0, 1) == 0) girlEnd.SetActive(false);
 
         // The BeadID default is drawn whether or not the key is there, so every level takes the same draws.
         int beadDefault = Random.Range(0, OrderTable.Beads);

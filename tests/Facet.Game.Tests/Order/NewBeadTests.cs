@@ -91,6 +91,32 @@ public sealed class NewBeadTests
         Assert.Contains("out of range", line);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void A_start_flag_other_than_0_or_1_reads_as_a_first_run_with_no_previous_customer(int start)
+    {
+        var run = ShopRun.Load(Save((SaveKeys.Start, start), (SaveKeys.Customer, 2), (SaveKeys.Level, 4)));
+
+        Assert.False(run.Named("girlEnd").ActiveSelf);
+        Assert.Single(run.Log.Lines, l => l.Contains(SaveKeys.Start) && l.Contains(start.ToString()) && l.Contains("out of range"));
+    }
+
+    [Theory]
+    [InlineData(-50, 0, true)]
+    [InlineData(int.MinValue, 0, true)]
+    [InlineData(0, 0, false)]
+    [InlineData(350, 350, false)]
+    public void Negative_money_reads_as_none(int saved, int shown, bool logged)
+    {
+        var run = ShopRun.Load(Save((SaveKeys.Start, 1), (SaveKeys.Money, saved)));
+
+        var ui = run.Root("UIManager").GetComponent<UIManager>()!;
+        Assert.Equal(shown, ui.moneyAmount);
+        Assert.Equal(shown.ToString(), Hud.HudFixture.TextOf(ui.startPanel, StartPanelLayout.Money, StartPanelLayout.MoneyText));
+        Assert.Equal(logged, run.Log.Lines.Any(l => l.Contains(SaveKeys.Money) && l.Contains("out of range")));
+    }
+
     [Fact]
     public void The_previous_gem_is_shown_as_it_was_made_on_its_customer()
     {
@@ -101,12 +127,12 @@ public sealed class NewBeadTests
         var girlEnd = run.Named("girlEnd").Transform;
         Assert.True(girlEnd.GameObject.ActiveSelf);
         Assert.Equal(new[] { false, false, true, false }, Enumerable.Range(0, 4).Select(c => girlEnd.GetChild(c).GameObject.ActiveSelf));
-        Assert.Equal(new[] { false, false, false, true }, Enumerable.Range(0, 4).Select(s => oldBead.GetChild(s).GameObject.ActiveSelf));
-        Assert.Equal(Palette.Gem[1], Renderer(oldBead.GetChild(3)).Material.Color);
+        Assert.Equal(new[] { false, false, false, true }, Enumerable.Range(0, 4).Select(s => oldBead.GetChild(OldBeadLayout.GemBody(s)).GameObject.ActiveSelf));
+        Assert.Equal(Palette.Gem[1], Renderer(oldBead.GetChild(OldBeadLayout.GemBody(3))).Material.Color);
 
         var newBead = run.Root("NewBead").GetComponent<NewBead>()!;
-        Assert.Same(newBead.beadTextures[1], Renderer(oldBead.GetChild(6)).Material.MainTexture);
-        Assert.Same(newBead.stickerTextures[5], Renderer(oldBead.GetChild(4)).Material.MainTexture);
+        Assert.Same(newBead.beadTextures[1], Renderer(oldBead.GetChild(OldBeadLayout.Body)).Material.MainTexture);
+        Assert.Same(newBead.stickerTextures[5], Renderer(oldBead.GetChild(OldBeadLayout.Sticker)).Material.MainTexture);
     }
 
     [Fact]
@@ -114,7 +140,7 @@ public sealed class NewBeadTests
     {
         var run = ShopRun.Load(Save((SaveKeys.Start, 1), (SaveKeys.BeadID, 0)));
 
-        var body = Renderer(run.Named("oldBead").Transform.GetChild(6));
+        var body = Renderer(run.Named("oldBead").Transform.GetChild(OldBeadLayout.Body));
         Assert.False(body.HasOwnMaterial);
     }
 
@@ -159,7 +185,7 @@ public sealed class NewBeadTests
 
         Assert.Equal((1, 0, 12, 4), (run.Order.Color, run.Order.Shape, run.Order.Sticker, run.Order.Level));
         Assert.Equal(new[] { 3, 4 }, publisher.Started);
-        Assert.True(run.Named("oldBead").Transform.GetChild(2).GameObject.ActiveSelf);
+        Assert.True(run.Named("oldBead").Transform.GetChild(OldBeadLayout.GemBody(2)).GameObject.ActiveSelf);
     }
 
     private static MeshRenderer Renderer(Transform t) => t.GameObject.GetComponent<MeshRenderer>()!;

@@ -62,6 +62,6 @@ public sealed class ShopSceneObjectsTests
         Assert.Equal(o.boyStart.Transform, o.glasses.Transform.Parent);
         Assert.Equal(o.girlEnd.Transform, o.oldGlasses.Transform.Parent);
         Assert.NotNull(o.glasses.GetComponent<MeshRenderer>()?.Mesh);
-        Assert.Equal(o.oldBead.Transform, o.girlEnd.Transform.GetChild(4));
+        Assert.Same(o.girlEnd.Transform, o.oldBead.Transform.Parent);
     }
 }
