@@ -1,0 +1,200 @@
+using System.Numerics;
+using Facet.Engine;
+
+namespace Facet.Game;
+
+/// <summary>
+/// The shop's carving tool. It follows a point above the finger; where it touches the worked gem the front
+/// pieces wear away, and a release with enough of them gone finishes the gem and hands over to the polisher.
+/// </summary>
+public sealed class TazeIge : Behaviour, IHintHost
+{
+    /// <summary>The tool reaches this far along its ray.</summary>
+    private const float Reach = 150f;
+
+    /// <summary>A release finishes the gem once more than this share of its covering is gone.</summary>
+    private const float FinishShare = 0.8f;
+
+    private const float FadeStep = 0.2f;
+    private const float IdleTime = 2f;
+    private const float HintStroke = 5f;
+    private const int CopySize = 512;
+    private const int CopyPace = 64;
+    private const float ExitX = -80f;
+    private const float ExitTime = 0.5f;
+    private const float HandOverTime = 1f;
+
+    /// <summary>The tool hovers 10 units in front of the hit point.</summary>
+    private static readonly Vector3 Hover = new(0f, 0f, -10f);
+
+    private static readonly Vector3 SparksOnFront = new(0f, 0f, -5f);
+
+    /// <summary>On the bare body the sparks fly off to the right.</summary>
+    private static readonly Vector3 SparksOnBody = new(100f, 0f, -5f);
+
+    private static readonly Vector3 FollowOffset = new(0f, 0f, 20f);
+    private static readonly Quaternion RestPose = Rotations.Euler(-20f, 25f, -50f);
+
+    public Ray ray;
+    public Vector3 mousePos;
+    public RaycastHit hit;
+    public List<GameObject> visibleShapes = new();
+    public GameObject polisher = null!;
+    public int countOfDeletedGems;
+    public GameObject? currentGem;
+    public bool startScale;
+    public GameObject effects = null!;
+    public Texture2D[] texture2Ds = [];
+    public GameObject pointer = null!;
+    public UIManager UIManager = null!;
+    public bool canStartTutorial;
+    public float timer;
+    public GameObject? g;
+    public bool tutorialGoing;
+    public Effects particleEffects = null!;
+
+    /// <summary>The tool takes the finger; cleared for good when it hands over.</summary>
+    public bool en = true;
+
+    /// <summary>The shape buttons have been sent away.</summary>
+    public bool disableButtons;
+
+    private Sequence? _tutorial;
+
+    protected override void Start()
+    {
+        particleEffects = effects.GetComponent<Effects>()!;
+        canStartTutorial = true;
+        startScale = true;
+        if (currentGem is { } gem)
+        {
+            // Only the chosen cut's body is showing.
+            for (int s = 0; s < GemLayout.Shapes && GemLayout.Body(s) < gem.Transform.ChildCount; s++)
+            {
+                var body = GemLayout.BodyOf(gem, s);
+                if (body.ActiveInHierarchy) visibleShapes.Add(body);
+            }
+        }
+        StartSequence(ColorShape());
+    }
+
+    protected override void Update()
+    {
+        if (!en) return;
+        CarvingHints.Idle(this, IdleTime);
+        if (!WorkBand.Contains(Pointer, Screen)) return;
+
+        if (!disableButtons && Pointer.Held)
+        {
+            disableButtons = true;
+            UIManager.disableButton();
+        }
+        var camera = World.MainCamera!;
+        var contact = ToolMotion.ContactPoint(Pointer.Position);
+        ray = camera.ScreenPointToRay(contact);
+        if (Pointer.Held)
+        {
+            if (World.Physics.Raycast(ray, out hit, Reach) && CarvedGem.TryResolve(hit.GameObject, out var gem, out var script))
+                Contact(gem, script);
+            else
+                FreeFollow(camera, contact);
+        }
+        StrokeEnd();
+    }
+
+    /// <summary>Wears the front piece under the tool by a step.</summary>
+    protected override void LateUpdate()
+    {
+        if (!en || !Pointer.Held || !WorkBand.Contains(Pointer, Screen)) return;
+        ray = World.MainCamera!.ScreenPointToRay(ToolMotion.ContactPoint(Pointer.Position));
+        if (!World.Physics.Raycast(ray, out hit)) return;
+        var piece = hit.GameObject;
+        if (!piece.CompareTag(SceneTags.Front) || !CarvedGem.TryResolve(piece, out _, out _)) return;
+        if (!FrontFade.Wear(piece, FadeStep)) return;
+        var counter = currentGem?.GetComponent<GemScript>();
+        if (counter is not null) counter.countOfDeletedFront++;
+        piece.SetActive(false);
+    }
+
+    /// <summary>Ends the contact with the gem: its tweens stop where they are and the sparks die down.</summary>
+    public void EndScale()
+    {
+        if (startScale) return;
+        startScale = true;
+        currentGem?.Transform.KillTweens();
+        CutParticles.StopAll(particleEffects);
+    }
+
+    /// <summary>Closes the stage: the carved body takes rays for the polisher, and the tool slides out.</summary>
+    public void CheckWin()
+    {
+        CarvedGem.EnableBodyColliders(visibleShapes);
+        Transform.TweenMoveX(ExitX, ExitTime).SetUnscaled();
+        StartSequence(End());
+    }
+
+    /// <summary>The hand-over to the polisher, on real time so a paused game still gets there.</summary>
+    public IEnumerator<Wait> End()
+    {
+        en = false;
+        polisher.SetActive(true);
+        yield return Wait.RealSeconds(HandOverTime);
+        GameObject.SetActive(false);
+    }
+
+    public IEnumerator<Wait> ColorShape() => ColourCopy.Run(visibleShapes, texture2Ds, CopySize, CopyPace);
+
+    public IEnumerator<Wait> Tutorial() => CarvingHints.Cycle(this, HintStroke);
+
+    private void Contact(GameObject gem, GemScript script)
+    {
+        float k = ToolMotion.Smoothing(Time.DeltaTime);
+        ToolMotion.Tilt(Transform, hit.Normal, k);
+        ToolMotion.MoveToward(Transform, hit.Point + Hover, k);
+
+        var sparks = CutParticles.Shop(particleEffects, script.colorID);
+        if (sparks is not null)
+            sparks.Transform.Position = hit.Point + (hit.GameObject.CompareTag(SceneTags.Front) ? SparksOnFront : SparksOnBody);
+
+        // The finger moved on to another gem.
+        if (!CarvedGem.IsPartOf(hit.GameObject, currentGem)) EndScale();
+        if (!startScale) return;
+        startScale = false;
+        currentGem = gem;
+        gem.Transform.KillTweens();
+        sparks?.Play();
+    }
+
+    private void FreeFollow(Camera camera, Vector2 contact)
+    {
+        EndScale();
+        mousePos = ToolMotion.FollowPoint(camera, contact);
+        ToolMotion.Follow(Transform, mousePos + FollowOffset, RestPose, ToolMotion.Smoothing(Time.DeltaTime));
+    }
+
+    /// <summary>The release that ends a stroke: finishes the gem once enough of its covering is gone.</summary>
+    private void StrokeEnd()
+    {
+        if (!Pointer.Released || currentGem is null) return;
+        EndScale();
+        var script = currentGem.GetComponent<GemScript>();
+        if (script is null || !(script.countOfDeletedFront / (float)GemLayout.FrontPieces > FinishShare) || !script.deleteAllOnce) return;
+
+        CarvedGem.HideFront(currentGem);
+        particleEffects.GlowStars();
+        particleEffects.Glow.Play();
+        CheckWin();
+        script.deleteAllOnce = false;
+        countOfDeletedGems++;
+        UIManager.instance?.EndShape();
+        EndScale();
+    }
+
+    GameObject IHintHost.Hand => pointer;
+    ref bool IHintHost.CanStartTutorial => ref canStartTutorial;
+    ref float IHintHost.Timer => ref timer;
+    ref bool IHintHost.TutorialGoing => ref tutorialGoing;
+    ref Sequence? IHintHost.Running => ref _tutorial;
+
+    GameObject? IHintHost.ChooseTarget() => g = CarvingHints.FirstOpenGem(visibleShapes) ?? g;
+}
