@@ -5,11 +5,11 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
-        var parse = LaunchParser.Parse(args, GameSession.SceneNames(), Console.Out);
-        if (parse.Options is not { } options)
+        var launch = LaunchParser.Parse(args, GameSession.SceneNames(), Console.Out);
+        if (launch.Options is not { } options)
         {
-            if (parse.Error is not null) Console.Error.WriteLine($"facet: {parse.Error}");
-            return parse.ExitCode;
+            if (launch.Error is not null) Console.Error.WriteLine($"facet: {launch.Error}");
+            return launch.ExitCode;
         }
 
         // Claimed before anything native can print, so replies are all stdout ever carries.
@@ -53,6 +53,6 @@ internal static class Program
         if (window is null) return 1;
         if (!options.Automation) return window.RunInteractive(options.FrameLimit, options.ScreenshotPath, Console.Error);
         var driver = new AutomationDriver(session.World, window, session.Capture);
-        return window.RunAutomation(driver, new CommandLines(Console.In), replies, Console.Error);
+        return window.RunAutomation(driver, new StdinLines(Console.In), replies, Console.Error);
     }
 }

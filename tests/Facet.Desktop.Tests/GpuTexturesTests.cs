@@ -16,7 +16,6 @@ public sealed class GpuTexturesTests
         var canvas = Numbered(8, 6);
         _textures.Get(canvas, 1);
         Assert.Equal(["create 8x6"], _gpu.Calls);
-        Assert.Null(canvas.PendingUpload);
 
         _textures.Get(canvas, 2);
         Assert.Single(_gpu.Calls);
@@ -26,10 +25,15 @@ public sealed class GpuTexturesTests
         canvas.Apply();
         _textures.Get(canvas, 3);
 
+        // The whole first upload was taken, so only the new rectangle goes.
         Assert.Equal("update (2, 1) 3x3", _gpu.Calls[^1]);
-        Assert.Null(canvas.PendingUpload);
         // The rectangle's rows go up packed, bottom row first, exactly as the engine holds them.
         Assert.Equal(Rows(canvas, new TexelRect(2, 1, 3, 3)), _gpu.LastTexels);
+
+        canvas.SetPixel32(7, 5, 7, 8, 9);
+        canvas.Apply();
+        _textures.Get(canvas, 4);
+        Assert.Equal("update (7, 5) 1x1", _gpu.Calls[^1]);
     }
 
     [Fact]

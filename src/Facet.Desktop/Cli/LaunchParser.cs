@@ -6,7 +6,7 @@ namespace Facet.Desktop;
 /// <summary>Reads the program's flags; help goes to the given writer, errors come back as one line.</summary>
 internal static class LaunchParser
 {
-    public static LaunchParse Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> knownScenes, TextWriter helpOutput)
+    public static LaunchOutcome Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> knownScenes, TextWriter helpOutput)
     {
         var scene = new Option<string>("--scene") { Description = $"scene to start in ({string.Join(", ", knownScenes)})", HelpName = "NAME" };
         var seed = new Option<int?>("--seed") { Description = "seed for the game's random numbers, so a run can be replayed", HelpName = "N" };
@@ -37,11 +37,11 @@ internal static class LaunchParser
         };
 
         var result = root.Parse(args);
-        if (result.Errors.Count > 0) return LaunchParse.Fail(result.Errors[0].Message);
+        if (result.Errors.Count > 0) return LaunchOutcome.Fail(result.Errors[0].Message);
         if (result.Action is not null)
         {
             // --help (or --version): let the library print it.
-            return LaunchParse.Exit(result.Invoke(new InvocationConfiguration { Output = helpOutput }));
+            return LaunchOutcome.Exit(result.Invoke(new InvocationConfiguration { Output = helpOutput }));
         }
 
         var options = new LaunchOptions
@@ -56,7 +56,7 @@ internal static class LaunchParser
             Headless = result.GetValue(headless),
             Automation = result.GetValue(automation),
         };
-        return Conflict(options) is { } conflict ? LaunchParse.Fail(conflict) : LaunchParse.Run(options);
+        return Conflict(options) is { } conflict ? LaunchOutcome.Fail(conflict) : LaunchOutcome.Run(options);
     }
 
     private static string? Conflict(LaunchOptions o)

@@ -76,7 +76,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     }
 
     /// <summary>The driver's run: frames only when a command asks, the picture kept up between commands.</summary>
-    public int RunAutomation(AutomationDriver driver, CommandLines input, TextWriter replies, TextWriter error)
+    public int RunAutomation(AutomationDriver driver, StdinLines input, TextWriter replies, TextWriter error)
     {
         // Steps run as fast as they draw; the pauses between commands wait on their own.
         Raylib.SetTargetFPS(0);

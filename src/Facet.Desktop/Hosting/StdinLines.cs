@@ -6,12 +6,12 @@ namespace Facet.Desktop;
 /// Lines from standard input read on a background thread, so a window keeps drawing while it waits for
 /// the next automation command. End of input counts as a request to quit.
 /// </summary>
-internal sealed class CommandLines
+internal sealed class StdinLines
 {
     private readonly ConcurrentQueue<string> _lines = new();
     private volatile bool _ended;
 
-    public CommandLines(TextReader input)
+    public StdinLines(TextReader input)
     {
         var thread = new Thread(() =>
         {

@@ -91,11 +91,11 @@ public sealed class Texture2D
     }
 
     /// <summary>The rectangle applied since the renderer last took it (x, y from the bottom-left), or null.</summary>
-    public TexelRect? PendingUpload =>
+    internal TexelRect? PendingUpload =>
         _pendingMaxX < 0 ? null : new TexelRect(_pendingMinX, _pendingMinY, _pendingMaxX - _pendingMinX + 1, _pendingMaxY - _pendingMinY + 1);
 
-    /// <summary>The renderer calls this once it has sent the pending rectangle.</summary>
-    public void ClearPendingUpload()
+    /// <summary>The renderer calls this once it has sent the pending rectangle; nothing in the game may.</summary>
+    internal void ClearPendingUpload()
     {
         _pendingMinX = _pendingMinY = int.MaxValue;
         _pendingMaxX = _pendingMaxY = -1;
