@@ -20,8 +20,15 @@ public sealed class DebugLogTests
     }
 
     [Fact]
-    public void ALogWithoutSinksSwallowsLines()
+    public void ALogWithoutSinksDropsLinesRatherThanKeepingThemForALaterSink()
     {
-        new DebugLog().Write("nobody listens");
+        var log = new DebugLog();
+        log.Write("nobody listens");
+
+        var late = new CaptureLogSink();
+        log.AddSink(late);
+        log.Write("now someone does");
+
+        Assert.Equal(["now someone does"], late.Lines);
     }
 }
