@@ -14,13 +14,13 @@ public static class EffectLooks
         EmissionRate = 70f,
         Burst = 14,
         Lifetime = 0.55f,
-        Speed = 28f,
+        Speed = 36f,
         Spread = 75f,
-        StartSize = 4.2f,
-        EndSize = 1f,
-        // Bright flecks that settle into the gem's colour as they fall.
-        StartColor = Color.Lerp(gem, Color.White, 0.6f),
-        EndColor = Color.Lerp(gem, Color.Black, 0.1f).WithAlpha(0f),
+        StartSize = 7f,
+        EndSize = 2f,
+        // Flecks a shade off the gem's own colour, so they read against the pieces they fly over.
+        StartColor = Color.Lerp(gem, Color.Black, 0.35f),
+        EndColor = Color.Lerp(gem, Color.White, 0.5f).WithAlpha(0f),
         Gravity = 60f,
         MaxParticles = 160,
         // Blended over, not added: the work table is light, and added light would wash out.

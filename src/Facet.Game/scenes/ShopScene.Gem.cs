@@ -117,7 +117,10 @@ public static partial class ShopScene
         o.ige = SceneKit.Empty(world, "ige", null, new Vector3(-80f, 40f, -15f));
         var steel = SceneKit.Lit("tool steel", Palette.Silver, 0.95f);
         var grip = SceneKit.Lit("tool grip", Palette.Coral, 0.4f);
-        var chisel = SceneKit.Empty(world, "chisel", o.ige.Transform, Vector3.Zero, new Vector3(0f, 0f, 35f), 1.4f);
+        // The tool's up axis follows the surface normal while it cuts, so the chisel leans back from it: pointing at
+        // the face it shows upright, and in its resting pose it lies across the view like a pen in the hand.
+        var chisel = SceneKit.Empty(world, "chisel", o.ige.Transform, Vector3.Zero, scale: 1.4f);
+        chisel.Transform.LocalRotation = Rotations.FromTo(Vector3.UnitY, Vector3.Normalize(new Vector3(0.1f, 0.6f, 0.8f)));
         SceneKit.Solid(world, "tip", chisel.Transform, MeshFactory.Cone("chisel tip", 0.2f, 1.6f, 6f, 16), steel, new Vector3(0f, 3f, 0f));
         SceneKit.Solid(world, "shank", chisel.Transform, MeshFactory.Cylinder("chisel shank", 1.1f, 8f, 16), steel, new Vector3(0f, 10f, 0f));
         SceneKit.Solid(world, "grip", chisel.Transform, MeshFactory.Capsule("chisel grip", 2.2f, 16f, 16), grip, new Vector3(0f, 21f, 0f));

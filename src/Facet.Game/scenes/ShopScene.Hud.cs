@@ -8,6 +8,7 @@ public static partial class ShopScene
     static partial void WireHud(ShopSceneObjects o)
     {
         var ui = new GameObject(o.world, "UIManager").AddComponent<UIManager>();
+        o.UIManager = ui;
         ui.stickerNextButton = o.stickerNextButton;
         ui.colorButtons = o.colorButtons;
         ui.gem = o.gem;

@@ -41,11 +41,14 @@ public static partial class ShopScene
 
         WireOrder(order, o);
         WireHud(o);
+        WireCarving(o);
         WireIntro(o);
         return o;
     }
 
     static partial void WireHud(ShopSceneObjects o);
+
+    static partial void WireCarving(ShopSceneObjects o);
 
     static partial void WireIntro(ShopSceneObjects o);
 

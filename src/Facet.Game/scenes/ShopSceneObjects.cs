@@ -48,6 +48,9 @@ public sealed class ShopSceneObjects
     public GameObject polishText = null!;
     public GameObject pointer = null!;
 
+    /// <summary>The manager of the main flow, which the carving tool tells when it takes the finger.</summary>
+    public UIManager UIManager = null!;
+
     // Effects.
     public GameObject effects = null!;
     public Effects particleEffects = null!;

@@ -28,6 +28,12 @@ public sealed class TazeIge2 : Behaviour, IHintHost
 
     protected override void Update() => CarvingHints.Idle(this, IdleTime);
 
+    // Whoever switches the hint off takes the hand with it, so it never hangs mid-stroke over the next stage.
+    protected override void OnDisable()
+    {
+        if (tutorialGoing && pointer is not null) pointer.SetActive(false);
+    }
+
     public IEnumerator<Wait> Tutorial() => CarvingHints.Cycle(this, HintStroke);
 
     GameObject IHintHost.Hand => pointer;

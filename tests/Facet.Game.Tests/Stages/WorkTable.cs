@@ -1,0 +1,92 @@
+using System.Numerics;
+using Facet.Engine;
+using Facet.Game.Tests.Hud;
+
+namespace Facet.Game.Tests.Stages;
+
+/// <summary>
+/// The real shop played to the work table: the intro's tap, a colour, the colour stage's next control,
+/// a cut, and the tap on the gem that brings the carving tool in, all pressed where a player would.
+/// </summary>
+internal sealed class WorkTable
+{
+    /// <summary>The carving tool works 200 pixels above the finger.</summary>
+    public const float Lift = 200f;
+
+    private WorkTable(HudFixture f) => F = f;
+
+    public HudFixture F { get; }
+    public World World => F.World;
+    public UIManager Ui => F.Ui;
+    public GameObject Gem => F.Gem;
+    public GemScript Worked => F.Worked;
+    public TazeIge Tool => Ui.ige.GetComponent<TazeIge>()!;
+    public Camera Camera => World.MainCamera!;
+
+    public static WorkTable Open(int colour = 0, int shape = 0, int seed = 1, bool bringTool = true)
+    {
+        HudFixture.SetOrder(colour, shape, sticker: 0);
+        var f = HudFixture.Build(new World(new MemoryPreferences(), seed: seed) { RethrowErrors = true }).Started();
+        var table = new WorkTable(f);
+        f.Step(3.3f);
+        f.TapAtHeight(0.5f);
+        f.Step(0.6f);
+        f.Press(f.Ui.colorButtons[colour]);
+        f.Press(f.Ui.nextLevelButton);
+        f.Step(0.6f);
+        f.Press(f.Ui.shapeButtons[shape]);
+        if (bringTool) table.TapGem();
+        return table;
+    }
+
+    /// <summary>A tap on the middle of the gem, inside the carving band.</summary>
+    public void TapGem()
+    {
+        var at = ScreenOf(Gem.Transform.Position);
+        F.Tap(at.X, at.Y);
+    }
+
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var s = Camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Where the finger goes so that the tool works at a screen point.</summary>
+    public static Vector2 FingerFor(Vector2 contact) => contact - new Vector2(0f, Lift);
+
+    /// <summary>One frame with the finger held (or not) so that the tool works at <paramref name="contact"/>.</summary>
+    public void Frame(Vector2 contact, bool held = true)
+    {
+        var finger = FingerFor(contact);
+        World.Pointer.Feed(held, finger.X, finger.Y);
+        World.Tick(1 / 60f);
+    }
+
+    public void FingerFrame(Vector2 finger, bool held)
+    {
+        World.Pointer.Feed(held, finger.X, finger.Y);
+        World.Tick(1 / 60f);
+    }
+
+    /// <summary>The front piece a ray through this screen point would wear, if any.</summary>
+    public GameObject? PieceAt(Vector2 contact) =>
+        World.Physics.Raycast(Camera.ScreenPointToRay(contact), out var hit) && hit.GameObject.CompareTag(SceneTags.Front)
+            ? hit.GameObject
+            : null;
+
+    /// <summary>Sweeps the tool over the gem's face row by row, as a player rubbing it clean would, and lifts the finger.</summary>
+    public void CarveAll(float step = 6f)
+    {
+        var centre = ScreenOf(Gem.Transform.Position);
+        float r = ScreenOf(Gem.Transform.Position + new Vector3(Gem.Transform.LossyScale.X * 1.05f, 0f, 0f)).X - centre.X;
+        for (float y = centre.Y - r; y <= centre.Y + r; y += 14f)
+            for (float x = centre.X - r; x <= centre.X + r; x += step)
+                Frame(new Vector2(x, y));
+        Frame(centre, held: false);
+    }
+
+    public float AlphaOf(GameObject piece) => piece.GetComponent<MeshRenderer>()!.Material.Color.A;
+
+    public void Step(float seconds) => F.Step(seconds);
+}
