@@ -42,6 +42,7 @@ public static partial class ShopScene
         WireOrder(order, o);
         WireHud(o);
         WireCarving(o);
+        WirePolishing(o);
         WireIntro(o);
         return o;
     }
@@ -49,6 +50,8 @@ public static partial class ShopScene
     static partial void WireHud(ShopSceneObjects o);
 
     static partial void WireCarving(ShopSceneObjects o);
+
+    static partial void WirePolishing(ShopSceneObjects o);
 
     static partial void WireIntro(ShopSceneObjects o);
 
