@@ -35,9 +35,251 @@ public class TazeIgeTests
         t.Step(0.5f);
         Assert.False(tool.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(44, false)]
+    [InlineData(45, true)]
+    public void A_release_finishes_the_gem_only_with_more_than_four_fifths_of_the_covering_gone(int removed, bool finishes)
+    {
+        var t = WorkTable.Open();
+        var centre = t.ScreenOf(t.Gem.Transform.Position);
+        t.Frame(centre);
+        t.Worked.countOfDeletedFront = removed;
+
+        t.Frame(centre, held: false);
+
+        Assert.Equal(finishes, t.Ui.polisher().ActiveSelf);
+        Assert.Equal(!finishes, t.Worked.deleteAllOnce);
+        Assert.Equal(!finishes, t.Tool.en);
+    }
+
+    [Fact]
+    public void A_piece_keeps_its_fading_between_strokes_and_goes_on_its_fifth_frame_of_contact()
+    {
+        var t = WorkTable.Open();
+        var at = t.ScreenOf(t.Gem.Transform.Position);
+        var piece = t.PieceAt(at)!;
+
+        for (int i = 0; i < 4; i++) t.Frame(at);
+        t.Frame(at, held: false);
+        Assert.Equal(0.2f, t.AlphaOf(piece), 4);
+        Assert.True(piece.ActiveSelf);
+        Assert.Equal(0, t.Worked.countOfDeletedFront);
+
+        t.Frame(at);
+        Assert.False(piece.ActiveSelf);
+        Assert.Equal(1, t.Worked.countOfDeletedFront);
+    }
+
+    [Theory]
+    [InlineData(0.095f)] // the bottom tenth
+    [InlineData(0.905f)] // the top tenth
+    public void Outside_the_work_band_nothing_moves_fades_or_ends_but_a_press_still_hides_the_hint(float height)
+    {
+        var t = WorkTable.Open();
+        var tool = t.Tool;
+        t.Step(2.2f);
+        Assert.True(tool.pointer.ActiveSelf); // the idle hint is showing
+        var start = tool.Transform.Position;
+        float panelY = t.Ui.shapeHolder.Transform.Position.Y;
+
+        var finger = new System.Numerics.Vector2(t.World.Screen.Width / 2f, height * t.World.Screen.Height);
+        for (int i = 0; i < 10; i++) t.FingerFrame(finger, held: true);
+        Assert.False(tool.pointer.ActiveSelf);
+        Assert.Equal(0f, tool.timer);
+        t.FingerFrame(finger, held: false);
+
+        Assert.Equal(start, tool.Transform.Position);
+        Assert.False(tool.disableButtons);
+        Assert.Equal(panelY, t.Ui.shapeHolder.Transform.Position.Y);
+        Assert.All(GemLayout.FrontOf(t.Gem).Children, p => Assert.Equal(1f, t.AlphaOf(p.GameObject)));
+    }
+
+    [Fact]
+    public void A_release_outside_the_band_leaves_the_contact_open_until_a_release_inside_it()
+    {
+        var t = WorkTable.Open();
+        var centre = t.ScreenOf(t.Gem.Transform.Position);
+        t.Frame(centre);
+        t.Worked.countOfDeletedFront = 50;
+        var below = new System.Numerics.Vector2(centre.X, 0.05f * t.World.Screen.Height);
+
+        t.FingerFrame(below, held: true);
+        t.FingerFrame(below, held: false);
+        Assert.False(t.Tool.startScale);
+        Assert.True(t.Tool.particleEffects.yellowCut.IsEmitting || t.Tool.particleEffects.blueCut.IsEmitting);
+        Assert.False(t.Ui.polisher().ActiveSelf);
+
+        // Back in the band, off the gem: the contact ends there, and the next release finishes the gem.
+        var aside = new System.Numerics.Vector2(20f, 500f);
+        t.FingerFrame(aside, held: true);
+        Assert.True(t.Tool.startScale);
+        t.FingerFrame(aside, held: false);
+        Assert.True(t.Ui.polisher().ActiveSelf);
+    }
+
+    [Fact]
+    public void Only_the_first_held_frame_in_the_band_sends_the_shape_buttons_away()
+    {
+        var t = WorkTable.Open();
+        var centre = t.ScreenOf(t.Gem.Transform.Position);
+        float rest = t.Ui.shapeHolder.Transform.Position.Y;
+
+        t.Frame(centre);
+        Assert.True(t.Tool.disableButons());
+        t.Frame(centre, held: false);
+        t.Step(0.3f);
+        Assert.Equal(-1000f, t.Ui.shapeHolder.Transform.Position.Y, 3);
+
+        // Put back by hand, the panel stays where it is at the next press.
+        t.Ui.shapeHolder.Transform.Position = t.Ui.shapeHolder.Transform.Position with { Y = rest };
+        t.Frame(centre);
+        t.Frame(centre, held: false);
+        t.Step(0.3f);
+        Assert.Equal(rest, t.Ui.shapeHolder.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Touching_the_bare_body_moves_and_tilts_the_tool_and_throws_the_chips_to_the_right_but_wears_nothing()
+    {
+        var t = WorkTable.Open(colour: 0, shape: 2);
+        var body = GemLayout.BodyOf(t.Gem, 2);
+        body.GetComponent<MeshCollider>()!.Enabled = true;
+        var centre = t.ScreenOf(t.Gem.Transform.Position);
+        // Where the covering is already gone.
+        var piece = t.PieceAt(centre)!;
+        piece.SetActive(false);
+        var hitsBody = t.World.Physics.Raycast(t.Camera.ScreenPointToRay(centre), out var hit) && hit.GameObject == body;
+        Assert.True(hitsBody);
+
+        var before = t.Tool.Transform.Position;
+        for (int i = 0; i < 6; i++) t.Frame(centre);
+
+        Assert.NotEqual(before, t.Tool.Transform.Position);
+        Assert.False(t.Tool.startScale);
+        var chips = t.Tool.particleEffects.blueCut;
+        Assert.True(chips.IsEmitting);
+        Assert.Equal(hit.Point.X + 100f, chips.Transform.Position.X, 2);
+        Assert.Equal(hit.Point.Z - 5f, chips.Transform.Position.Z, 2);
+        Assert.Equal(0, t.Worked.countOfDeletedFront);
+    }
+
+    [Fact]
+    public void The_hand_over_runs_on_real_time_so_a_paused_game_still_sends_the_tool_out()
+    {
+        var t = WorkTable.Open();
+        var centre = t.ScreenOf(t.Gem.Transform.Position);
+        t.Frame(centre);
+        t.Worked.countOfDeletedFront = 45;
+        t.World.Time.TimeScale = 0f;
+
+        t.Frame(centre, held: false);
+        Assert.True(t.Ui.polisher().ActiveSelf);
+        t.Step(0.6f);
+        Assert.Equal(-80f, t.Tool.Transform.Position.X, 3);
+        Assert.True(t.Tool.GameObject.ActiveSelf);
+        t.Step(0.45f);
+        Assert.False(t.Tool.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_carved_body_takes_its_own_colour_copy_on_the_ninth_frame_and_the_shared_colour_is_untouched()
+    {
+        var t = WorkTable.Open(colour: 3, shape: 0, bringTool: false);
+        var body = GemLayout.BodyOf(t.Gem, 0).GetComponent<MeshRenderer>()!;
+        var source = t.Tool.texture2Ds[3];
+        var before = source.Texels.ToArray();
+        var scene = body.SharedMaterial?.MainTexture;
+
+        var at = t.ScreenOf(t.Gem.Transform.Position);
+        t.World.Pointer.Feed(true, at.X, at.Y);
+        t.World.Tick(1 / 60f); // the tap brings the tool in
+        t.World.Pointer.Feed(false, at.X, at.Y);
+        t.World.Tick(1 / 60f); // frame 1: the tool sets up and copies column 0
+        for (int frame = 2; frame <= 8; frame++)
+        {
+            t.World.Tick(1 / 60f);
+            Assert.Same(scene, body.SharedMaterial?.MainTexture);
+        }
+        t.World.Tick(1 / 60f);
+
+        var copy = body.Material.MainTexture!;
+        Assert.NotSame(source, copy);
+        Assert.Equal((512, 512), (copy.Width, copy.Height));
+        for (int i = 0; i < 512; i += 73)
+            for (int j = 0; j < 512; j += 61)
+                Assert.Equal(source.GetPixel(i, j), copy.GetPixel(i, j));
+        Assert.Equal(before, source.Texels.ToArray());
+    }
+
+    [Fact]
+    public void Left_alone_the_hand_traces_the_stroke_every_1_7_seconds_and_a_press_hides_it_at_once()
+    {
+        var t = WorkTable.Open();
+        var hand = t.Tool.pointer;
+
+        t.Step(1.9f);
+        Assert.False(hand.ActiveSelf);
+        t.Step(0.2f);
+        Assert.True(hand.ActiveSelf);
+        Assert.True(t.Tool.tutorialGoing);
+        var anchor = t.Gem.Transform.Position + new System.Numerics.Vector3(2.5f, -2.5f, -20f);
+
+        // Each cycle starts again left of the anchor.
+        t.Step(1.7f);
+        Assert.True(hand.ActiveSelf);
+        Assert.True(System.Numerics.Vector3.Distance(anchor + new System.Numerics.Vector3(-3f, 0f, 0f), hand.Transform.Position) < 1.5f);
+
+        var aside = new System.Numerics.Vector2(30f, 480f);
+        t.FingerFrame(aside, held: true);
+        Assert.False(hand.ActiveSelf);
+        Assert.False(t.Tool.tutorialGoing);
+        t.FingerFrame(aside, held: false);
+        t.Step(1.9f);
+        Assert.False(hand.ActiveSelf);
+        t.Step(0.2f);
+        Assert.True(hand.ActiveSelf);
+    }
+
+    [Fact]
+    public void Once_the_gem_is_finished_no_hint_starts()
+    {
+        var t = WorkTable.Open();
+        var centre = t.ScreenOf(t.Gem.Transform.Position);
+        t.Frame(centre);
+        t.Worked.countOfDeletedFront = 45;
+        t.Frame(centre, held: false);
+
+        t.Step(0.9f); // the tool is gone after 1 s; until then it takes no more input
+        Assert.False(t.Tool.pointer.ActiveSelf);
+        Assert.False(t.Tool.tutorialGoing);
+    }
+
+    [Fact]
+    public void The_carve_prompt_hints_at_once_keeps_hinting_through_a_press_in_its_first_stroke_and_takes_the_hand_away_with_it()
+    {
+        var t = WorkTable.Open(bringTool: false);
+        var hint = t.Ui.igeImage.GetComponent<TazeIge2>()!;
+        var hand = hint.pointer;
+        t.World.Tick(1 / 60f);
+        Assert.True(hand.ActiveSelf);
+
+        // A press on a shape button during the first stroke hides the hand, but the loop goes on.
+        t.F.Press(t.Ui.shapeButtons[1]);
+        Assert.False(hand.ActiveSelf);
+        t.Step(1.7f);
+        Assert.True(hand.ActiveSelf);
+
+        // The tap that brings the tool in takes the prompt, and its hand, away.
+        t.TapGem();
+        Assert.False(t.Ui.igeImage.ActiveSelf);
+        Assert.False(hand.ActiveSelf);
+        Assert.True(t.Tool.GameObject.ActiveSelf);
+    }
 }
 
 internal static class ShopObjects
 {
     public static GameObject polisher(this UIManager ui) => ui.ige.GetComponent<TazeIge>()!.polisher;
+    public static bool disableButons(this TazeIge tool) => tool.disableButtons;
 }
