@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Facet.Desktop.Tests;
+
+/// <summary>The built program under the automation driver, headless, with the commands a scripted player needs.</summary>
+internal sealed class DriverSession : IDisposable
+{
+    private readonly TempFolder _data = new();
+    private readonly FacetProcess _program;
+
+    public DriverSession(string scene, int seed = 1)
+    {
+        _program = FacetProcess.Start(["--headless", "--automation", "--scene", scene, "--seed", seed.ToString(CultureInfo.InvariantCulture),
+            "--data-dir", _data.Path]);
+    }
+
+    public string DataPath => _data.Path;
+
+    public JsonObject Send(JsonObject command)
+    {
+        var reply = JsonNode.Parse(_program.Send(command.ToJsonString()))!.AsObject();
+        Assert.True(reply["ok"]!.GetValue<bool>(), $"{command.ToJsonString()} -> {reply.ToJsonString()}");
+        return reply;
+    }
+
+    public JsonObject Step(int frames) => Send(new JsonObject { ["cmd"] = "step", ["frames"] = frames });
+
+    public (float X, float Y) Screen(string path)
+    {
+        var s = Send(new JsonObject { ["cmd"] = "find", ["path"] = path })["screen"]!.AsArray();
+        return (s[0]!.GetValue<float>(), s[1]!.GetValue<float>());
+    }
+
+    public JsonObject Find(string path) => Send(new JsonObject { ["cmd"] = "find", ["path"] = path });
+
+    public void Tap(float x, float y) => Send(new JsonObject { ["cmd"] = "tap", ["x"] = x, ["y"] = y });
+
+    public void TapAt(string path)
+    {
+        var (x, y) = Screen(path);
+        Tap(x, y);
+    }
+
+    /// <summary>Puts the finger down, moves it or lifts it, then runs <paramref name="frames"/> frames.</summary>
+    public void Pointer(string action, float x, float y, int frames = 1)
+    {
+        Send(new JsonObject { ["cmd"] = "pointer", ["action"] = action, ["x"] = x, ["y"] = y });
+        if (frames > 0) Step(frames);
+    }
+
+    public int StaticInt(string type, string member) =>
+        Send(new JsonObject { ["cmd"] = "static", ["type"] = type, ["member"] = member })["value"]!.GetValue<int>();
+
+    public JsonNode? Get(string path, string component, string member) =>
+        Send(new JsonObject { ["cmd"] = "get", ["path"] = path, ["component"] = component, ["member"] = member })["value"];
+
+    public void Dispose()
+    {
+        try
+        {
+            _program.Send("""{"cmd":"quit"}""");
+            _program.WaitForExit();
+        }
+        finally
+        {
+            _program.Dispose();
+            _data.Dispose();
+        }
+    }
+}
