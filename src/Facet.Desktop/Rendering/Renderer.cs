@@ -129,6 +129,5 @@ internal sealed class Renderer : IDisposable
         const int idle = 600;
         _meshes.ForgetUnused(_frame, idle);
         _textures.ForgetUnused(_frame, idle);
-        _text.ForgetUnused(_frame, idle);
     }
 }

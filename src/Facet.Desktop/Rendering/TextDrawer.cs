@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using EngineColor = Facet.Engine.Color;
 
@@ -7,8 +6,8 @@ namespace Facet.Desktop;
 
 /// <summary>
 /// Draws texts with one TTF font loaded at a large size (mipmapped, so small sizes stay smooth).
-/// Each string's UTF-8 lines and widths are made once and kept while the same string instance is drawn,
-/// so a text that doesn't change costs no conversion per frame.
+/// Texts are encoded once per distinct value (see <see cref="TextEncodeCache"/>), so neither a fixed label nor a
+/// counter that formats a new string every frame costs a conversion per frame.
 /// </summary>
 internal sealed unsafe class TextDrawer : IDisposable
 {
@@ -16,8 +15,10 @@ internal sealed unsafe class TextDrawer : IDisposable
     private const float LineHeight = 1.15f;
     private const float Spacing = 0.01f;
 
-    private readonly Dictionary<string, Prepared> _prepared = new(ReferenceEqualityComparer.Instance);
-    private readonly List<string> _stale = new();
+    // Enough for every text of a scene and the recent values of its counters.
+    private const int CachedTexts = 256;
+
+    private readonly TextEncodeCache _encoded;
     private readonly bool _ownsFont;
     private Font _font;
 
@@ -41,27 +42,28 @@ internal sealed unsafe class TextDrawer : IDisposable
             _font = Raylib.GetFontDefault();
         }
         FontPath = _ownsFont ? path : null;
+        _encoded = new TextEncodeCache(CachedTexts, Measure);
     }
 
     /// <summary>The TTF in use, or null for Raylib's built-in font.</summary>
     public string? FontPath { get; }
 
     /// <summary>Draws a text block centred vertically in a screen rectangle (Raylib pixels, y down), aligned per line.</summary>
-    public void Draw(string value, Rectangle box, float size, Engine.TextAlign align, EngineColor color, EngineColor? outline, int frame)
+    public void Draw(string value, Rectangle box, float size, Engine.TextAlign align, EngineColor color, EngineColor? outline)
     {
         if (value.Length == 0 || size <= 0f) return;
-        var text = Prepare(value, frame);
+        var text = _encoded.Get(value);
         float lineStep = size * LineHeight;
-        float blockHeight = size + lineStep * (text.Lines.Length - 1);
+        float blockHeight = size + lineStep * (text.LineCount - 1);
         float top = box.Y + (box.Height - blockHeight) * 0.5f;
         float scale = size / BaseSize;
         var main = RenderColors.ToRaylib(color);
         var rim = outline is { } o ? RenderColors.ToRaylib(o.WithAlpha(o.A * color.A)) : default;
         float thickness = MathF.Max(1f, size * 0.06f);
 
-        for (int i = 0; i < text.Lines.Length; i++)
+        for (int i = 0; i < text.LineCount; i++)
         {
-            float width = text.Widths[i] * scale;
+            float width = text.Width(i) * scale;
             float x = align switch
             {
                 Engine.TextAlign.Left => box.X,
@@ -69,7 +71,7 @@ internal sealed unsafe class TextDrawer : IDisposable
                 _ => box.X + (box.Width - width) * 0.5f,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(top + lineStep * i));
-            fixed (byte* line = text.Lines[i])
+            fixed (byte* line = text.Line(i))
             {
                 if (outline is not null)
                 {
@@ -85,38 +87,17 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
     }
 
-    /// <summary>Drops the prepared strings no text has shown for a while (old scores, old scenes).</summary>
-    public void ForgetUnused(int frame, int idleFrames)
-    {
-        foreach (var (value, prepared) in _prepared)
-            if (frame - prepared.LastUsed > idleFrames) _stale.Add(value);
-        foreach (var value in _stale) _prepared.Remove(value);
-        _stale.Clear();
-    }
+    /// <summary>The encoded texts, so a benchmark can count the encodes.</summary>
+    public TextEncodeCache Encoded => _encoded;
 
     public void Dispose()
     {
         if (_ownsFont) Raylib.UnloadFont(_font);
     }
 
-    private Prepared Prepare(string value, int frame)
+    private float Measure(ReadOnlySpan<byte> line)
     {
-        if (!_prepared.TryGetValue(value, out var text))
-        {
-            var lines = value.Replace("\r\n", "\n").Split('\n');
-            text = new Prepared(new byte[lines.Length][], new float[lines.Length]);
-            for (int i = 0; i < lines.Length; i++)
-            {
-                var bytes = new byte[Encoding.UTF8.GetByteCount(lines[i]) + 1];
-                Encoding.UTF8.GetBytes(lines[i], bytes);
-                text.Lines[i] = bytes;
-                fixed (byte* p = bytes)
-                    text.Widths[i] = Raylib.MeasureTextEx(_font, (sbyte*)p, BaseSize, BaseSize * Spacing).X;
-            }
-            _prepared.Add(value, text);
-        }
-        text.LastUsed = frame;
-        return text;
+        fixed (byte* p = line) return Raylib.MeasureTextEx(_font, (sbyte*)p, BaseSize, BaseSize * Spacing).X;
     }
 
     // Printable ASCII, Latin-1 and the few symbols the game's texts use.
@@ -127,12 +108,5 @@ internal sealed unsafe class TextDrawer : IDisposable
         for (int c = 160; c < 256; c++) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x2713, 0x00D7]);
         return list.Distinct().ToArray();
-    }
-
-    private sealed class Prepared(byte[][] lines, float[] widths)
-    {
-        public byte[][] Lines { get; } = lines;
-        public float[] Widths { get; } = widths;
-        public int LastUsed { get; set; }
     }
 }

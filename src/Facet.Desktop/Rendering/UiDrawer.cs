@@ -29,7 +29,7 @@ internal sealed class UiDrawer
             var image = go.GetComponent<Image>();
             if (image is { Enabled: true }) DrawImage(image, rect, screenHeight, frame);
             var text = go.GetComponent<Text>();
-            if (text is { Enabled: true }) DrawText(text, widget, rect, screenHeight, frame);
+            if (text is { Enabled: true }) DrawText(text, widget, rect, screenHeight);
         }
     }
 
@@ -56,12 +56,12 @@ internal sealed class UiDrawer
         Quads.Screen(gpu, box, u0, v0, u1, v1, tint);
     }
 
-    private void DrawText(Text text, Widget widget, ScreenRect rect, int screenHeight, int frame)
+    private void DrawText(Text text, Widget widget, ScreenRect rect, int screenHeight)
     {
         if (text.Color.A <= 0f) return;
         var box = ToRaylib(rect, screenHeight, out _, out _);
         float size = text.FontSize * MathF.Abs(widget.Transform.LossyScale.Y);
-        _text.Draw(text.Value, box, size, text.Alignment, text.Color, text.Outline, frame);
+        _text.Draw(text.Value, box, size, text.Alignment, text.Color, text.Outline);
     }
 
     // A negative scale turns a widget's rectangle inside out; draw it the right way round, mirrored.
