@@ -179,12 +179,141 @@ public sealed class AutomationDriverTests
     }
 
     [Fact]
+    public void SetWritesWhatAPlayerWouldSeeAndRepliesWithTheValueReadBack()
+    {
+        var set = Ok("""{"cmd":"set","path":"UI/DemoButton/Label","component":"Text","member":"Value","value":"Sold!"}""");
+
+        Assert.Equal("Sold!", set["value"]!.GetValue<string>());
+        Assert.Equal("Sold!", Ok("""{"cmd":"find","path":"UI/DemoButton/Label"}""")["text"]!.GetValue<string>());
+        Assert.Equal(40f, Ok("""{"cmd":"set","path":"Main Camera","component":"Camera","member":"FieldOfView","value":40}""")["value"]!.GetValue<float>());
+        Assert.Equal(40f, _world.MainCamera!.FieldOfView);
+    }
+
+    [Theory]
+    [InlineData("coins", "120", "120")]
+    [InlineData("coins", "-3.0", "-3")]
+    [InlineData("shade", "255", "255")]
+    [InlineData("Saved", "9007199254740993", "9007199254740993")] // past a double's whole numbers
+    [InlineData("Speed", "0.25", "0.25")]
+    [InlineData("Speed", "2", "2")]
+    [InlineData("ratio", "-1.5e-3", "-0.0015")]
+    [InlineData("lit", "true", "true")]
+    [InlineData("Caption", "\"Rubis ×2\"", "\"Rubis ×2\"")]
+    public void SetPutsJsonValuesIntoMembersOfTheirType(string member, string value, string readBack)
+    {
+        var small = new SmallWorld();
+
+        var set = small.Ok($$"""{"cmd":"set","path":"Gem","component":"Gauge","member":"{{member}}","value":{{value}}}""");
+
+        var get = small.Ok($$"""{"cmd":"get","path":"Gem","component":"Gauge","member":"{{member}}"}""");
+        Assert.True(JsonNode.DeepEquals(JsonNode.Parse(readBack), set["value"]), set.ToJsonString());
+        Assert.True(JsonNode.DeepEquals(JsonNode.Parse(readBack), get["value"]), get.ToJsonString());
+    }
+
+    [Fact]
+    public void TimeScaleSlowsGameTimeAndRepliesWithTheClock()
+    {
+        var small = new SmallWorld();
+        small.Ok("""{"cmd":"step","frames":6}""");
+
+        var slow = small.Ok("""{"cmd":"timeScale","value":0.5}""");
+        var step = small.Ok("""{"cmd":"step","frames":60}""");
+
+        Assert.Equal(6, slow["frame"]!.GetValue<int>());
+        Assert.Equal(0.1, slow["time"]!.GetValue<double>(), 5);
+        Assert.Equal(0.1, slow["realTime"]!.GetValue<double>(), 5);
+        Assert.Equal(0.5, slow["timeScale"]!.GetValue<double>());
+        Assert.Equal(0.6, step["time"]!.GetValue<double>(), 5);
+        Assert.Equal(1.1, step["realTime"]!.GetValue<double>(), 5);
+        // A stopped clock is a time scale too.
+        Assert.Equal(0, small.Ok("""{"cmd":"timeScale","value":0}""")["timeScale"]!.GetValue<double>());
+        Assert.Equal(0.6, small.Ok("""{"cmd":"step","frames":10}""")["time"]!.GetValue<double>(), 5);
+    }
+
+    [Fact]
+    public void TexelReadsTheObjectsMaterialTextureFromTheBottomLeftWithoutCopyingIt()
+    {
+        var small = new SmallWorld();
+
+        var top = small.Ok("""{"cmd":"texel","path":"Gem","x":1,"y":2}""");
+        var bottom = small.Ok("""{"cmd":"texel","path":"Gem","x":1,"y":0}""");
+
+        Assert.Equal("gem face", top["texture"]!.GetValue<string>());
+        Assert.Equal(4, top["width"]!.GetValue<int>());
+        Assert.Equal(3, top["height"]!.GetValue<int>());
+        Assert.Equal([1, 0, 51 / 255.0, 128 / 255.0], Rgba(top));
+        Assert.Equal([0, 0, 0, 0], Rgba(bottom));
+        Assert.False(small.Object("Gem").GetComponent<MeshRenderer>()!.HasOwnMaterial);
+
+        // Once the object has a material of its own, its texture is the one read.
+        small.Object("Gem").GetComponent<MeshRenderer>()!.Material.MainTexture = SmallWorld.Solid("engraved", 2, 2, 10);
+        Assert.Equal([10 / 255.0, 10 / 255.0, 10 / 255.0, 1], Rgba(small.Ok("""{"cmd":"texel","path":"Gem","x":1,"y":1}""")));
+    }
+
+    [Theory]
+    [InlineData("""{"cmd":"texel","path":"Gem","component":"Palette","member":"Cloth","x":0,"y":0}""", 20)]
+    [InlineData("""{"cmd":"texel","path":"Gem","component":"Palette","member":"Swatches","index":2,"x":2,"y":1}""", 32)]
+    [InlineData("""{"cmd":"texel","path":"Gem","component":"Palette","member":"layers","index":1,"x":0,"y":0}""", 41)]
+    public void TexelReadsATextureAComponentHolds(string line, int shade) =>
+        Assert.Equal([shade / 255.0, shade / 255.0, shade / 255.0, 1], Rgba(new SmallWorld().Ok(line)));
+
+    [Theory]
+    [InlineData("""{"cmd":"set","path":"Gem","component":"Gauge","member":"Colour","value":1}""", "Gauge has no public field or property \"Colour\"")]
+    [InlineData("""{"cmd":"set","path":"Gem","component":"Dial","member":"coins","value":1}""", "Gem has no Dial component")]
+    [InlineData("""{"cmd":"set","path":"Nowhere","component":"Gauge","member":"coins","value":1}""", "no object at \"Nowhere\"")]
+    [InlineData("""{"cmd":"set","path":"Gem","component":"Gauge","member":"coins"}""", "set needs a \"value\"")]
+    [InlineData("""{"cmd":"set","path":"Gem","component":"Gauge","member":"Best","value":1}""", "Gauge.Best is read-only")]
+    [InlineData("""{"cmd":"set","path":"Gem","component":"Gauge","member":"Kind","value":1}""", "Gauge.Kind is read-only")]
+    [InlineData("""{"cmd":"set","path":"Gem","component":"Gauge","member":"coins","value":2.5}""", "Gauge.coins takes a whole number from -2147483648 to 2147483647")]
+    [InlineData("""{"cmd":"set","path":"Gem","component":"Gauge","member":"shade","value":256}""", "Gauge.shade takes a whole number from 0 to 255")]
+    [InlineData("""{"cmd":"set","path":"Gem","component":"Gauge","member":"coins","value":"7"}""", "Gauge.coins takes a whole number")]
+    [InlineData("""{"cmd":"set","path":"Gem","component":"Gauge","member":"Speed","value":1e999}""", "Gauge.Speed takes a finite number")]
+    [InlineData("""{"cmd":"set","path":"Gem","component":"Gauge","member":"Speed","value":1e39}""", "Gauge.Speed takes a finite number")]
+    [InlineData("""{"cmd":"set","path":"Gem","component":"Gauge","member":"ratio","value":-1e999}""", "Gauge.ratio takes a finite number")]
+    [InlineData("""{"cmd":"set","path":"Gem","component":"Gauge","member":"lit","value":1}""", "Gauge.lit takes true or false")]
+    [InlineData("""{"cmd":"set","path":"Gem","component":"Gauge","member":"Caption","value":3}""", "Gauge.Caption takes a string")]
+    [InlineData("""{"cmd":"set","path":"Gem","component":"Gauge","member":"Tilt","value":[1,2,3]}""", "Gauge.Tilt is a Vector3; set writes numbers, booleans and strings")]
+    [InlineData("""{"cmd":"set","path":"Gem","component":"Gauge","member":"Fragile","value":1}""", "writing Gauge.Fragile failed: the gauge is cracked")]
+    [InlineData("""{"cmd":"timeScale","value":-0.5}""", "\"value\" must be a time scale: a finite number, 0 or more")]
+    [InlineData("""{"cmd":"timeScale","value":1e999}""", "\"value\" must be a time scale")]
+    [InlineData("""{"cmd":"timeScale","value":"fast"}""", "\"value\" must be a time scale")]
+    [InlineData("""{"cmd":"timeScale"}""", "\"value\" must be a time scale")]
+    [InlineData("""{"cmd":"texel","path":"Empty","x":0,"y":0}""", "Empty has no MeshRenderer component")]
+    [InlineData("""{"cmd":"texel","path":"Bare","x":0,"y":0}""", "Bare's material bare has no main texture")]
+    [InlineData("""{"cmd":"texel","path":"Gem","x":4,"y":0}""", "texel (4, 0) is outside gem face (4 x 3)")]
+    [InlineData("""{"cmd":"texel","path":"Gem","x":0,"y":-1}""", "texel (0, -1) is outside gem face (4 x 3)")]
+    [InlineData("""{"cmd":"texel","path":"Gem","x":0.5,"y":0}""", "\"x\" must be a whole number")]
+    [InlineData("""{"cmd":"texel","path":"Gem","member":"Cloth","x":0,"y":0}""", "\"member\" and \"index\" go with a \"component\"")]
+    [InlineData("""{"cmd":"texel","path":"Gem","component":"Palette","member":"Swatches","index":3,"x":0,"y":0}""", "index 3 is out of range: Palette.Swatches holds 3 textures")]
+    [InlineData("""{"cmd":"texel","path":"Gem","component":"Palette","member":"Swatches","x":0,"y":0}""", "Palette.Swatches holds 3 textures: say which with \"index\"")]
+    [InlineData("""{"cmd":"texel","path":"Gem","component":"Palette","member":"Swatches","index":-1,"x":0,"y":0}""", "\"index\" must be a whole number from 0")]
+    [InlineData("""{"cmd":"texel","path":"Gem","component":"Palette","member":"layers","index":0,"x":0,"y":0}""", "Palette.layers[0] holds no texture")]
+    [InlineData("""{"cmd":"texel","path":"Gem","component":"Palette","member":"Cloth","index":0,"x":0,"y":0}""", "Palette.Cloth holds one texture; \"index\" is for a list of them")]
+    [InlineData("""{"cmd":"texel","path":"Gem","component":"Palette","member":"Lining","x":0,"y":0}""", "Palette.Lining holds no texture")]
+    [InlineData("""{"cmd":"texel","path":"Gem","component":"Palette","member":"Count","x":0,"y":0}""", "Palette.Count is a Int32, not a texture or a list of them")]
+    [InlineData("""{"cmd":"texel","path":"Gem","component":"Palette","member":"Cloth","x":0,"y":9}""", "texel (0, 9) is outside cloth (1 x 1)")]
+    public void BadSetTimeScaleAndTexelCommandsGetAnErrorReply(string line, string error)
+    {
+        var small = new SmallWorld();
+        var gauge = small.Object("Gem").GetComponent<Gauge>()!;
+        float scale = small.World.Time.TimeScale;
+
+        Assert.Contains(error, small.Error(line));
+
+        // A refused write leaves everything as it was.
+        Assert.Equal((5, 1.5f, 0.5, false), (gauge.coins, gauge.Speed, gauge.ratio, gauge.lit));
+        Assert.Equal(scale, small.World.Time.TimeScale);
+    }
+
+    [Fact]
     public void QuitIsAnsweredThenRaisesTheFlag()
     {
         Assert.False(_driver.QuitRequested);
         Ok("""{"cmd":"quit"}""");
         Assert.True(_driver.QuitRequested);
     }
+
+    private static double[] Rgba(JsonObject reply) => reply["rgba"]!.AsArray().Select(n => n!.GetValue<double>()).ToArray();
 
     private JsonObject Ok(string line)
     {
@@ -205,5 +334,64 @@ public sealed class AutomationDriverTests
         var text = _driver.Handle(line);
         Assert.DoesNotContain('\n', text);
         return JsonNode.Parse(text)!.AsObject();
+    }
+
+    /// <summary>
+    /// A small world for the writing and texture commands: "Gem" carries a textured material, a gauge of
+    /// plain members and a palette of textures; "Bare" has a material without a texture; "Empty" has neither.
+    /// </summary>
+    private sealed class SmallWorld
+    {
+        private readonly AutomationDriver _driver;
+
+        public SmallWorld()
+        {
+            World = new World(new MemoryPreferences(), new DebugLog(new CaptureLogSink()), seed: 3);
+            World.BuildScene(w =>
+            {
+                var gem = new GameObject(w, "Gem");
+                var face = new Engine.Texture2D("gem face", 4, 3);
+                face.SetPixel32(1, 2, 255, 0, 51, 128);
+                face.Apply();
+                gem.AddComponent<MeshRenderer>().SharedMaterial = new Material("gem", Color.White, face);
+                gem.AddComponent<Gauge>();
+                var palette = gem.AddComponent<Palette>();
+                palette.Cloth = Solid("cloth", 1, 1, 20);
+                palette.Swatches = [Solid("swatch 0", 3, 2, 30), Solid("swatch 1", 3, 2, 31), Solid("swatch 2", 3, 2, 32)];
+                palette.layers = [null, Solid("layer 1", 1, 1, 41)];
+
+                new GameObject(w, "Bare").AddComponent<MeshRenderer>().SharedMaterial = new Material("bare", Color.White);
+                new GameObject(w, "Empty");
+            });
+            _driver = new AutomationDriver(World, new HeadlessRunner(World), null);
+        }
+
+        public World World { get; }
+
+        public GameObject Object(string path) => DemoWorld.Object(World, path);
+
+        public static Engine.Texture2D Solid(string name, int width, int height, byte shade)
+        {
+            var t = new Engine.Texture2D(name, width, height);
+            for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                t.SetPixel32(x, y, shade, shade, shade);
+            t.Apply();
+            return t;
+        }
+
+        public JsonObject Ok(string line)
+        {
+            var reply = JsonNode.Parse(_driver.Handle(line))!.AsObject();
+            Assert.True(reply["ok"]!.GetValue<bool>(), reply.ToJsonString());
+            return reply;
+        }
+
+        public string Error(string line)
+        {
+            var reply = JsonNode.Parse(_driver.Handle(line))!.AsObject();
+            Assert.False(reply["ok"]!.GetValue<bool>(), reply.ToJsonString());
+            return reply["error"]!.GetValue<string>();
+        }
     }
 }

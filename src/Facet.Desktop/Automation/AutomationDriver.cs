@@ -103,6 +103,7 @@ internal sealed class AutomationDriver
             case "find": Find(Str(c, "path"), w); break;
             case "children": Children(Str(c, "path"), w); break;
             case "get": Get(c, w); break;
+            case "set": Set(c, w); break;
             case "static": JsonValuesField(w, "value", MemberReader.ReadStatic(Str(c, "type"), Str(c, "member"))); break;
             case "components": Components(Str(c, "type"), w); break;
             case "call": Call(c, w); break;
@@ -111,6 +112,8 @@ internal sealed class AutomationDriver
             case "log": Log(w); break;
             case "load": Load(Str(c, "scene"), w); break;
             case "screenshot": Screenshot(Str(c, "file"), w); break;
+            case "timeScale": TimeScale(c, w); break;
+            case "texel": Texel(c, w); break;
             case "quit": QuitRequested = true; break;
             default: throw new AutomationError($"unknown command \"{name}\"");
         }
@@ -221,6 +224,57 @@ internal sealed class AutomationDriver
         JsonValuesField(w, "value", MemberReader.ReadComponentMember(component, Str(c, "member")));
     }
 
+    private void Set(JsonObject c, Utf8JsonWriter w)
+    {
+        var go = Require(Str(c, "path"));
+        var typeName = Str(c, "component");
+        var component = MemberReader.FindComponent(go, typeName)
+            ?? throw new AutomationError($"{ObjectPaths.PathOf(go)} has no {typeName} component");
+        var member = Str(c, "member");
+        if (!c.ContainsKey("value")) throw new AutomationError("set needs a \"value\"");
+        MemberWriter.Write(component, member, c["value"]);
+        JsonValuesField(w, "value", MemberReader.ReadComponentMember(component, member));
+    }
+
+    private void TimeScale(JsonObject c, Utf8JsonWriter w)
+    {
+        if (c["value"] is not JsonValue v || !v.TryGetValue(out double scale) || !(scale >= 0) || !float.IsFinite((float)scale))
+            throw new AutomationError("\"value\" must be a time scale: a finite number, 0 or more");
+        _world.Time.TimeScale = (float)scale;
+        Clock(w);
+        w.WriteNumber("timeScale", _world.Time.TimeScale);
+    }
+
+    private void Texel(JsonObject c, Utf8JsonWriter w)
+    {
+        var go = Require(Str(c, "path"));
+        Engine.Texture2D texture;
+        if (c.ContainsKey("component"))
+        {
+            var typeName = Str(c, "component");
+            var component = MemberReader.FindComponent(go, typeName)
+                ?? throw new AutomationError($"{ObjectPaths.PathOf(go)} has no {typeName} component");
+            int? index = c.ContainsKey("index") ? Int(c, "index", 0, int.MaxValue) : null;
+            texture = TextureFinder.InMember(component, Str(c, "member"), index);
+        }
+        else
+        {
+            if (c.ContainsKey("member") || c.ContainsKey("index")) throw new AutomationError("\"member\" and \"index\" go with a \"component\"");
+            texture = TextureFinder.OfMaterial(go);
+        }
+
+        int x = Whole(c, "x"), y = Whole(c, "y");
+        if ((uint)x >= (uint)texture.Width || (uint)y >= (uint)texture.Height)
+            throw new AutomationError($"texel ({x}, {y}) is outside {texture.Name} ({texture.Width} x {texture.Height})");
+        var texel = texture.Texels.Slice((y * texture.Width + x) * 4, 4);
+        w.WriteString("texture", texture.Name);
+        w.WriteNumber("width", texture.Width);
+        w.WriteNumber("height", texture.Height);
+        w.WriteStartArray("rgba");
+        foreach (byte b in texel) w.WriteNumberValue(b / 255.0);
+        w.WriteEndArray();
+    }
+
     private void Call(JsonObject c, Utf8JsonWriter w)
     {
         var go = Require(Str(c, "path"));
@@ -316,6 +370,11 @@ internal sealed class AutomationDriver
         if (c[key] is JsonValue v && v.TryGetValue(out double d) && d == Math.Floor(d) && d >= min && d <= max) return (int)d;
         throw new AutomationError($"\"{key}\" must be a whole number from {min} to {max}");
     }
+
+    private static int Whole(JsonObject c, string key) =>
+        c[key] is JsonValue v && v.TryGetValue(out double d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue
+            ? (int)d
+            : throw new AutomationError($"\"{key}\" must be a whole number");
 
     private static Vector2 Point(JsonObject c) => new(Float(c, "x"), Float(c, "y"));
 

@@ -7,8 +7,8 @@ namespace Facet.Desktop;
 /// <summary>Reads public fields and properties for the driver's get and static commands, by short names.</summary>
 internal static class MemberReader
 {
-    private const BindingFlags Instance = BindingFlags.Public | BindingFlags.Instance | BindingFlags.FlattenHierarchy;
-    private const BindingFlags Static = BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy;
+    public const BindingFlags Instance = BindingFlags.Public | BindingFlags.Instance | BindingFlags.FlattenHierarchy;
+    public const BindingFlags Static = BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy;
 
     private static readonly Assembly[] _gameAssemblies = [typeof(GameScenes).Assembly, typeof(World).Assembly];
 
@@ -68,16 +68,7 @@ internal static class MemberReader
             value = field.GetValue(target);
             return true;
         }
-        PropertyInfo? property;
-        try
-        {
-            property = type.GetProperty(member, flags);
-        }
-        catch (AmbiguousMatchException)
-        {
-            // A property hidden with "new" in a subclass: take the most derived one.
-            property = type.GetProperties(flags).FirstOrDefault(p => p.Name == member);
-        }
+        var property = Property(type, member, flags);
         if (property is null || property.GetMethod is null || property.GetIndexParameters().Length > 0) return false;
         try
         {
@@ -88,5 +79,18 @@ internal static class MemberReader
             throw new AutomationError($"reading {type.Name}.{member} failed: {e.InnerException?.Message ?? e.Message}");
         }
         return true;
+    }
+
+    /// <summary>The public property of that name, the most derived one where a subclass hides another with "new".</summary>
+    public static PropertyInfo? Property(Type type, string member, BindingFlags flags)
+    {
+        try
+        {
+            return type.GetProperty(member, flags);
+        }
+        catch (AmbiguousMatchException)
+        {
+            return type.GetProperties(flags).FirstOrDefault(p => p.Name == member);
+        }
     }
 }
