@@ -51,6 +51,15 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
+    public void SetInts(ReadOnlySpan<KeyValuePair<string, int>> values)
+    {
+        lock (_saveGate)
+        {
+            foreach (var (key, value) in values) _values.Set(key, value);
+            Save(PreferencesJson.Write(_values.Copy()));
+        }
+    }
+
     private SortedDictionary<string, int> Load(Func<DateTime> now)
     {
         string reason;

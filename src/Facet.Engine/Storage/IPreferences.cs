@@ -7,6 +7,9 @@ public interface IPreferences
 
     void SetInt(string key, int value);
 
+    /// <summary>Writes several keys as one change: a crash leaves either all of them or none.</summary>
+    void SetInts(ReadOnlySpan<KeyValuePair<string, int>> values);
+
     bool HasKey(string key);
 
     /// <summary>A copy of every key and value, for the automation driver.</summary>

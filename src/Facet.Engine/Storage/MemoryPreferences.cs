@@ -9,6 +9,11 @@ public sealed class MemoryPreferences : IPreferences
 
     public void SetInt(string key, int value) => _values.Set(key, value);
 
+    public void SetInts(ReadOnlySpan<KeyValuePair<string, int>> values)
+    {
+        foreach (var (key, value) in values) _values.Set(key, value);
+    }
+
     public bool HasKey(string key) => _values.Has(key);
 
     public IReadOnlyDictionary<string, int> Snapshot() => _values.Copy();

@@ -99,7 +99,7 @@ public sealed partial class UIManager
     }
 
     /// <summary>A whole amount of money, written without a fraction or digit grouping.</summary>
-    private static string PlainNumber(float amount) => amount.ToString("0", CultureInfo.InvariantCulture);
+    private static string PlainNumber(float amount) => Whole(amount).ToString(CultureInfo.InvariantCulture);
 
     private static GameObject Child(GameObject root, params int[] path)
     {

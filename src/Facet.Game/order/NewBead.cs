@@ -64,8 +64,7 @@ public sealed class NewBead : Behaviour
 
     protected override void Start()
     {
-        var publisher = World.Services.Get<IPublisherServices>() ?? new LocalPublisherServices(World);
-        publisher.LevelStarted(level);
+        PublisherSetup.Install(World).LevelStarted(level);
     }
 
     private void ShowPreviousGem()

@@ -37,5 +37,9 @@ public static partial class ShopScene
         ui.movePoints = o.movePoints;
         ui.beadTextures = o.art.BeadTextures;
         ui.beadSprites = o.art.BeadSprites;
+
+        // The two bindings the scene makes itself: the sticker stage's next control and the win panel's continue.
+        o.stickerNextButton.GetComponent<Button>()!.AddListener(ui.StickerNextButton);
+        o.continueButton.GetComponent<Button>()!.AddListener(ui.NextLevel);
     }
 }

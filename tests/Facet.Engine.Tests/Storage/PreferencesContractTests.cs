@@ -43,6 +43,21 @@ public sealed class PreferencesContractTests : IDisposable
         Assert.Equal(new Dictionary<string, int> { ["Level"] = 3, ["Money"] = 200 }, snapshot);
     }
 
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void SeveralKeysWrittenTogetherAllLandAndOverwriteTheOldOnes(string kind)
+    {
+        var prefs = Open(kind);
+        prefs.SetInt("Level", 3);
+        prefs.SetInt("Coins", 9);
+
+        prefs.SetInts([new("Level", 4), new("Money", 375), new("Start", 1)]);
+
+        var expected = new Dictionary<string, int> { ["Coins"] = 9, ["Level"] = 4, ["Money"] = 375, ["Start"] = 1 };
+        Assert.Equal(expected, prefs.Snapshot());
+        if (kind == "file") Assert.Equal(expected, Open(kind).Snapshot());
+    }
+
     private IPreferences Open(string kind) => kind switch
     {
         "memory" => new MemoryPreferences(),

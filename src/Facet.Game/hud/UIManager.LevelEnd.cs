@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Numerics;
+using Facet.Engine;
+
+namespace Facet.Game;
+
+// The level end: coins fly into the money display while the money counts up, the progress is saved and
+// the shop opens again for the next customer.
+public sealed partial class UIManager
+{
+    /// <summary>The coins land on the money display's coin.</summary>
+    private static readonly Vector3 CoinSlot = new(-90f, 0f, 0f);
+
+    public void NextLevel()
+    {
+        if (!enableButton) return;
+        PublisherSetup.Install(World).LevelFinished(true, 0);
+        // Everything the next level needs, in one save at the press: a quit during the coins keeps the reward.
+        World.Prefs.SetInts(ProgressAfterThisLevel(Whole(q)));
+        StartSequence(NextLevelButton());
+        enableButton = false;
+    }
+
+    public IEnumerator<Wait> NextLevelButton()
+    {
+        World.Prefs.SetInt(SaveKeys.Level, NewBead.level + 1);
+        StartSequence(StartMoney());
+        yield return Wait.Seconds(2f);
+
+        var made = Worked;
+        var prefs = World.Prefs;
+        prefs.SetInt(SaveKeys.Money, Whole(moneyAmount));
+        prefs.SetInt(SaveKeys.Color, made.colorID);
+        prefs.SetInt(SaveKeys.Shape, made.shapeID);
+        prefs.SetInt(SaveKeys.Sticker, made.stickerID);
+        prefs.SetInt(SaveKeys.Customer, NewBead.customerID);
+        prefs.SetInt(SaveKeys.BeadID, NewBead.beadID);
+        prefs.SetInt(SaveKeys.Start, 1);
+        World.ReloadScene();
+    }
+
+    public IEnumerator<Wait> StartMoney()
+    {
+        var display = winPanel.Transform.GetChild(WinPanelLayout.MoneyDisplay);
+        for (int i = 0; i < money.Length; i++) money[i].Transform.SetParent(display, worldPositionStays: true);
+        for (int i = 0; i < money.Length; i++)
+        {
+            money[i].SetActive(true);
+            money[i].Transform.TweenMove(movePoints[i].Transform.Position, 0.5f);
+            yield return Wait.Seconds(0.02f);
+        }
+        for (int i = 0; i < money.Length; i++)
+        {
+            money[i].Transform.TweenLocalMove(CoinSlot, 0.6f);
+            yield return Wait.Seconds(0.07f);
+        }
+        StartSequence(calculateMoney());
+        SetText(winPanel, PlainNumber(moneyAmount), WinPanelLayout.MoneyDisplay, WinPanelLayout.MoneyText);
+        yield return Wait.Seconds(0.5f);
+        for (int i = 0; i < money.Length; i++) money[i].SetActive(false);
+    }
+
+    /// <summary>Counts the money toward the target every frame, until the scene is loaded again.</summary>
+    public IEnumerator<Wait> calculateMoney()
+    {
+        var text = Child(winPanel, WinPanelLayout.MoneyDisplay, WinPanelLayout.MoneyText).GetComponent<Text>()!;
+        int shown = int.MinValue;
+        while (true)
+        {
+            yield return Wait.NextFrame;
+            float t = MathF.Min(1f, 10f * Time.DeltaTime);
+            moneyAmount += (q - moneyAmount) * t;
+            // A new text only when the whole amount moves on, so a settled count builds no strings.
+            int whole = Whole(moneyAmount);
+            if (whole == shown) continue;
+            shown = whole;
+            text.Value = whole.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private KeyValuePair<string, int>[] ProgressAfterThisLevel(int money)
+    {
+        var made = Worked;
+        return
+        [
+            new(SaveKeys.Level, NewBead.level + 1),
+            new(SaveKeys.Money, money),
+            new(SaveKeys.Color, made.colorID),
+            new(SaveKeys.Shape, made.shapeID),
+            new(SaveKeys.Sticker, made.stickerID),
+            new(SaveKeys.Customer, NewBead.customerID),
+            new(SaveKeys.BeadID, NewBead.beadID),
+            new(SaveKeys.Start, 1),
+        ];
+    }
+
+    /// <summary>Money as the store keeps it: the nearest whole amount, halves to the even one, within the store's range.</summary>
+    public static int Whole(float amount)
+    {
+        double rounded = Math.Round((double)amount, MidpointRounding.ToEven);
+        return rounded >= int.MaxValue ? int.MaxValue : rounded <= 0 ? 0 : (int)rounded;
+    }
+}
