@@ -6,16 +6,19 @@ namespace Facet.Desktop.Tests;
 /// <summary>The built program under the automation driver, headless, with the commands a scripted player needs.</summary>
 internal sealed class DriverSession : IDisposable
 {
-    private readonly TempFolder _data = new();
+    private readonly TempFolder? _data;
     private readonly FacetProcess _program;
 
-    public DriverSession(string scene, int seed = 1)
+    /// <summary>Starts the program on a fresh data folder of its own, or on <paramref name="dataPath"/> (which it leaves in place).</summary>
+    public DriverSession(string scene, int seed = 1, string? dataPath = null)
     {
+        if (dataPath is null) _data = new TempFolder();
+        DataPath = dataPath ?? _data!.Path;
         _program = FacetProcess.Start(["--headless", "--automation", "--scene", scene, "--seed", seed.ToString(CultureInfo.InvariantCulture),
-            "--data-dir", _data.Path]);
+            "--data-dir", DataPath]);
     }
 
-    public string DataPath => _data.Path;
+    public string DataPath { get; }
 
     public JsonObject Send(JsonObject command)
     {
@@ -55,17 +58,29 @@ internal sealed class DriverSession : IDisposable
     public JsonNode? Get(string path, string component, string member) =>
         Send(new JsonObject { ["cmd"] = "get", ["path"] = path, ["component"] = component, ["member"] = member })["value"];
 
+    /// <summary>Ends the program at once, as a crash or a killed app would, leaving its data folder as it was.</summary>
+    public void Kill()
+    {
+        _program.Dispose();
+        _killed = true;
+    }
+
+    private bool _killed;
+
     public void Dispose()
     {
         try
         {
-            _program.Send("""{"cmd":"quit"}""");
-            _program.WaitForExit();
+            if (!_killed)
+            {
+                _program.Send("""{"cmd":"quit"}""");
+                _program.WaitForExit();
+            }
         }
         finally
         {
             _program.Dispose();
-            _data.Dispose();
+            _data?.Dispose();
         }
     }
 }

@@ -23,18 +23,23 @@ internal sealed class WorkTable
     public TazeIge Tool => Ui.ige.GetComponent<TazeIge>()!;
     public Camera Camera => World.MainCamera!;
 
-    public static WorkTable Open(int colour = 0, int shape = 0, int seed = 1, bool bringTool = true)
+    /// <summary>
+    /// Opens the shop with an order of <paramref name="colour"/> and <paramref name="shape"/> and plays to the work
+    /// table, choosing the ordered colour and cut unless <paramref name="chosenColour"/> or <paramref name="chosenShape"/> say otherwise.
+    /// </summary>
+    public static WorkTable Open(int colour = 0, int shape = 0, int seed = 1, bool bringTool = true, int sticker = 0,
+        int? chosenColour = null, int? chosenShape = null, IPreferences? prefs = null)
     {
-        HudFixture.SetOrder(colour, shape, sticker: 0);
-        var f = HudFixture.Build(new World(new MemoryPreferences(), seed: seed) { RethrowErrors = true }).Started();
+        HudFixture.SetOrder(colour, shape, sticker);
+        var f = HudFixture.Build(new World(prefs ?? new MemoryPreferences(), seed: seed) { RethrowErrors = true }).Started();
         var table = new WorkTable(f);
         f.Step(3.3f);
         f.TapAtHeight(0.5f);
         f.Step(0.6f);
-        f.Press(f.Ui.colorButtons[colour]);
+        f.Press(f.Ui.colorButtons[chosenColour ?? colour]);
         f.Press(f.Ui.nextLevelButton);
         f.Step(0.6f);
-        f.Press(f.Ui.shapeButtons[shape]);
+        f.Press(f.Ui.shapeButtons[chosenShape ?? shape]);
         if (bringTool) table.TapGem();
         return table;
     }
