@@ -53,6 +53,10 @@ internal sealed unsafe class TextDrawer : IDisposable
     {
         if (value.Length == 0 || size <= 0f) return;
         var text = _encoded.Get(value);
+        // A text never runs out of its box: a line too long for it draws the whole block smaller.
+        float widest = 0f;
+        for (int i = 0; i < text.LineCount; i++) widest = MathF.Max(widest, text.Width(i) * (size / BaseSize));
+        if (widest > box.Width && box.Width > 0f) size *= box.Width / widest;
         float lineStep = size * LineHeight;
         float blockHeight = size + lineStep * (text.LineCount - 1);
         float top = box.Y + (box.Height - blockHeight) * 0.5f;
