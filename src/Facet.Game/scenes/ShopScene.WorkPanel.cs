@@ -8,6 +8,11 @@ namespace Facet.Game;
 // as WorkPanelLayout names them; the shape and sticker panels wait one screen further right until slid in.
 public static partial class ShopScene
 {
+    // The trays' drawn rim leaves about 430 reference pixels inside: five slots of 86 (four choices and a next
+    // control) or four of 108.
+    private const float TraySlot = 86f;
+    private const float ShapeSlot = 108f;
+
     private static void BuildWorkPanel(World world, ShopSceneObjects o, GameArt art, UiFrame ui)
     {
         float u = ui.U;
@@ -22,21 +27,21 @@ public static partial class ShopScene
         o.colorButtons = new GameObject[4];
         for (int k = 0; k < 4; k++)
         {
-            var b = SceneKit.ButtonWidget(world, $"color {Palette.GemNames[k]}", o.colorHolder.Transform, ui.Px(-204 + k * 102, 0), ui.Px(92, 92), art.ColorSprites[k]);
+            var b = SceneKit.ButtonWidget(world, $"color {Palette.GemNames[k]}", o.colorHolder.Transform, ui.Px(-TraySlot * 2 + k * TraySlot, 0), ui.Px(80, 80), art.ColorSprites[k]);
             b.GetComponent<Image>()!.PreserveAspect = true;
             Hint(world, b.Transform, art, ui).At(ChoiceButtonLayout.ColourHint);
             o.colorButtons[k] = b;
         }
-        o.nextLevelButton = NextControl(world, o.colorHolder.Transform, "nextLevelButton", ui.Px(204, 0), art, ui);
+        o.nextLevelButton = NextControl(world, o.colorHolder.Transform, "nextLevelButton", ui.Px(TraySlot * 2, 0), art, ui);
         o.colorHolder.Transform.LocalScale = new Vector3(0.01f);
 
         o.shapeHolder = SceneKit.Ui(world, "shapeHolder", p, new Vector2(ui.W, bottom), ui.Px(530, 170), art.Panel).At(WorkPanelLayout.ShapePanel);
         o.shapeButtons = new GameObject[4];
         for (int k = 0; k < 4; k++)
         {
-            var b = SceneKit.ButtonWidget(world, $"shape {Palette.ShapeNames[k]}", o.shapeHolder.Transform, ui.Px(-195 + k * 130, 0), ui.Px(116, 116), art.ButtonBase);
-            SceneKit.Picture(world, "colour", b.Transform, Vector2.Zero, ui.Px(96, 96), art.ColorSprites[0]).At(ChoiceButtonLayout.ShapeColour);
-            SceneKit.Picture(world, "shape", b.Transform, Vector2.Zero, ui.Px(78, 78), art.ShapeSprites[k]).At(ChoiceButtonLayout.ShapePicture);
+            var b = SceneKit.ButtonWidget(world, $"shape {Palette.ShapeNames[k]}", o.shapeHolder.Transform, ui.Px(-ShapeSlot * 1.5f + k * ShapeSlot, 0), ui.Px(100, 100), art.ButtonBase);
+            SceneKit.Picture(world, "colour", b.Transform, Vector2.Zero, ui.Px(84, 84), art.ColorSprites[0]).At(ChoiceButtonLayout.ShapeColour);
+            SceneKit.Picture(world, "shape", b.Transform, Vector2.Zero, ui.Px(68, 68), art.ShapeSprites[k]).At(ChoiceButtonLayout.ShapePicture);
             Hint(world, b.Transform, art, ui).At(ChoiceButtonLayout.ShapeHint);
             o.shapeButtons[k] = b;
         }
@@ -45,12 +50,12 @@ public static partial class ShopScene
         o.stickerButtons = new GameObject[4];
         for (int k = 0; k < 4; k++)
         {
-            var b = SceneKit.ButtonWidget(world, $"sticker {k}", o.stickerHolder.Transform, ui.Px(-204 + k * 102, 0), ui.Px(96, 96), art.ButtonBase);
-            SceneKit.Picture(world, "sticker", b.Transform, Vector2.Zero, ui.Px(78, 78), art.StickerSprites[k]).At(ChoiceButtonLayout.StickerPicture);
+            var b = SceneKit.ButtonWidget(world, $"sticker {k}", o.stickerHolder.Transform, ui.Px(-TraySlot * 2 + k * TraySlot, 0), ui.Px(82, 82), art.ButtonBase);
+            SceneKit.Picture(world, "sticker", b.Transform, Vector2.Zero, ui.Px(66, 66), art.StickerSprites[k]).At(ChoiceButtonLayout.StickerPicture);
             Hint(world, b.Transform, art, ui).At(ChoiceButtonLayout.StickerHint);
             o.stickerButtons[k] = b;
         }
-        o.stickerNextButton = NextControl(world, o.stickerHolder.Transform, "stickerNextButton", ui.Px(204, 0), art, ui);
+        o.stickerNextButton = NextControl(world, o.stickerHolder.Transform, "stickerNextButton", ui.Px(TraySlot * 2, 0), art, ui);
 
         o.polishText = Prompt(world, p, "polishText", "Rub the gem to polish it!", art, ui).At(WorkPanelLayout.PolishPrompt).Inactive();
         o.igeImage = Prompt(world, p, "igeImage", "Tap the gem to start carving", art, ui).At(WorkPanelLayout.CarvePrompt).Inactive();
@@ -58,20 +63,20 @@ public static partial class ShopScene
 
     /// <summary>A customer's head in the corner of a choice button, shown on the one the customer asked for.</summary>
     private static GameObject Hint(World world, Transform button, GameArt art, UiFrame ui) =>
-        SceneKit.Picture(world, "hint", button, ui.Px(34, 36), ui.Px(46, 46), art.Heads[0]).Inactive();
+        SceneKit.Picture(world, "hint", button, ui.Px(30, 32), ui.Px(42, 42), art.Heads[0]).Inactive();
 
     private static GameObject NextControl(World world, Transform parent, string name, Vector2 at, GameArt art, UiFrame ui)
     {
-        var b = SceneKit.ButtonWidget(world, name, parent, at, ui.Px(96, 96), art.NextButton);
-        SceneKit.Label(world, "next text", b.Transform, ui.Px(0, -30), ui.Px(90, 30), "Next", 24f * ui.U);
+        var b = SceneKit.ButtonWidget(world, name, parent, at, ui.Px(84, 84), art.NextButton);
+        SceneKit.Label(world, "next text", b.Transform, ui.Px(0, -27), ui.Px(80, 28), "Next", 22f * ui.U);
         return b.Inactive();
     }
 
     private static GameObject Prompt(World world, Transform parent, string name, string text, GameArt art, UiFrame ui)
     {
-        var box = SceneKit.Ui(world, name, parent, new Vector2(0f, 290f * ui.U - ui.H / 2f), ui.Px(460, 70), art.Panel);
-        SceneKit.Label(world, "text", box.Transform, ui.Px(30, 0), ui.Px(380, 56), text, 27f * ui.U, Palette.Ink).Outline = Palette.Cream;
-        SceneKit.Picture(world, "hand", box.Transform, ui.Px(-195, -4), ui.Px(60, 60), art.Hand);
+        var box = SceneKit.Ui(world, name, parent, new Vector2(0f, 290f * ui.U - ui.H / 2f), ui.Px(480, 70), art.Panel);
+        SceneKit.Label(world, "text", box.Transform, ui.Px(40, 0), ui.Px(310, 56), text, 27f * ui.U, Palette.Ink).Outline = Palette.Cream;
+        SceneKit.Picture(world, "hand", box.Transform, ui.Px(-190, -4), ui.Px(60, 60), art.Hand);
         return box;
     }
 

@@ -250,8 +250,9 @@ public class TazeIgeTests
         t.Worked.countOfDeletedFront = 45;
         t.Frame(centre, held: false);
 
-        t.Step(0.9f); // the tool is gone after 1 s; until then it takes no more input
-        Assert.False(t.Tool.pointer.ActiveSelf);
+        float timer = t.Tool.timer;
+        t.Step(0.9f); // the tool is gone after 1 s; until then it takes no more input, and its idle timer stands still
+        Assert.Equal(timer, t.Tool.timer);
         Assert.False(t.Tool.tutorialGoing);
     }
 
