@@ -47,11 +47,11 @@ public static partial class ShopScene
         SceneKit.Picture(world, "tap hand", o.tapToStart.Transform, ui.Px(180, -40), ui.Px(80, 80), art.Hand);
         o.tapToStart.Inactive();
 
-        // Above the customer's head; the intro grows it to 0.8.
-        o.opinion = SceneKit.Ui(world, "opinion", p, new Vector2(70f * u, ui.H * 0.19f), ui.Px(330, 260), art.SpeechBubble).At(StartPanelLayout.Bubble);
-        var order = SceneKit.Picture(world, "order bead", o.opinion.Transform, ui.Px(0, 18), ui.Px(190, 190), art.BeadSprites[0]).At(StartPanelLayout.BubbleBead);
-        SceneKit.Picture(world, "order gem", order.Transform, ui.Px(0, -6), ui.Px(104, 104), art.GemSprites[0]).At(StartPanelLayout.BubbleGem);
-        SceneKit.Picture(world, "order sticker", order.Transform, ui.Px(38, -44), ui.Px(62, 62), art.StickerSprites[0]).At(StartPanelLayout.BubbleSticker);
+        // Above the customer's head, inside the window's glass, clear of its frame and the shelves; the intro grows it to 0.8.
+        o.opinion = SceneKit.Ui(world, "opinion", p, new Vector2(0f, ui.H * 0.215f), ui.Px(250, 200), art.SpeechBubble).At(StartPanelLayout.Bubble);
+        var order = SceneKit.Picture(world, "order bead", o.opinion.Transform, ui.Px(0, 14), ui.Px(144, 144), art.BeadSprites[0]).At(StartPanelLayout.BubbleBead);
+        SceneKit.Picture(world, "order gem", order.Transform, ui.Px(0, -5), ui.Px(79, 79), art.GemSprites[0]).At(StartPanelLayout.BubbleGem);
+        SceneKit.Picture(world, "order sticker", order.Transform, ui.Px(29, -33), ui.Px(47, 47), art.StickerSprites[0]).At(StartPanelLayout.BubbleSticker);
         o.opinion.Transform.LocalScale = new Vector3(0.01f);
         o.opinion.Inactive();
     }
