@@ -17,11 +17,26 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = new();
     private readonly Action<string> _warn;
+    private readonly FrameCounters? _counters;
 
-    public GpuMeshes(Action<string> warn) => _warn = warn;
+    public GpuMeshes(Action<string> warn, FrameCounters? counters = null)
+    {
+        _warn = warn;
+        _counters = counters;
+    }
 
     /// <summary>The mesh ready to draw, or false when it has nothing drawable (empty, or broken indices).</summary>
-    public bool TryGet(EngineMesh mesh, int frame, out RlMesh gpu)
+    public bool TryGet(EngineMesh mesh, int frame, out GpuMesh gpu)
+    {
+        bool drawable = TryGet(mesh, frame, out RlMesh raylib, out bool indexed);
+        gpu = new GpuMesh(raylib.VaoId, raylib.VertexCount, raylib.TriangleCount, indexed);
+        return drawable;
+    }
+
+    /// <summary>The mesh ready to draw, or false when it has nothing drawable (empty, or broken indices).</summary>
+    public bool TryGet(EngineMesh mesh, int frame, out RlMesh gpu) => TryGet(mesh, frame, out gpu, out _);
+
+    private bool TryGet(EngineMesh mesh, int frame, out RlMesh gpu, out bool indexed)
     {
         if (!_entries.TryGetValue(mesh, out var entry))
         {
@@ -35,6 +50,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
         entry.LastUsed = frame;
         gpu = entry.Gpu;
+        indexed = entry.Indexed;
         return entry.Drawable;
     }
 
@@ -70,6 +86,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
             Release(entry);
             return;
         }
+        if (_counters is not null) _counters.Uploads++;
         bool indexed = Indexed(mesh);
         int vertexCount = indexed ? mesh.Vertices.Length : mesh.Triangles.Length;
         int triangleCount = mesh.TriangleCount;
@@ -157,7 +174,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     }
 
     // A mesh built without normals still gets light: each vertex takes the sum of its faces.
-    private static Vector3[] FaceNormals(EngineMesh mesh)
+    internal static Vector3[] FaceNormals(EngineMesh mesh)
     {
         var vertices = mesh.Vertices;
         var triangles = mesh.Triangles;

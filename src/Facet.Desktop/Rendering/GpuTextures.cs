@@ -12,9 +12,14 @@ internal sealed class GpuTextures : IDisposable
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _stale = new();
     private readonly ITextureUploader _gpu;
+    private readonly FrameCounters? _counters;
     private byte[] _staging = new byte[4096];
 
-    public GpuTextures(ITextureUploader? gpu = null) => _gpu = gpu ?? new RaylibTextureUploader();
+    public GpuTextures(ITextureUploader? gpu = null, FrameCounters? counters = null)
+    {
+        _gpu = gpu ?? new RaylibTextureUploader();
+        _counters = counters;
+    }
 
     /// <summary>The GPU id of the texture, sent or brought up to date first if it needs it.</summary>
     public uint Get(EngineTexture texture, int frame)
@@ -25,6 +30,7 @@ internal sealed class GpuTextures : IDisposable
             _gpu.SetFiltered(entry.Id, entry.Filtered = texture.Filtered);
             texture.ClearPendingUpload();
             _entries.Add(texture, entry);
+            if (_counters is not null) _counters.Uploads++;
         }
         else if (entry.Version != texture.Version)
         {
@@ -58,6 +64,7 @@ internal sealed class GpuTextures : IDisposable
 
     private void UploadRect(uint id, EngineTexture texture, Engine.TexelRect rect)
     {
+        if (_counters is not null) _counters.Uploads++;
         var texels = texture.Texels;
         int stride = texture.Width * 4;
         int rowBytes = rect.Width * 4;

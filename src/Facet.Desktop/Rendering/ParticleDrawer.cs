@@ -35,7 +35,7 @@ internal sealed unsafe class ParticleDrawer : IDisposable
     }
 
     /// <summary>Draws every system; Raylib's matrices must already hold the engine camera's.</summary>
-    public void Draw(List<ParticleSystem> systems, Camera camera)
+    public void Draw(List<ParticleSystem> systems, Camera camera, FrameCounters? counters = null)
     {
         if (systems.Count == 0) return;
         var rotation = camera.Transform.Rotation;
@@ -54,8 +54,11 @@ internal sealed unsafe class ParticleDrawer : IDisposable
                 float half = p.Size * 0.5f;
                 if (half <= 0f || p.Color.A <= 0f) continue;
                 Quads.World(_dot.Id, p.Position, right * half, up * half, RenderColors.ToRaylib(p.Color));
+                if (counters is not null) counters.Triangles += 2;
             }
             Raylib.EndBlendMode();
+            // Each change of blend mode flushes Raylib's batch: one draw per system.
+            if (counters is not null) counters.Draws++;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

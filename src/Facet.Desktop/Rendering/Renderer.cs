@@ -1,13 +1,13 @@
+using System.Diagnostics;
 using System.Numerics;
 using Facet.Engine;
 using Raylib_cs;
-using RlMaterial = Raylib_cs.Material;
-using RlTexture = Raylib_cs.Texture2D;
 
 namespace Facet.Desktop;
 
 /// <summary>
-/// Draws a world as it stands, changing nothing in it: meshes through the engine's main camera (opaque, then
+/// Draws a world as it stands, changing nothing in it: meshes through the engine's main camera (still
+/// scenery merged, laid in from a layer while the camera keeps still, then what moves front to back, then
 /// transparent back to front), then particles, then the UI. The 3D pass uses the engine's own view and
 /// projection, so a point lands on exactly the pixel <see cref="Camera.WorldToScreenPoint"/> names.
 /// </summary>
@@ -18,54 +18,67 @@ internal sealed class Renderer : IDisposable
     private const int CullGlBack = 1;
     private const int SweepEvery = 300;
 
-    private readonly SceneCollector _scene = new();
+    private readonly FrameCounters _counters = new();
+    private readonly StaticScenery _scenery;
+    private readonly SceneCollector _scene;
     private readonly GpuMeshes _meshes;
-    private readonly GpuTextures _textures = new();
+    private readonly GpuTextures _textures;
     private readonly LitShader _shader = new();
+    private readonly MeshPass _pass;
+    private readonly StaticLayer _layer;
     private readonly TextDrawer _text;
     private readonly UiDrawer _ui;
     private readonly ParticleDrawer _particles = new();
-    // Raylib binds a material's texture by id; untextured meshes sample Raylib's 1 x 1 white.
-    private readonly RlTexture _meshTexture;
-    private RlMaterial _material;
+    private readonly Action _drawScenery;
+    private LayerKey? _lastView;
     private int _frame;
 
     public Renderer(Action<string> log)
     {
-        _meshes = new GpuMeshes(log);
+        _scenery = new StaticScenery(_counters);
+        _scene = new SceneCollector(_scenery, _counters);
+        _meshes = new GpuMeshes(log, _counters);
+        _textures = new GpuTextures(counters: _counters);
+        _pass = new MeshPass(_shader, _counters);
+        _layer = new StaticLayer(_counters);
         _text = new TextDrawer(log);
-        _ui = new UiDrawer(_textures, _text);
-        _meshTexture = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _ui = new UiDrawer(_textures, _text, _counters);
+        _drawScenery = DrawScenery;
     }
 
     /// <summary>The TTF the texts are drawn with, or null for Raylib's built-in font.</summary>
     public string? FontPath => _text.FontPath;
 
+    /// <summary>What the last frame sent to the GPU, and how long collecting and drawing took.</summary>
+    public FrameCounters Counters => _counters;
+
+    /// <summary>Off, every mesh is drawn each frame (merged or not): for comparing pictures and costs.</summary>
+    public bool UseLayer { get; set; } = true;
+
     /// <summary>Draws one frame into the current framebuffer (between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world, int height)
     {
+        long start = Stopwatch.GetTimestamp();
+        _counters.Reset();
         _frame++;
         _scene.Collect(world);
+        _counters.CollectMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var camera = _scene.Camera;
         Raylib.ClearBackground(RenderColors.ToRaylib(camera?.Background ?? Engine.Color.Black));
         if (camera is not null) Draw3D(world, camera);
         _ui.Draw(_scene.Widgets, height, _frame);
         if (_frame % SweepEvery == 0) Sweep();
+        _counters.DrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
+        _scenery.Dispose();
+        _layer.Dispose();
         _textures.Dispose();
         _particles.Dispose();
         _text.Dispose();
-        // The material's maps were Raylib's allocation; its shader and textures are freed above.
-        unsafe
-        {
-            Raylib.MemFree(_material.Maps);
-        }
         _shader.Dispose();
     }
 
@@ -85,22 +98,41 @@ internal sealed class Renderer : IDisposable
         // Our front faces wind clockwise on screen, OpenGL's counter-clockwise: cull the ones GL calls front.
         Rlgl.SetCullFace(CullGlFront);
 
-        var light = _scene.Light;
-        _shader.SetScene(light?.Transform.Forward ?? Vector3.UnitZ, light?.Color ?? Engine.Color.Black, light?.Intensity ?? 0f,
-            world.Lighting.Ambient, camera.Transform.Position);
+        var sun = _scene.Light;
+        var forward = sun?.Transform.Forward ?? Vector3.UnitZ;
+        var sunColor = sun?.Color ?? Engine.Color.Black;
+        var ambient = world.Lighting.Ambient;
+        var light = new SceneLight(forward.LengthSquared() > 0 ? Vector3.Normalize(-forward) : Vector3.UnitY,
+            new Vector3(sunColor.R, sunColor.G, sunColor.B) * (sun?.Intensity ?? 0f), new Vector3(ambient.R, ambient.G, ambient.B),
+            camera.Transform.Position);
 
+        // The layer pays once the camera has kept still for a frame; while it moves, scenery is drawn merged.
+        var key = new LayerKey(viewProjection, light, _scenery.Version, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        bool layered = UseLayer && _scene.Scenery.Count > 0 && _lastView is { } last && last == key;
+        _lastView = key;
+        if (layered && !_layer.Holds(key))
+        {
+            _pendingViewProjection = viewProjection;
+            _pendingLight = light;
+            layered = _layer.Render(key, camera.Background, _drawScenery);
+        }
+        if (layered) _layer.Composite();
+
+        _pass.Begin(viewProjection, light);
+        if (!layered) DrawSceneryDraws();
         var opaque = _scene.Opaque;
-        for (int i = 0; i < opaque.Count; i++) DrawMesh(opaque[i], viewProjection, opaque: true);
+        for (int i = 0; i < opaque.Count; i++) DrawMesh(opaque[i], opaque: true);
 
         var transparent = _scene.Transparent;
         if (transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparent.Count; i++) DrawMesh(transparent[i], viewProjection, opaque: false);
+            for (int i = 0; i < transparent.Count; i++) DrawMesh(transparent[i], opaque: false);
             Rlgl.EnableDepthMask();
         }
+        _pass.End();
 
-        _particles.Draw(_scene.Particles, camera);
+        _particles.Draw(_scene.Particles, camera, _counters);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullGlBack);
@@ -109,18 +141,37 @@ internal sealed class Renderer : IDisposable
         Rlgl.SetMatrixModelView(savedModelview);
     }
 
-    private void DrawMesh(in MeshDraw draw, in Matrix4x4 viewProjection, bool opaque)
+    private Matrix4x4 _pendingViewProjection;
+    private SceneLight _pendingLight;
+
+    // Into the layer: the scenery alone, in a pass of its own.
+    private void DrawScenery()
     {
-        if (!_meshes.TryGet(draw.Mesh, _frame, out var gpu)) return;
-        var material = draw.Material;
-        if (!opaque && material.Color.A <= 0f) return;
-        uint textureId = material.MainTexture is { } t ? _textures.Get(t, _frame) : Rlgl.GetTextureIdDefault();
-        unsafe
+        _pass.Begin(_pendingViewProjection, _pendingLight);
+        DrawSceneryDraws();
+        _pass.End();
+    }
+
+    private void DrawSceneryDraws()
+    {
+        var scenery = _scene.Scenery;
+        for (int i = 0; i < scenery.Count; i++)
         {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _meshTexture with { Id = textureId };
+            var s = scenery[i];
+            uint texture = s.Batch.Key.Texture is { } t ? _textures.Get(t, _frame) : Rlgl.GetTextureIdDefault();
+            // The vertices hold each piece's colour and gloss; the material only says lit or not.
+            _pass.Draw(s.Mesh, Matrix4x4.Identity, Vector4.One, new Vector3(1f, s.Batch.Key.Unlit ? 1f : 0f, 1f), texture);
         }
-        _shader.SetDraw(draw.Model, viewProjection, material.Color, material.Gloss, material.Unlit, opaque);
-        Raylib.DrawMesh(gpu, _material, Matrix4x4.Identity);
+    }
+
+    private void DrawMesh(in MeshDraw draw, bool opaque)
+    {
+        if (!_meshes.TryGet(draw.Mesh, _frame, out GpuMesh gpu)) return;
+        var material = draw.Material;
+        uint textureId = material.MainTexture is { } t ? _textures.Get(t, _frame) : Rlgl.GetTextureIdDefault();
+        var c = material.Color;
+        _pass.Draw(gpu, draw.Model, new Vector4(c.R, c.G, c.B, c.A),
+            new Vector3(Math.Clamp(material.Gloss, 0f, 1f), material.Unlit ? 1f : 0f, opaque ? 1f : 0f), textureId);
     }
 
     private void Sweep()
@@ -129,5 +180,6 @@ internal sealed class Renderer : IDisposable
         const int idle = 600;
         _meshes.ForgetUnused(_frame, idle);
         _textures.ForgetUnused(_frame, idle);
+        _scenery.ForgetUnused(_frame, idle);
     }
 }

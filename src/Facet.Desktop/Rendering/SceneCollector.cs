@@ -4,16 +4,37 @@ using Facet.Engine;
 namespace Facet.Desktop;
 
 /// <summary>
-/// One frame's walk of the active objects: what to draw, sorted the way it must be drawn.
-/// The lists are kept between frames, so a steady frame allocates nothing.
+/// One frame's walk of the active objects: what to draw, sorted the way it must be drawn. Meshes whose bounds
+/// lie wholly outside the view are left out; still opaque scenery is handed to <see cref="StaticScenery"/>,
+/// which draws it merged; the rest is opaque front to back (so hidden pixels fail the depth test before they
+/// are shaded), then transparent back to front. The lists are kept between frames, so a steady frame
+/// allocates nothing.
 /// </summary>
 internal sealed class SceneCollector
 {
     private static readonly Material _fallbackMaterial = new("default", Color.White);
     private static readonly Comparison<MeshDraw> _farthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+    private static readonly Comparison<MeshDraw> _nearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<SceneryDraw> _nearestSceneryFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
+
+    private readonly List<MeshDraw> _candidates = new();
+    private readonly StaticScenery? _scenery;
+    private readonly FrameCounters? _counters;
+    private int _frame;
+
+    /// <summary>A collector that merges still scenery through <paramref name="scenery"/>, or draws every mesh on its own.</summary>
+    public SceneCollector(StaticScenery? scenery = null, FrameCounters? counters = null)
+    {
+        _scenery = scenery;
+        _counters = counters;
+    }
 
     public List<MeshDraw> Opaque { get; } = new();
     public List<MeshDraw> Transparent { get; } = new();
+
+    /// <summary>The merged scenery in view, nearest first.</summary>
+    public List<SceneryDraw> Scenery { get; } = new();
+
     public List<ParticleSystem> Particles { get; } = new();
     public List<Widget> Widgets { get; } = new();
     public Camera? Camera { get; private set; }
@@ -21,22 +42,26 @@ internal sealed class SceneCollector
 
     public void Collect(World world)
     {
+        _frame++;
+        _candidates.Clear();
         Opaque.Clear();
         Transparent.Clear();
+        Scenery.Clear();
         Particles.Clear();
         Camera = null;
         Light = null;
         var roots = world.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], roots[i]);
+        _scenery?.EndFrame(_frame);
 
         var main = world.MainCamera;
         // The scene's chosen camera when it is on; otherwise the first camera that is.
         if (main is { GameObject.IsDestroyed: false, IsActiveAndEnabled: true }) Camera = main;
-        if (Camera is not null) SortTransparent(Camera);
+        if (Camera is not null) Sort(Camera);
         world.GetWidgetsInDrawOrder(Widgets);
     }
 
-    private void Visit(GameObject go)
+    private void Visit(GameObject go, GameObject root)
     {
         if (!go.ActiveInHierarchy || go.IsDestroyed) return;
         var comps = go.Components;
@@ -46,8 +71,9 @@ internal sealed class SceneCollector
             {
                 case MeshRenderer { Enabled: true, Mesh: { } mesh } r:
                     var material = r.SharedMaterial ?? _fallbackMaterial;
-                    var draw = new MeshDraw(mesh, material, go.Transform.LocalToWorld, 0f);
-                    (material.IsTransparent ? Transparent : Opaque).Add(draw);
+                    var model = go.Transform.LocalToWorld;
+                    if (_scenery is not null && _scenery.Observe(r, root, mesh, material, model, _frame)) break;
+                    _candidates.Add(new MeshDraw(mesh, material, model, 0f));
                     break;
                 case ParticleSystem { Enabled: true, AliveCount: > 0 } p:
                     Particles.Add(p);
@@ -61,19 +87,59 @@ internal sealed class SceneCollector
             }
         }
         var t = go.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).GameObject);
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).GameObject, root);
     }
 
-    private void SortTransparent(Camera camera)
+    private void Sort(Camera camera)
     {
+        var frustum = new ViewFrustum(camera.ViewProjectionMatrix);
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        var list = Transparent;
-        for (int i = 0; i < list.Count; i++)
+        int culled = 0;
+        for (int i = 0; i < _candidates.Count; i++)
         {
-            var d = list[i];
-            list[i] = d with { Depth = Vector3.Dot(d.Model.Translation - eye, forward) };
+            var d = _candidates[i];
+            var (centre, radius) = ViewFrustum.WorldSphere(d.Mesh.Bounds, d.Model);
+            if (!frustum.Intersects(centre, radius))
+            {
+                culled++;
+                continue;
+            }
+            if (d.Material.IsTransparent)
+            {
+                // Fully faded glass or glow shows nothing.
+                if (d.Material.Color.A <= 0f) continue;
+                Transparent.Add(d with { Depth = Vector3.Dot(d.Model.Translation - eye, forward) });
+            }
+            else
+            {
+                Opaque.Add(d with { Depth = Vector3.Dot(centre - eye, forward) });
+            }
         }
-        list.Sort(_farthestFirst);
+        if (_scenery is not null)
+        {
+            var batches = _scenery.Batches;
+            for (int b = 0; b < batches.Count; b++)
+            {
+                var chunks = batches[b].Chunks;
+                for (int c = 0; c < chunks.Count; c++)
+                {
+                    var chunk = chunks[c];
+                    if (!frustum.Intersects(chunk.Centre, chunk.Radius))
+                    {
+                        culled++;
+                        continue;
+                    }
+                    Scenery.Add(new SceneryDraw(batches[b], chunk.Gpu, Vector3.Dot(chunk.Centre - eye, forward)));
+                }
+            }
+        }
+        if (_counters is not null) _counters.Culled += culled;
+        Opaque.Sort(_nearestFirst);
+        Scenery.Sort(_nearestSceneryFirst);
+        Transparent.Sort(_farthestFirst);
     }
 }
+
+/// <summary>One vertex array of merged scenery to draw this frame.</summary>
+internal readonly record struct SceneryDraw(StaticScenery.Batch Batch, GpuMesh Mesh, float Depth);

@@ -12,24 +12,32 @@ internal sealed class UiDrawer
 {
     private readonly GpuTextures _textures;
     private readonly TextDrawer _text;
+    private readonly FrameCounters? _counters;
+    private uint _lastTexture;
 
-    public UiDrawer(GpuTextures textures, TextDrawer text)
+    public UiDrawer(GpuTextures textures, TextDrawer text, FrameCounters? counters = null)
     {
         _textures = textures;
         _text = text;
+        _counters = counters;
     }
 
     public void Draw(List<Widget> widgets, int screenHeight, int frame)
     {
+        _lastTexture = uint.MaxValue;
+        int screenWidth = Raylib.GetScreenWidth();
         for (int i = 0; i < widgets.Count; i++)
         {
             var widget = widgets[i];
             var rect = widget.ScreenRect;
             var go = widget.GameObject;
+            // Panels slid off screen wait there with all their pictures: nothing of them would show.
             var image = go.GetComponent<Image>();
-            if (image is { Enabled: true }) DrawImage(image, rect, screenHeight, frame);
+            if (image is { Enabled: true } && !OffScreen(rect, 0f, screenWidth, screenHeight)) DrawImage(image, rect, screenHeight, frame);
             var text = go.GetComponent<Text>();
-            if (text is { Enabled: true }) DrawText(text, widget, rect, screenHeight);
+            // A text may run past its box: allow a line as long as its letters could make it.
+            if (text is { Enabled: true } && !OffScreen(rect, text.FontSize * MathF.Abs(widget.Transform.LossyScale.Y) * text.Value.Length, screenWidth, screenHeight))
+                DrawText(text, widget, rect, screenHeight);
         }
     }
 
@@ -41,7 +49,7 @@ internal sealed class UiDrawer
         var sprite = image.Sprite;
         if (sprite is null)
         {
-            Quads.Screen(Rlgl.GetTextureIdDefault(), box, 0f, 0f, 1f, 1f, tint);
+            Quad(Rlgl.GetTextureIdDefault(), box, 0f, 0f, 1f, 1f, tint);
             return;
         }
         var texture = sprite.Texture;
@@ -53,8 +61,22 @@ internal sealed class UiDrawer
         float v0 = (float)texels.Y / texture.Height, v1 = (float)(texels.Y + texels.Height) / texture.Height;
         if (mirrorX) (u0, u1) = (u1, u0);
         if (mirrorY) (v0, v1) = (v1, v0);
-        Quads.Screen(gpu, box, u0, v0, u1, v1, tint);
+        Quad(gpu, box, u0, v0, u1, v1, tint);
     }
+
+    private void Quad(uint texture, Rectangle box, float u0, float v0, float u1, float v1, Raylib_cs.Color tint)
+    {
+        Quads.Screen(texture, box, u0, v0, u1, v1, tint);
+        if (_counters is null) return;
+        // Raylib's batch draws a run of quads with one texture at once.
+        if (texture != _lastTexture) _counters.Draws++;
+        _lastTexture = texture;
+        _counters.Triangles += 2;
+    }
+
+    internal static bool OffScreen(ScreenRect r, float margin, int width, int height) =>
+        MathF.Max(r.X, r.X + r.Width) + margin < 0f || MathF.Min(r.X, r.X + r.Width) - margin > width ||
+        MathF.Max(r.Y, r.Y + r.Height) + margin < 0f || MathF.Min(r.Y, r.Y + r.Height) - margin > height;
 
     private void DrawText(Text text, Widget widget, ScreenRect rect, int screenHeight)
     {

@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using Facet.Desktop;
+using Facet.Engine;
+using Raylib_cs;
+
+namespace Facet.Bench;
+
+/// <summary>
+/// The shop's frame against the plain Raylib loop drawing the same inventory, in one window and one run,
+/// frame by frame in turn (ABBA), so whatever else the machine does lands on both alike. Prints medians,
+/// the 99th percentiles and the ratio per scenario. Options: --frames N (pairs, default 600), --shots DIR
+/// (a picture of each side, to check they draw the same thing), --inventory (meshes and triangles per scene root).
+/// </summary>
+internal static class ShopFrameComparison
+{
+    public static void Run(string[] args)
+    {
+        int pairs = IntOption(args, "--frames") ?? 600;
+        string? shots = StringOption(args, "--shots");
+        bool inventoryByRoot = args.Contains("--inventory");
+        DesktopWindowFixture.Open();
+        var rows = new List<string>();
+        try
+        {
+            foreach (var scenario in ShopScenario.Names) rows.Add(RunScenario(scenario, pairs, shots, inventoryByRoot));
+        }
+        finally
+        {
+            DesktopWindowFixture.Close();
+        }
+        Console.WriteLine();
+        Console.WriteLine($"Shop frame against the plain Raylib loop, {pairs} interleaved pairs, {ShopScenario.Width} x {ShopScenario.Height}, ms:");
+        Console.WriteLine("| scenario | inventory | game median | game p99 | plain median | plain p99 | ratio (medians) | game frames > 16.7 ms | game alloc B/frame |");
+        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+        foreach (var row in rows) Console.WriteLine(row);
+    }
+
+    private static string RunScenario(string name, int pairs, string? shots, bool inventoryByRoot)
+    {
+        var world = ShopScenario.Open(name);
+        using var renderer = new Renderer(world.Log.Write);
+        for (int i = 0; i < 60; i++) GameFrame(world, renderer);
+        var inventory = FrameInventory.Take(world);
+        if (inventoryByRoot) InventoryDump.Print(name, world);
+        using var plain = new PlainRaylibLoop(inventory, renderer.FontPath);
+        for (int i = 0; i < 30; i++) PlainFrame(plain);
+
+        var game = new double[pairs];
+        var baseline = new double[pairs];
+        long allocated = 0;
+        for (int i = 0; i < pairs; i++)
+        {
+            if (i % 2 == 0)
+            {
+                game[i] = Timed(() => GameFrame(world, renderer), ref allocated);
+                baseline[i] = Timed(() => PlainFrame(plain));
+            }
+            else
+            {
+                baseline[i] = Timed(() => PlainFrame(plain));
+                game[i] = Timed(() => GameFrame(world, renderer), ref allocated);
+            }
+        }
+        if (shots is not null)
+        {
+            Directory.CreateDirectory(shots);
+            Shot(Path.Combine(shots, $"{name}-game.png"), () => { world.Tick(ShopScenario.Frame); renderer.Draw(world, ShopScenario.Height); });
+            Shot(Path.Combine(shots, $"{name}-plain.png"), () => plain.Draw(ShopScenario.Height));
+        }
+
+        double gameMedian = Percentile(game, 0.5), plainMedian = Percentile(baseline, 0.5);
+        double slow = game.Count(ms => ms > 1000.0 / 60.0) * 100.0 / pairs;
+        Console.WriteLine($"{name}: {inventory}; game {gameMedian:0.00} ms, plain {plainMedian:0.00} ms, ratio {gameMedian / plainMedian:0.00}");
+        return $"| {name} | {inventory} | {gameMedian:0.00} | {Percentile(game, 0.99):0.00} | {plainMedian:0.00} | {Percentile(baseline, 0.99):0.00} | " +
+               $"{gameMedian / plainMedian:0.00}x | {slow:0.0} % | {allocated / pairs} |";
+    }
+
+    private static void GameFrame(World world, Renderer renderer)
+    {
+        world.Tick(ShopScenario.Frame);
+        Raylib.BeginDrawing();
+        renderer.Draw(world, ShopScenario.Height);
+        Raylib.EndDrawing();
+    }
+
+    private static void PlainFrame(PlainRaylibLoop plain)
+    {
+        Raylib.BeginDrawing();
+        plain.Draw(ShopScenario.Height);
+        Raylib.EndDrawing();
+    }
+
+    private static void Shot(string path, Action draw)
+    {
+        Raylib.BeginDrawing();
+        draw();
+        Screenshots.Save(path, Console.Error);
+        Raylib.EndDrawing();
+    }
+
+    private static double Timed(Action frame)
+    {
+        long start = Stopwatch.GetTimestamp();
+        frame();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private static double Timed(Action frame, ref long allocated)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        double ms = Timed(frame);
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        return ms;
+    }
+
+    internal static double Percentile(IEnumerable<double> values, double p)
+    {
+        var sorted = values.Order().ToArray();
+        if (sorted.Length == 0) return double.NaN;
+        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    internal static int? IntOption(string[] args, string name) => StringOption(args, name) is { } s ? int.Parse(s) : null;
+
+    internal static string? StringOption(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Facet.Desktop;
+using Facet.Engine;
+using Facet.Game;
+
+namespace Facet.Bench;
+
+/// <summary>
+/// The shop as the program runs it, brought to a steady moment the way a player gets there: the intro with
+/// the customer waving and the tap prompt up, or the work view with the carving tool in and its hint playing.
+/// </summary>
+internal static class ShopScenario
+{
+    public const int Width = 540;
+    public const int Height = 960;
+    public const float Frame = 1f / 60f;
+
+    public static readonly string[] Names = ["intro", "work"];
+
+    public static World Open(string name)
+    {
+        var world = new World(new MemoryPreferences(), new DebugLog(new CaptureLogSink()), seed: 1);
+        world.Screen.Resize(Width, Height);
+        GameScenes.RegisterAll(world.Scenes);
+        PublisherSetup.Install(world);
+        world.LoadSceneNow(ShopScene.Name);
+        switch (name)
+        {
+            case "intro":
+                Step(world, 300);
+                break;
+            case "work":
+                ToCarving(world);
+                break;
+            default:
+                throw new ArgumentException($"no shop scenario \"{name}\" (known: {string.Join(", ", Names)})");
+        }
+        return world;
+    }
+
+    public static void Step(World world, int frames)
+    {
+        for (int i = 0; i < frames; i++) world.Tick(Frame);
+    }
+
+    /// <summary>The starting tap, the ordered colour and cut, a tap on the gem, then the idle hint.</summary>
+    private static void ToCarving(World world)
+    {
+        Step(world, 200);
+        Tap(world, new Vector2(Width / 2f, Height / 2f));
+        Step(world, 40);
+        Tap(world, At(world, $"Canvas/gamePlayPanel/colorHolder/#{NewBead.colorID}"));
+        Tap(world, At(world, "Canvas/gamePlayPanel/colorHolder/nextLevelButton"));
+        Step(world, 40);
+        Tap(world, At(world, $"Canvas/gamePlayPanel/shapeHolder/#{NewBead.shapeID}"));
+        Step(world, 2);
+        Tap(world, At(world, "workTable/gem"));
+        Step(world, 170);
+    }
+
+    private static void Tap(World world, Vector2 at)
+    {
+        world.Pointer.Feed(true, at);
+        world.Tick(Frame);
+        world.Pointer.Feed(false, at);
+        world.Tick(Frame);
+    }
+
+    private static Vector2 At(World world, string path)
+    {
+        var go = ObjectPaths.Resolve(world, path) ?? throw new InvalidOperationException($"the shop has no {path}");
+        var p = go.Transform.Position;
+        if (go.GetComponent<Widget>() is not null) return new Vector2(p.X, p.Y);
+        var s = world.MainCamera!.WorldToScreenPoint(p);
+        return new Vector2(s.X, s.Y);
+    }
+}

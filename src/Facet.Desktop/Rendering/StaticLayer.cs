@@ -1,0 +1,144 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Facet.Desktop;
+
+/// <summary>
+/// The still scenery drawn once into a colour and depth texture while the camera keeps still, then laid
+/// into each frame with its depth, so what moves is drawn against it exactly as if the scenery were drawn
+/// again. Any change to the camera, the light, the merged scenery or the framebuffer's size draws it anew.
+/// </summary>
+internal sealed unsafe class StaticLayer : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        void main() { gl_Position = vec4(vertexPosition.xy, 0.0, 1.0); }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        uniform sampler2D u_layerColor;
+        uniform sampler2D u_layerDepth;
+        out vec4 finalColor;
+        void main()
+        {
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            finalColor = texelFetch(u_layerColor, p, 0);
+            gl_FragDepth = texelFetch(u_layerDepth, p, 0).r;
+        }
+        """;
+
+    private readonly FrameCounters _counters;
+    private readonly Shader _shader;
+    private RlMesh _quad;
+    private uint _framebuffer, _color, _depth;
+    private int _width, _height;
+    private LayerKey? _holds;
+
+    public StaticLayer(FrameCounters counters)
+    {
+        _counters = counters;
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("the scenery layer's shader did not compile (GLSL 330 needed)");
+        Rlgl.EnableShader(_shader.Id);
+        int colorUnit = 0, depthUnit = 1;
+        Rlgl.SetUniform(Raylib.GetShaderLocation(_shader, "u_layerColor"), &colorUnit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(Raylib.GetShaderLocation(_shader, "u_layerDepth"), &depthUnit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.DisableShader();
+        _quad = Raylib.GenMeshPlane(2f, 2f, 1, 1);
+        // Raylib's plane lies in xz; the layer's quad covers clip space in xy.
+        var corners = new Span<Vector3>(_quad.Vertices, _quad.VertexCount);
+        for (int i = 0; i < corners.Length; i++) corners[i] = new Vector3(corners[i].X, corners[i].Z, 0f);
+        Raylib.UpdateMeshBuffer(_quad, 0, _quad.Vertices, _quad.VertexCount * 12, 0);
+    }
+
+    /// <summary>Whether the layer holds the scenery for exactly this view.</summary>
+    public bool Holds(in LayerKey key) => _holds is { } held && held == key;
+
+    /// <summary>Draws the scenery into the layer through <paramref name="draw"/>, for this view.</summary>
+    public bool Render(in LayerKey key, Engine.Color background, Action draw)
+    {
+        if (!Ensure(key.Width, key.Height)) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_framebuffer);
+        Rlgl.Viewport(0, 0, key.Width, key.Height);
+        var c = RenderColors.ToRaylib(background);
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        Rlgl.ClearScreenBuffers();
+        draw();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, key.Width, key.Height);
+        _holds = key;
+        return true;
+    }
+
+    /// <summary>Lays the layer into the bound framebuffer: its colour, and its depth where scenery was drawn.</summary>
+    public void Composite()
+    {
+        Rlgl.EnableShader(_shader.Id);
+        _counters.ProgramBinds++;
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(_depth);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_color);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableVertexArray(_quad.VaoId);
+        Rlgl.DrawVertexArrayElements(0, _quad.TriangleCount * 3, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _counters.Draws++;
+        _counters.Triangles += _quad.TriangleCount;
+    }
+
+    /// <summary>Drops what the layer holds, so the next use draws it again.</summary>
+    public void Invalidate() => _holds = null;
+
+    public void Dispose()
+    {
+        Release();
+        Raylib.UnloadMesh(_quad);
+        Raylib.UnloadShader(_shader);
+    }
+
+    private bool Ensure(int width, int height)
+    {
+        if (_framebuffer != 0 && width == _width && height == _height) return true;
+        Release();
+        _framebuffer = Rlgl.LoadFramebuffer();
+        _color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        _depth = Rlgl.LoadTextureDepth(width, height, false);
+        Rlgl.FramebufferAttach(_framebuffer, _color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(_framebuffer);
+        Rlgl.DisableFramebuffer();
+        _counters.Uploads++;
+        if (complete)
+        {
+            _width = width;
+            _height = height;
+            return true;
+        }
+        Release();
+        return false;
+    }
+
+    private void Release()
+    {
+        if (_framebuffer == 0) return;
+        Rlgl.UnloadTexture(_color);
+        // Raylib frees the depth texture attached to the framebuffer along with it.
+        Rlgl.UnloadFramebuffer(_framebuffer);
+        _framebuffer = _color = _depth = 0;
+        _holds = null;
+    }
+}
+
+/// <summary>Everything the layer's picture depends on.</summary>
+internal readonly record struct LayerKey(Matrix4x4 ViewProjection, SceneLight Light, int SceneryVersion, int Width, int Height);
