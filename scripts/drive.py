@@ -92,6 +92,46 @@ def scenario_carving(out):
     g.quit()
 
 
+def polish(g, rows, step=4, row=12, r=100, lift_at_end=True):
+    """Rubs the face row by row from the top, the finger held throughout, as a player polishing would."""
+    gx, gy = g.screen("workTable/gem")
+    first = True
+    for i in range(rows):
+        y = gy + r - row * i
+        x = gx - r
+        while x <= gx + r:
+            g.held(x, y - LIFT, action="down" if first else "move")
+            first = False
+            x += step
+    if lift_at_end:
+        g("pointer", action="up", x=gx, y=gy - LIFT)
+        g.step(1)
+
+
+def scenario_polishing(out):
+    g = Game("--seed", "1", "--data-dir", os.path.join(out, ".data"))
+    _, shape = to_work_table(g)
+    g.step(2)
+    gx, gy = g.screen("workTable/gem")
+    g.tap(gx, gy)                         # brings the carving tool in
+    g.step(12)
+    carve(g)
+    g.step(40)                            # the polisher is in; its hint shows at once
+    g("screenshot", file=os.path.join(out, "polishing-hint.png"))
+    body = f"workTable/gem/#{shape + 1}"
+    polish(g, rows=9, lift_at_end=False)  # the upper half, finger still on the gem
+    g("screenshot", file=os.path.join(out, "polishing-half.png"))
+    print("polished texels, half:", g("get", path=body, component="DiamondScripts", member="coloredCells")["value"])
+    g.held(gx + 160, gy + 40 - LIFT, frames=20)  # off the gem: the tool rests in the hand
+    g("screenshot", file=os.path.join(out, "polishing-rest.png"))
+    polish(g, rows=18)                    # the whole face, then the finger lifts
+    print("polished texels, all:", g("get", path=body, component="DiamondScripts", member="coloredCells")["value"])
+    g.step(90)                            # the glow has settled: the finished look and the sticker choice
+    g("screenshot", file=os.path.join(out, "polishing-done.png"))
+    print("polisher active:", g("find", path="polisher")["activeSelf"])
+    g.quit()
+
+
 if __name__ == "__main__":
     name, out = sys.argv[1], sys.argv[2]
     os.makedirs(out, exist_ok=True)

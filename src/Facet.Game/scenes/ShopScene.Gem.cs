@@ -127,13 +127,19 @@ public static partial class ShopScene
         o.ige.Inactive();
 
         o.polisher = SceneKit.Empty(world, "polisher", null, new Vector3(-80f, 40f, -15f));
-        var buffer = SceneKit.Empty(world, "buffer", o.polisher.Transform, Vector3.Zero, new Vector3(-55f, 0f, 20f), 1.3f);
-        SceneKit.Solid(world, "pad", buffer.Transform, MeshFactory.Cylinder("polisher pad", 5.5f, 3f, 24),
-            SceneKit.Lit("polisher pad", Palette.Cream, 0.05f), new Vector3(0f, 1.5f, 0f));
-        SceneKit.Solid(world, "cap", buffer.Transform, MeshFactory.Cylinder("polisher cap", 4.6f, 2.5f, 24),
-            SceneKit.Lit("polisher cap", Palette.Teal, 0.5f), new Vector3(0f, 4.2f, 0f));
-        SceneKit.Solid(world, "handle", buffer.Transform, MeshFactory.Capsule("polisher handle", 1.8f, 13f, 16),
-            SceneKit.Lit("polisher handle", Palette.Wood, 0.3f, art.WoodTexture), new Vector3(0f, 11f, 0f));
+        // Like the chisel, the buffer leans back from the surface whose normal the tool's up axis follows: on the
+        // gem its felt pad rubs the spot under the finger with the handle rising up and right, and at rest it
+        // lies in the hand the same way, so it reads as the same tool in both poses. The pad's face is at the origin.
+        var buffer = SceneKit.Empty(world, "buffer", o.polisher.Transform, Vector3.Zero, scale: 1.4f);
+        buffer.Transform.LocalRotation = Rotations.FromTo(Vector3.UnitY, Vector3.Normalize(new Vector3(0.5f, 0.6f, 0.6f)));
+        SceneKit.Solid(world, "pad", buffer.Transform, MeshFactory.Cylinder("polisher pad", 3.4f, 2.2f, 24),
+            SceneKit.Lit("polisher pad", Palette.Cream, 0.05f), new Vector3(0f, 1.1f, 0f));
+        SceneKit.Solid(world, "cap", buffer.Transform, MeshFactory.Cone("polisher cap", 3.1f, 1.5f, 3.2f, 24),
+            SceneKit.Lit("polisher cap", Palette.Teal, 0.5f), new Vector3(0f, 3.8f, 0f));
+        SceneKit.Solid(world, "ferrule", buffer.Transform, MeshFactory.Cylinder("polisher ferrule", 1.4f, 1.6f, 16),
+            SceneKit.Lit("polisher ferrule", Palette.Silver, 0.95f), new Vector3(0f, 6.2f, 0f));
+        SceneKit.Solid(world, "handle", buffer.Transform, MeshFactory.Capsule("polisher handle", 1.8f, 17f, 16),
+            SceneKit.Lit("polisher handle", Palette.Wood, 0.3f, art.WoodTexture), new Vector3(0f, 15.2f, 0f));
         o.polisher.Inactive();
 
         // The hint hand: a picture whose alpha the hint fades in and out; its fingertip is at the object's origin.

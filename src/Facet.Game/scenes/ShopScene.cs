@@ -62,10 +62,14 @@ public static partial class ShopScene
         for (int c = 0; c < 4; c++)
         {
             o.mats[c] = SceneKit.Lit($"gem {Palette.GemNames[c]}", Palette.Gem[c], gloss: 0.8f);
-            // The polished look, and the paint colour of the polisher.
-            o.mat[c] = SceneKit.Lit($"polished {Palette.GemNames[c]}", Color.Lerp(Palette.Gem[c], Color.White, 0.2f), gloss: 1f);
+            // The polished look, and the paint colour of the polisher: a cleaner, lighter tint than the cut's
+            // mottled colour. Whole 8-bit steps, so the colour copy stores it exactly and each texel counts once.
+            o.mat[c] = SceneKit.Lit($"polished {Palette.GemNames[c]}", Exact(Color.Lerp(Palette.Gem[c], Color.White, 0.3f)), gloss: 1f);
         }
     }
+
+    private static Color Exact(Color c) =>
+        Color.FromBytes(Texture2D.Quantise(c.R), Texture2D.Quantise(c.G), Texture2D.Quantise(c.B), Texture2D.Quantise(c.A));
 
     private static void BuildCamera(World world, ShopSceneObjects o)
     {

@@ -93,5 +93,47 @@ internal sealed class WorkTable
 
     public float AlphaOf(GameObject piece) => piece.GetComponent<MeshRenderer>()!.Material.Color.A;
 
+    /// <summary>The polisher the carving tool hands over to.</summary>
+    public NewPolisher Polisher => Tool.polisher.GetComponent<NewPolisher>()!;
+
+    /// <summary>The chosen cut's body: the surface the polisher works.</summary>
+    public GameObject Body => GemLayout.BodyOf(Gem, Worked.shapeID);
+
+    public DiamondScripts Surface => Body.GetComponent<DiamondScripts>()!;
+
+    /// <summary>The body's own colour copy, which the polish is painted on.</summary>
+    public Texture2D Copy => Body.GetComponent<MeshRenderer>()!.Material.MainTexture!;
+
+    /// <summary>
+    /// Carving finished the short way, once the body has its colour copy: a press on the gem with enough
+    /// covering gone, and the release; then the frame in which the polisher sets itself up.
+    /// </summary>
+    public void FinishCarving()
+    {
+        Step(0.2f);
+        var centre = ScreenOf(Gem.Transform.Position);
+        Frame(centre);
+        Worked.countOfDeletedFront = GemLayout.FrontPieces;
+        Frame(centre, held: false);
+        World.Tick(1 / 60f);
+    }
+
+    /// <summary>Sweeps the tool over the gem's face row by row with the finger held, as a player rubbing it would; the finger stays down.</summary>
+    public void RubFace(float step = 6f)
+    {
+        var centre = ScreenOf(Gem.Transform.Position);
+        float r = ScreenOf(Gem.Transform.Position + new Vector3(Gem.Transform.LossyScale.X * 0.9f, 0f, 0f)).X - centre.X;
+        for (float y = centre.Y + r; y >= centre.Y - r; y -= 10f)
+            for (float x = centre.X - r; x <= centre.X + r; x += step)
+                Frame(new Vector2(x, y));
+    }
+
+    /// <summary>The texel of the body's copy that a ray through this screen point lands on.</summary>
+    public (int X, int Y) TexelAt(Vector2 contact)
+    {
+        Assert.True(World.Physics.Raycast(Camera.ScreenPointToRay(contact), out var hit) && hit.GameObject == Body);
+        return ((int)(hit.TextureCoord.X * Copy.Width), (int)(hit.TextureCoord.Y * Copy.Height));
+    }
+
     public void Step(float seconds) => F.Step(seconds);
 }

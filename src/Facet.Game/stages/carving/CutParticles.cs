@@ -32,7 +32,8 @@ internal static class CutParticles
         Stop(effects.redCut);
     }
 
-    private static void Stop(ParticleSystem? system)
+    /// <summary>Stops a system unless it is already stopped.</summary>
+    public static void Stop(ParticleSystem? system)
     {
         if (system is not null && !system.IsStopped) system.Stop();
     }
