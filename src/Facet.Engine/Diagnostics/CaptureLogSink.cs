@@ -19,7 +19,7 @@ public sealed class CaptureLogSink : ILogSink
         }
     }
 
-    public void Write(string line)
+    public void Write(LogLevel level, string line)
     {
         lock (_gate)
         {

@@ -4,7 +4,7 @@ using System.Text;
 namespace Facet.Engine;
 
 /// <summary>
-/// Appends each line, timestamped, to a file and flushes it, so the log survives a crash.
+/// Appends each line of every level, timestamped, to a file and flushes it, so the log survives a crash.
 /// A log must never take the game down: if the file can't be opened or written, this says
 /// so once on stderr and quietly stops logging to the file.
 /// </summary>
@@ -42,7 +42,7 @@ public sealed class FileLogSink : ILogSink
         }
     }
 
-    public void Write(string line)
+    public void Write(LogLevel level, string line)
     {
         lock (_gate)
         {

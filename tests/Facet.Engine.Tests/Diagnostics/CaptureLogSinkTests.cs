@@ -6,13 +6,13 @@ public sealed class CaptureLogSinkTests
     public void DrainGivesOnlyTheLinesSinceTheLastDrainWhileLinesKeepsAll()
     {
         var capture = new CaptureLogSink();
-        capture.Write("a");
-        capture.Write("b");
+        capture.Write(LogLevel.Info, "a");
+        capture.Write(LogLevel.Info, "b");
 
         Assert.Equal(["a", "b"], capture.Drain());
         Assert.Empty(capture.Drain());
 
-        capture.Write("c");
+        capture.Write(LogLevel.Info, "c");
 
         Assert.Equal(["c"], capture.Drain());
         Assert.Equal(["a", "b", "c"], capture.Lines);
@@ -30,7 +30,7 @@ public sealed class CaptureLogSinkTests
         {
             for (var i = 0; i < linesEach; i++)
             {
-                capture.Write($"{thread}:{i}");
+                capture.Write(LogLevel.Info, $"{thread}:{i}");
                 if (i % 100 == 0)
                 {
                     var batch = capture.Drain();

@@ -15,11 +15,11 @@ public sealed class FileLogSinkTests : IDisposable
         var path = Path.Combine(_folder.Path, "logs", DebugLog.FileName);
 
         var firstRun = Open(path);
-        firstRun.Write("level 0 started");
-        firstRun.Write("money 20");
+        firstRun.Write(LogLevel.Info, "level 0 started");
+        firstRun.Write(LogLevel.Info, "money 20");
         firstRun.Close();
         var secondRun = Open(path);
-        secondRun.Write("level 1 started");
+        secondRun.Write(LogLevel.Info, "level 1 started");
         secondRun.Close();
 
         Assert.Equal(
@@ -38,7 +38,7 @@ public sealed class FileLogSinkTests : IDisposable
         var path = _folder.File(DebugLog.FileName);
         var sink = Open(path);
 
-        sink.Write("about to crash");
+        sink.Write(LogLevel.Info, "about to crash");
 
         // Read while the sink still holds the file, as someone tailing the log would.
         using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
@@ -54,8 +54,8 @@ public sealed class FileLogSinkTests : IDisposable
         File.WriteAllText(blocker, "");
 
         var sink = Open(Path.Combine(blocker, DebugLog.FileName));
-        sink.Write("one");
-        sink.Write("two");
+        sink.Write(LogLevel.Info, "one");
+        sink.Write(LogLevel.Info, "two");
 
         Assert.False(sink.IsOpen);
         var report = Assert.Single(_stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -74,8 +74,8 @@ public sealed class FileLogSinkTests : IDisposable
         var sink = Open("/dev/full");
         Assert.True(sink.IsOpen);
 
-        sink.Write("one");
-        sink.Write("two");
+        sink.Write(LogLevel.Info, "one");
+        sink.Write(LogLevel.Info, "two");
 
         Assert.False(sink.IsOpen);
         var report = Assert.Single(_stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
