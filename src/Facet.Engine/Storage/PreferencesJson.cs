@@ -26,8 +26,12 @@ internal static class PreferencesJson
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads the file's bytes; throws <see cref="InvalidDataException"/> with a readable reason when they aren't a valid store.</summary>
-    public static SortedDictionary<string, int> Read(ReadOnlyMemory<byte> bytes)
+    /// <summary>
+    /// Reads the file's bytes key by key: a value that isn't a 32-bit integer is left out and described in
+    /// <see cref="Contents.Dropped"/>, the others are kept. Throws <see cref="InvalidDataException"/> with a
+    /// readable reason when the bytes aren't an object at all.
+    /// </summary>
+    public static Contents Read(ReadOnlyMemory<byte> bytes)
     {
         // Editors on some systems save with a byte order mark, which the parser would refuse.
         if (bytes.Span.StartsWith(ByteOrderMark))
@@ -42,7 +46,8 @@ internal static class PreferencesJson
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"not valid JSON: {e.Message}", e);
+            // The parser's own text quotes the file; a position is all a reader needs.
+            throw new InvalidDataException($"not valid JSON, at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}", e);
         }
 
         using (document)
@@ -54,17 +59,31 @@ internal static class PreferencesJson
             }
 
             var values = new SortedDictionary<string, int>(StringComparer.Ordinal);
+            var dropped = new List<string>();
             foreach (var property in root.EnumerateObject())
             {
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
+                string key;
+                try
                 {
-                    throw new InvalidDataException($"the value of \"{property.Name}\" is not a 32-bit integer: {property.Value.GetRawText()}");
+                    key = property.Name;
+                }
+                catch (InvalidOperationException)
+                {
+                    dropped.Add("a key with a broken \\u escape");
+                    continue;
                 }
 
-                values[property.Name] = value;
+                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
+                {
+                    values[key] = value;
+                }
+                else
+                {
+                    dropped.Add($"{LogExcerpt.Of(key)} {LogExcerpt.Of(property.Value.GetRawText())} is not a 32-bit whole number");
+                }
             }
 
-            return values;
+            return new Contents(values, dropped);
         }
     }
 
@@ -77,4 +96,7 @@ internal static class PreferencesJson
         JsonValueKind.Null => "null",
         _ => kind.ToString(),
     };
+
+    /// <summary>The values read, and a description of each one left out ("Level "3" is not a 32-bit whole number").</summary>
+    public sealed record Contents(SortedDictionary<string, int> Values, IReadOnlyList<string> Dropped);
 }

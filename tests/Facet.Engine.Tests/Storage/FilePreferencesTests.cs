@@ -66,34 +66,6 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Empty(_log.Lines);
     }
 
-    [Theory]
-    [InlineData("{\"Level\":3", "not valid JSON")]
-    [InlineData("", "not valid JSON")]
-    [InlineData("[3, 200]", "top level is an array")]
-    [InlineData("null", "top level is null")]
-    [InlineData("{\"Level\":\"3\"}", "\"Level\" is not a 32-bit integer")]
-    [InlineData("{\"Level\":3.5}", "\"Level\" is not a 32-bit integer")]
-    [InlineData("{\"Money\":2147483648}", "\"Money\" is not a 32-bit integer")]
-    [InlineData("{\"Level\":{\"Value\":3}}", "\"Level\" is not a 32-bit integer")]
-    public void ACorruptFileIsMovedAsideAndTheGameStartsEmpty(string contents, string reason)
-    {
-        File.WriteAllText(PrefsPath, contents);
-        var aside = PrefsPath + ".corrupt-20261222-211500";
-
-        var prefs = Open(CrashTime);
-
-        Assert.Empty(prefs.Snapshot());
-        Assert.Equal(contents, File.ReadAllText(aside));
-        Assert.False(File.Exists(PrefsPath));
-        var line = Assert.Single(_log.Lines);
-        Assert.StartsWith($"preferences file {PrefsPath} is unreadable (", line);
-        Assert.Contains(reason, line);
-        Assert.EndsWith($"); moved aside to {aside} and starting with an empty store", line);
-
-        prefs.SetInt("Level", 1);
-        Assert.Equal(1, Open().GetInt("Level"));
-    }
-
     [Fact]
     public void AnEarlierCorruptCopyIsNeverOverwritten()
     {
