@@ -61,7 +61,7 @@ internal sealed class DriverSession : IDisposable
     /// <summary>Ends the program at once, as a crash or a killed app would, leaving its data folder as it was.</summary>
     public void Kill()
     {
-        _program.Dispose();
+        _program.Kill();
         _killed = true;
     }
 

@@ -57,6 +57,28 @@ internal sealed class FacetProcess : IDisposable
         return reply.Result ?? throw new InvalidOperationException($"the program closed its output after {line}; stderr: {StderrSoFar()}");
     }
 
+    /// <summary>Sends one command line without waiting for its reply.</summary>
+    public void SendOnly(string line)
+    {
+        _process.StandardInput.WriteLine(line);
+        _process.StandardInput.Flush();
+    }
+
+    /// <summary>The next reply line, or null once the program has closed its output.</summary>
+    public string? ReadReply(int timeoutSeconds = 60)
+    {
+        var reply = _process.StandardOutput.ReadLineAsync();
+        if (!reply.Wait(TimeSpan.FromSeconds(timeoutSeconds)))
+            throw new TimeoutException($"no reply in {timeoutSeconds} s; stderr so far: {StderrSoFar()}");
+        return reply.Result;
+    }
+
+    /// <summary>Ends the program's input, as a driver that is done (or gone) does.</summary>
+    public void CloseInput() => _process.StandardInput.Close();
+
+    /// <summary>Stops reading the replies, as "| head -1" does once it has its line.</summary>
+    public void CloseOutput() => _process.StandardOutput.Close();
+
     public int WaitForExit(int timeoutSeconds = 60)
     {
         if (!_process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
@@ -68,6 +90,13 @@ internal sealed class FacetProcess : IDisposable
     }
 
     public string Stderr => _stderr.Wait(TimeSpan.FromSeconds(10)) ? _stderr.Result : "";
+
+    /// <summary>Kills the program at once, as a crash would, and waits until it is gone.</summary>
+    public void Kill()
+    {
+        _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
+    }
 
     public void Dispose()
     {
