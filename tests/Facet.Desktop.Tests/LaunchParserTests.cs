@@ -5,15 +5,32 @@ public sealed class LaunchParserTests
     private static readonly string[] _scenes = ["demo", "shop"];
 
     [Theory]
-    [InlineData("--scene nowhere", "unknown scene \"nowhere\"")]
-    [InlineData("--frames -3", "--frames must be at least 1")]
+    [InlineData("--scene nowhere", "unknown scene \"nowhere\" (known: demo, shop)")]
+    [InlineData("--scene", "--scene needs a scene name (demo, shop)")]
+    [InlineData("--seed abc", "--seed must be a whole number, not \"abc\"")]
+    [InlineData("--seed 2147483648", "--seed must be a whole number from -2147483648 to 2147483647, not \"2147483648\"")]
+    [InlineData("--seed @seeds.txt", "--seed must be a whole number, not \"@seeds.txt\"")]
+    [InlineData("--seed", "--seed needs a whole number")]
+    [InlineData("--seed 1 --seed 2", "--seed is given more than once; give it once")]
+    [InlineData("--frames -3", "--frames must be at least 1, not \"-3\"")]
     [InlineData("--frames 0", "--frames must be at least 1")]
-    [InlineData("--frames many", "many")]
-    [InlineData("--width 0", "--width must be between 1 and 16384")]
-    [InlineData("--height -960", "--height must be between 1 and 16384")]
-    [InlineData("--width wide", "wide")]
-    [InlineData("--seed", "--seed")]
-    [InlineData("--fullscreen", "--fullscreen")]
+    [InlineData("--frames 99999999999", "--frames must be at most 2147483647")]
+    [InlineData("--frames many", "--frames must be a whole number of frames, not \"many\"")]
+    [InlineData("--width 0", "--width must be between 1 and 16384 pixels, not \"0\"")]
+    [InlineData("--height -960", "--height must be between 1 and 16384 pixels")]
+    [InlineData("--width wide", "--width must be a whole number of pixels, not \"wide\"")]
+    [InlineData("--height 12.5", "--height must be a whole number of pixels, not \"12.5\"")]
+    [InlineData("--data-dir \"\"", "--data-dir must name a folder, not \"\"")]
+    [InlineData("--data-dir --headless", "--data-dir needs a folder before --headless")]
+    [InlineData("--screenshot \"\"", "--screenshot needs a file name ending in .png")]
+    [InlineData("--screenshot shot", "--screenshot needs a file name ending in .png; \"shot\" has no extension")]
+    [InlineData("--screenshot shot.jpg", "--screenshot saves PNG pictures: end the file name in .png, not \".jpg\"")]
+    [InlineData("--screenshot shots/", "--screenshot names the folder \"shots/\"; give a file in it, such as \"shots/facet.png\"")]
+    [InlineData("--screenshot .", "--screenshot names the folder \".\"")]
+    [InlineData("--fullscreen", "unknown option \"--fullscreen\"; see --help for the options")]
+    [InlineData("--colour blue", "unknown option \"--colour\"; see --help")]
+    [InlineData("blue", "unexpected \"blue\"; every value follows its option (see --help)")]
+    [InlineData("--headless yes", "unexpected \"yes\"")]
     [InlineData("--headless", "--headless needs --frames N or --automation")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--automation --frames 5", "--frames and --automation don't mix")]
@@ -21,12 +38,15 @@ public sealed class LaunchParserTests
     public void BadCommandLinesExitWithCodeTwoAndOneLine(string args, string error)
     {
         var help = new StringWriter();
-        var parse = LaunchParser.Parse(args.Split(' '), _scenes, help);
+        var parse = LaunchParser.Parse(args.Split(' ').Select(a => a == "\"\"" ? "" : a).ToArray(), _scenes, help);
 
         Assert.Null(parse.Options);
         Assert.Equal(2, parse.ExitCode);
-        Assert.Contains(error, parse.Error);
+        Assert.StartsWith(error, parse.Error);
         Assert.DoesNotContain('\n', parse.Error!);
+        // The library's own words name .NET types and its parsing terms.
+        Assert.DoesNotContain("System.", parse.Error!);
+        Assert.DoesNotContain("argument", parse.Error!);
         Assert.Empty(help.ToString());
     }
 
@@ -34,12 +54,12 @@ public sealed class LaunchParserTests
     public void EveryFlagIsRead()
     {
         var parse = LaunchParser.Parse(
-            ["--scene", "shop", "--seed", "-12", "--width", "720", "--height", "1280", "--data-dir", "/tmp/x", "--frames", "5", "--screenshot", "s.png"],
+            ["--scene", "shop", "--seed", "-12", "--width", "720", "--height", "1280", "--data-dir", "/tmp/x", "--frames", "5", "--screenshot", "s.png", "--verbose"],
             _scenes, TextWriter.Null);
 
         Assert.Equal(new LaunchOptions
         {
-            Scene = "shop", Seed = -12, Width = 720, Height = 1280, DataDirectory = "/tmp/x", Frames = 5, ScreenshotPath = "s.png",
+            Scene = "shop", Seed = -12, Width = 720, Height = 1280, DataDirectory = "/tmp/x", Frames = 5, ScreenshotPath = "s.png", Verbose = true,
         }, parse.Options);
         Assert.Equal(5, parse.Options!.FrameLimit);
     }
@@ -63,7 +83,7 @@ public sealed class LaunchParserTests
 
         Assert.Null(parse.Options);
         Assert.Equal(0, parse.ExitCode);
-        foreach (var flag in new[] { "--scene", "--seed", "--width", "--height", "--data-dir", "--frames", "--screenshot", "--headless", "--automation" })
+        foreach (var flag in new[] { "--scene", "--seed", "--width", "--height", "--data-dir", "--frames", "--screenshot", "--headless", "--automation", "--verbose" })
             Assert.Contains(flag, help.ToString());
     }
 }

@@ -19,6 +19,9 @@ internal sealed record LaunchOptions
     public bool Headless { get; init; }
     public bool Automation { get; init; }
 
+    /// <summary>Every log line on stderr, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Frames to run before quitting; null runs until the window closes (or stdin ends, for automation).</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
 }

@@ -31,7 +31,8 @@ internal sealed class GameSession
         Directory.CreateDirectory(dataDirectory);
 
         var capture = options.Automation ? new CaptureLogSink() : null;
-        var log = new DebugLog(new StderrLogSink(), new FileLogSink(Path.Combine(dataDirectory, DebugLog.FileName)));
+        // Stderr is for what a person should act on; the file keeps every line, the drawn customer's number too.
+        var log = new DebugLog(new StderrLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning), new FileLogSink(Path.Combine(dataDirectory, DebugLog.FileName)));
         if (capture is not null) log.AddSink(capture);
 
         int seed = options.Seed ?? new GameRandom().Seed;

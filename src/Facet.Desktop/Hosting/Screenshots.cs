@@ -1,3 +1,4 @@
+using Facet.Engine;
 using Raylib_cs;
 
 namespace Facet.Desktop;
@@ -5,6 +6,32 @@ namespace Facet.Desktop;
 /// <summary>Saves the frame being drawn as a PNG, before it is swapped away.</summary>
 internal static class Screenshots
 {
+    /// <summary>
+    /// Why a screenshot can't be saved under this name, as the end of a sentence about the option or
+    /// command that gave it ("needs a file name ending in .png"); null when the name will do.
+    /// </summary>
+    public static string? Problem(string path)
+    {
+        const string wanted = "needs a file name ending in .png";
+        if (string.IsNullOrWhiteSpace(path)) return wanted;
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"{wanted}; {LogExcerpt.Quoted(path)} is not a name a file can have";
+        }
+        if (Directory.Exists(full) || Path.EndsInDirectorySeparator(path))
+            return $"names the folder {LogExcerpt.Quoted(path)}; give a file in it, such as {LogExcerpt.Quoted(Path.Combine(path, "facet.png"))}";
+        var extension = Path.GetExtension(full);
+        if (extension.Length == 0) return $"{wanted}; {LogExcerpt.Quoted(path)} has no extension";
+        if (!extension.Equals(".png", StringComparison.OrdinalIgnoreCase))
+            return $"saves PNG pictures: end the file name in .png, not {LogExcerpt.Quoted(extension)}";
+        return null;
+    }
+
     public static bool Save(string path, TextWriter error)
     {
         var full = Path.GetFullPath(path);
@@ -12,10 +39,12 @@ internal static class Screenshots
         try
         {
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // Raylib only says that the export failed; opening the file first finds out why it would.
+            using (File.Open(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"facet: cannot make the folder for {full}: {e.Message}");
+            error.WriteLine($"facet: cannot write the screenshot {full} ({e.Message})");
             return false;
         }
         // Raylib's TakeScreenshot drops the folder; reading the screen and exporting keeps the path.
