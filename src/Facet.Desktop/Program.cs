@@ -37,14 +37,9 @@ internal static class Program
             runner.Run(options.FrameLimit ?? 0);
             return 0;
         }
-        var driver = new AutomationDriver(session.World, runner, session.Capture);
-        while (Console.In.ReadLine() is { } line)
-        {
-            if (string.IsNullOrWhiteSpace(line)) continue;
-            replies.WriteLine(driver.Handle(line));
-            if (driver.QuitRequested) break;
-        }
-        return 0;
+        var input = new StdinLines(Console.In);
+        var driver = new AutomationDriver(session.World, new HeadlessRunner(session.World, input), session.Capture);
+        return AutomationLoop.Run(driver, input, replies);
     }
 
     private static int RunWindowed(GameSession session, LaunchOptions options, TextWriter replies)

@@ -151,7 +151,18 @@ public sealed class AutomationDriverTests
     [InlineData("""{"cmd":"step","frames":1.5}""", "\"frames\" must be a whole number")]
     [InlineData("""{"cmd":"step"}""", "\"frames\" must be a whole number")]
     [InlineData("""{"cmd":"pointer","action":"hover","x":1,"y":1}""", "pointer action is down, move or up")]
-    [InlineData("""{"cmd":"tap","x":"left","y":1}""", "\"x\" must be a number")]
+    [InlineData("""{"cmd":"tap","x":"left","y":1}""", "\"x\" must be a finite number of pixels")]
+    [InlineData("""{"cmd":"pointer","action":"down","x":1e39,"y":1}""", "\"x\" must be a finite number of pixels")]
+    [InlineData("""{"cmd":"tap","x":1,"y":-1e999}""", "\"y\" must be a finite number of pixels")]
+    [InlineData("""{"cmd":"step","frames":1000001}""", "\"frames\" must be a whole number from 0 to 1000000")]
+    [InlineData("""{"cmd":"find","path":"UI","cmd":"children"}""", "the key \"cmd\" is given twice; give it once")]
+    [InlineData("""{"cmd":"setPrefs","values":{"Level":1,"Level":2}}""", "the key \"Level\" is given twice")]
+    [InlineData("""{"cmd":"find","path":"\ud800"}""", "a string in the command holds half of a \\u escape pair")]
+    [InlineData("""{"cmd":"step","frames":1""", "not a JSON object: the line ends before the JSON does")]
+    [InlineData("""{"cmd":"step" "frames":1}""", "not a JSON object: the JSON goes wrong at byte 15")]
+    [InlineData("""{"cmd":"screenshot","file":""}""", "screenshot needs a file name ending in .png")]
+    [InlineData("""{"cmd":"screenshot","file":"shot\u0000.png"}""", "screenshot needs a file name ending in .png; \"shot\\u0000.png\" is not a name a file can have")]
+    [InlineData("""{"cmd":"screenshot","file":"shots/"}""", "screenshot names the folder \"shots/\"")]
     [InlineData("""{"cmd":"get","path":"Canvas","component":"Text","member":"Value"}""", "Canvas has no Text component")]
     [InlineData("""{"cmd":"get","path":"Canvas","component":"MeshRenderer","member":"Colour"}""", "MeshRenderer has no public field or property \"Colour\"")]
     [InlineData("""{"cmd":"static","type":"Nowhere","member":"X"}""", "no game or engine type named \"Nowhere\"")]
@@ -162,6 +173,58 @@ public sealed class AutomationDriverTests
     [InlineData("""{"cmd":"call","path":"UI/DemoButton","component":"Button","method":"Click","args":3}""", "\"args\" must be an array")]
     [InlineData("""{"cmd":"call","path":"Canvas","component":"MeshRenderer","method":"GetComponent","args":[]}""", "has no public method")]
     public void BadCommandsGetAnErrorReply(string line, string error) => Assert.Contains(error, Error(line));
+
+    [Fact]
+    public void ALineNestedPastTheLimitOrEchoingAHugeValueIsRefusedInAShortLine()
+    {
+        Assert.Equal("not a JSON object: it nests deeper than 64 levels", Error($$"""{"cmd":"step","frames":{{new string('[', 100)}}1{{new string(']', 100)}}}"""));
+
+        var huge = new string('x', 10 * 1024 * 1024);
+        foreach (var line in new[]
+        {
+            $$"""{"cmd":"find","path":"{{huge}}"}""",
+            $$"""{"cmd":"{{huge}}"}""",
+            $$"""{"cmd":"get","path":"Canvas","component":"{{huge}}","member":"x"}""",
+        })
+        {
+            Assert.True(Error(line).Length < 500);
+        }
+    }
+
+    [Fact]
+    public void AFaultInTheGameIsAnsweredInTheDriversWordsAndLoggedInFull()
+    {
+        var small = new SmallWorld();
+        small.World.Scenes.Register("broken", _ => throw new InvalidOperationException("the shelf fell"));
+
+        Assert.Equal("load failed inside the game; the log says why", small.Error("""{"cmd":"load","scene":"broken"}"""));
+        Assert.Contains("error in the driver's load: InvalidOperationException: the shelf fell", small.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("/")]
+    public void ChildrenOfTheSceneAreItsRootObjects(string path)
+    {
+        var names = Ok($$"""{"cmd":"children","path":"{{path}}"}""")["names"]!.AsArray().Select(n => n!.GetValue<string>());
+
+        Assert.Equal(_world.Roots.Select(r => r.Name), names);
+        Assert.Contains("UI", names);
+    }
+
+    [Fact]
+    public void AStepStopsBetweenFramesWhenTheRunEndsAndSaysHowFarItGot()
+    {
+        var frames = new StoppingRunner(_world, stopAfter: 7);
+        var driver = new AutomationDriver(_world, frames, _capture);
+
+        var reply = JsonNode.Parse(driver.Handle("""{"cmd":"step","frames":1000000}"""))!;
+
+        Assert.False(reply["ok"]!.GetValue<bool>());
+        Assert.Equal("the step stopped after 7 of 1000000 frames: the window was closed", reply["error"]!.GetValue<string>());
+        Assert.Equal("the window was closed", driver.StoppedBy);
+        Assert.Equal(7, _world.Time.FrameCount);
+    }
 
     [Fact]
     public void CallRunsAPublicMethodWithItsArgumentsAndGivesBackWhatItReturns()
@@ -346,7 +409,7 @@ public sealed class AutomationDriverTests
 
         public SmallWorld()
         {
-            World = new World(new MemoryPreferences(), new DebugLog(new CaptureLogSink()), seed: 3);
+            World = new World(new MemoryPreferences(), new DebugLog(Log), seed: 3);
             World.BuildScene(w =>
             {
                 var gem = new GameObject(w, "Gem");
@@ -367,6 +430,8 @@ public sealed class AutomationDriverTests
         }
 
         public World World { get; }
+
+        public CaptureLogSink Log { get; } = new();
 
         public GameObject Object(string path) => DemoWorld.Object(World, path);
 
@@ -393,5 +458,22 @@ public sealed class AutomationDriverTests
             Assert.False(reply["ok"]!.GetValue<bool>(), reply.ToJsonString());
             return reply["error"]!.GetValue<string>();
         }
+    }
+
+    /// <summary>Headless frames until the window "closes" after a given number of them.</summary>
+    private sealed class StoppingRunner(World world, int stopAfter) : IFrameRunner
+    {
+        private readonly HeadlessRunner _frames = new(world);
+        private int _run;
+
+        public string? StopReason => _run >= stopAfter ? "the window was closed" : null;
+
+        public void RunFrame()
+        {
+            _frames.RunFrame();
+            _run++;
+        }
+
+        public void SaveScreenshot(string path) => _frames.SaveScreenshot(path);
     }
 }

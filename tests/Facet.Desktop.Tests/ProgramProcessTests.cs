@@ -47,17 +47,72 @@ public sealed class ProgramProcessTests
     }
 
     [Theory]
-    [InlineData("--scene", "attic")]
-    [InlineData("--frames", "-1")]
-    [InlineData("--colour", "blue")]
-    public void BadFlagsExitWithCodeTwo(string flag, string value)
+    [InlineData("--scene", "attic", "unknown scene")]
+    [InlineData("--frames", "-1", "--frames must be at least 1")]
+    [InlineData("--colour", "blue", "unknown option \"--colour\"; see --help")]
+    [InlineData("--seed", "abc", "--seed must be a whole number")]
+    [InlineData("--data-dir", "", "--data-dir must name a folder")]
+    public void BadFlagsExitWithCodeTwoAndOneLine(string flag, string value, string error)
     {
         using var temp = new TempFolder();
-        var (code, stdout, stderr) = FacetProcess.Run(["--headless", "--data-dir", temp.Path, flag, value]);
+        string[] args = flag == "--data-dir" ? ["--headless", flag, value] : ["--headless", "--data-dir", temp.Path, flag, value];
+        var (code, stdout, stderr) = FacetProcess.Run(args);
 
         Assert.Equal(2, code);
         Assert.Equal("", stdout);
-        Assert.Single(stderr.Trim().Split('\n'));
+        Assert.StartsWith($"facet: {error}", Assert.Single(stderr.Trim().Split('\n')));
+    }
+
+    [Fact]
+    public void StderrShowsWarningsOnlyUnlessVerboseWhileTheLogFileKeepsEveryLine()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("prefs.json"), """{"Level":"3"}""");
+
+        var quiet = FacetProcess.Run(["--headless", "--frames", "2", "--scene", DemoScene.Name, "--data-dir", temp.Path]);
+        var verbose = FacetProcess.Run(["--headless", "--frames", "2", "--scene", DemoScene.Name, "--data-dir", temp.Path, "--verbose"]);
+
+        Assert.Equal((0, 0), (quiet.Code, verbose.Code));
+        var warning = Assert.Single(quiet.Err.Trim().Split('\n'));
+        Assert.StartsWith("saved Level \"3\" is not a 32-bit whole number", warning);
+        Assert.Contains("facet: scene demo", verbose.Err);
+        var log = File.ReadAllText(temp.File("facet.log"));
+        Assert.Contains(warning, log);
+        Assert.Equal(2, log.Split("facet: scene demo").Length - 1);
+    }
+
+    /// <summary>A driver that stops reading, as "facet --automation | head -1" does once it has its line.</summary>
+    [Fact]
+    public void AHeadlessRunWhoseRepliesNobodyReadsStopsQuietly() => RepliesNobodyReads(withDisplay: false);
+
+    [DisplayFact]
+    public void AWindowedRunWhoseRepliesNobodyReadsStopsQuietly() => RepliesNobodyReads(withDisplay: true);
+
+    [Fact]
+    public void AHeadlessStepOfAMillionFramesEndsWhenInputCloses()
+    {
+        using var temp = new TempFolder();
+        using var program = FacetProcess.Start(["--headless", "--automation", "--scene", DemoScene.Name, "--data-dir", temp.Path]);
+
+        StepAMillionThen(program, p => p.CloseInput(), "input ended");
+    }
+
+    public static TheoryData<string> WaysToStopAWindow => ["Esc", "the close button", "the end of input"];
+
+    [DisplayTheory]
+    [MemberData(nameof(WaysToStopAWindow))]
+    public void AWindowedStepOfAMillionFramesStopsWhenThePlayerClosesTheWindowOrInputEnds(string way)
+    {
+        using var display = new VirtualDisplay();
+        using var temp = new TempFolder();
+        using var program = FacetProcess.Start(["--automation", "--scene", DemoScene.Name, "--data-dir", temp.Path], environment: display.Variables);
+
+        StepAMillionThen(program, p =>
+        {
+            if (way == "Esc") X11Window.PressEscape(display.Name, "Facet");
+            else if (way == "the close button") X11Window.ClickClose(display.Name, "Facet");
+            else p.CloseInput();
+        }, way == "the end of input" ? "input ended" : "the window was closed");
     }
 
     [Fact]
@@ -71,6 +126,38 @@ public sealed class ProgramProcessTests
         Assert.Equal(1, code);
         Assert.Contains("cannot open a window", stderr);
         Assert.Contains("--headless", stderr);
+    }
+
+    private static void RepliesNobodyReads(bool withDisplay)
+    {
+        using var temp = new TempFolder();
+        using var program = FacetProcess.Start(["--automation", "--scene", DemoScene.Name, "--data-dir", temp.Path, .. withDisplay ? Array.Empty<string>() : ["--headless"]],
+            withDisplay);
+        Reply(program, """{"cmd":"step","frames":1}""");
+
+        program.CloseOutput();
+        program.SendOnly("""{"cmd":"step","frames":1}""");
+
+        Assert.Equal(0, program.WaitForExit());
+        Assert.DoesNotContain("Exception", program.Stderr);
+    }
+
+    /// <summary>Starts a step far longer than anyone would wait for, stops the run the given way, and expects the step to say so.</summary>
+    private static void StepAMillionThen(FacetProcess program, Action<FacetProcess> stop, string reason)
+    {
+        // One answered command first: the window (if any) is up and the driver listening.
+        Reply(program, """{"cmd":"step","frames":1}""");
+        program.SendOnly("""{"cmd":"step","frames":1000000}""");
+        Thread.Sleep(500);
+
+        stop(program);
+
+        var reply = JsonNode.Parse(program.ReadReply() ?? "null")?.AsObject();
+        Assert.NotNull(reply);
+        Assert.False(reply["ok"]!.GetValue<bool>(), reply.ToJsonString());
+        Assert.Matches($"^the step stopped after \\d+ of 1000000 frames: {reason}$", reply["error"]!.GetValue<string>());
+        Assert.Equal(0, program.WaitForExit());
+        Assert.DoesNotContain("Exception", program.Stderr);
     }
 
     private static JsonObject Reply(FacetProcess program, string line)

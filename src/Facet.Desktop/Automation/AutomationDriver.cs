@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Numerics;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Facet.Engine;
@@ -18,6 +19,10 @@ internal sealed class AutomationDriver
     private readonly IFrameRunner _frames;
     private readonly CaptureLogSink? _capture;
     private readonly ArrayBufferWriter<byte> _buffer = new();
+
+    // Replies are read by people too: quotes as \" and accented names as they are, control characters still escaped.
+    private static readonly JsonWriterOptions _replyStyle = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private string? _command;
     private bool _held;
     private Vector2 _position;
 
@@ -28,21 +33,32 @@ internal sealed class AutomationDriver
         _capture = capture;
     }
 
+    /// <summary>The largest step: at 60 frames a second, over four and a half hours of game time.</summary>
+    public const int MaxStep = 1_000_000;
+
+    // An error longer than this is cut: whatever a command echoes back, the reply stays a line a person can read.
+    private const int MaxErrorLength = 400;
+
     /// <summary>Set once a quit command has been answered.</summary>
     public bool QuitRequested { get; private set; }
+
+    /// <summary>Why a step stopped before its last frame (the window closed, input ended); the run ends after the reply.</summary>
+    public string? StoppedBy { get; private set; }
 
     public string Handle(string line)
     {
         try
         {
-            var command = Parse(line);
+            _command = null;
+            var command = CommandJson.Parse(line);
+            _command = command["cmd"] is JsonValue v && v.TryGetValue(out string? name) ? name : null;
             if (MissingFindTarget(command) is { } missing)
             {
                 // A missing object is an error like for every command, and find also says it doesn't exist.
                 return Reply(w =>
                 {
                     w.WriteBoolean("ok", false);
-                    w.WriteString("error", $"no object at \"{missing}\"");
+                    w.WriteString("error", $"no object at {LogExcerpt.Quoted(missing)}");
                     w.WriteBoolean("exists", false);
                 });
             }
@@ -55,8 +71,9 @@ internal sealed class AutomationDriver
         catch (Exception e)
         {
             // Whatever went wrong (a bad argument, or a fault in game code the command ran), the
-            // caller gets a reply and the driver keeps going.
-            var message = e is AutomationError ? e.Message : $"{e.GetType().Name}: {e.Message}";
+            // caller gets a reply in the driver's words and the driver keeps going; a fault's details go to the log.
+            var message = e is AutomationError ? e.Message : Fault(e);
+            if (message.Length > MaxErrorLength) message = message[..MaxErrorLength] + "…";
             return Reply(w =>
             {
                 w.WriteBoolean("ok", false);
@@ -69,7 +86,7 @@ internal sealed class AutomationDriver
     {
         // A command that fails half-way throws out of here; its partial reply is thrown away with the buffer's contents.
         _buffer.Clear();
-        using (var w = new Utf8JsonWriter(_buffer))
+        using (var w = new Utf8JsonWriter(_buffer, _replyStyle))
         {
             w.WriteStartObject();
             fields(w);
@@ -78,18 +95,11 @@ internal sealed class AutomationDriver
         return Encoding.UTF8.GetString(_buffer.WrittenSpan);
     }
 
-    private static JsonObject Parse(string line)
+    private string Fault(Exception e)
     {
-        JsonNode? node;
-        try
-        {
-            node = JsonNode.Parse(line);
-        }
-        catch (JsonException e)
-        {
-            throw new AutomationError($"not a JSON object: {e.Message}");
-        }
-        return node as JsonObject ?? throw new AutomationError("a command is a JSON object with a \"cmd\"");
+        var name = _command ?? "the command";
+        _world.Log.Write(LogLevel.Error, $"error in the driver's {LogExcerpt.Of(name)}: {e.GetType().Name}: {LogExcerpt.Of(e.Message)}");
+        return $"{LogExcerpt.Of(name)} failed inside the game; the log says why";
     }
 
     private void Dispatch(JsonObject c, Utf8JsonWriter w)
@@ -97,7 +107,7 @@ internal sealed class AutomationDriver
         var name = Str(c, "cmd");
         switch (name)
         {
-            case "step": Step(Int(c, "frames", 0, 1_000_000), w); break;
+            case "step": Step(Int(c, "frames", 0, MaxStep), w); break;
             case "pointer": Pointer(c, w); break;
             case "tap": Tap(c, w); break;
             case "find": Find(Str(c, "path"), w); break;
@@ -115,7 +125,7 @@ internal sealed class AutomationDriver
             case "timeScale": TimeScale(c, w); break;
             case "texel": Texel(c, w); break;
             case "quit": QuitRequested = true; break;
-            default: throw new AutomationError($"unknown command \"{name}\"");
+            default: throw new AutomationError($"unknown command {LogExcerpt.Quoted(name)}");
         }
     }
 
@@ -128,7 +138,15 @@ internal sealed class AutomationDriver
 
     private void Step(int frames, Utf8JsonWriter w)
     {
-        for (int i = 0; i < frames; i++) RunFrame();
+        for (int i = 0; i < frames; i++)
+        {
+            if (_frames.StopReason is { } reason)
+            {
+                StoppedBy = reason;
+                throw new AutomationError($"the step stopped after {i} of {frames} frames: {reason}");
+            }
+            RunFrame();
+        }
         Clock(w);
     }
 
@@ -154,7 +172,7 @@ internal sealed class AutomationDriver
             case "down": _held = true; break;
             case "move": break;
             case "up": _held = false; break;
-            default: throw new AutomationError($"pointer action is down, move or up, not \"{action}\"");
+            default: throw new AutomationError($"pointer action is down, move or up, not {LogExcerpt.Quoted(action)}");
         }
         _position = at;
         w.WriteBoolean("held", _held);
@@ -209,9 +227,16 @@ internal sealed class AutomationDriver
 
     private void Children(string path, Utf8JsonWriter w)
     {
-        var t = Require(path).Transform;
         w.WriteStartArray("names");
-        for (int i = 0; i < t.ChildCount; i++) w.WriteStringValue(t.GetChild(i).GameObject.Name);
+        if (ObjectPaths.IsScene(path))
+        {
+            for (int i = 0; i < _world.Roots.Count; i++) w.WriteStringValue(_world.Roots[i].Name);
+        }
+        else
+        {
+            var t = Require(path).Transform;
+            for (int i = 0; i < t.ChildCount; i++) w.WriteStringValue(t.GetChild(i).GameObject.Name);
+        }
         w.WriteEndArray();
     }
 
@@ -316,15 +341,15 @@ internal sealed class AutomationDriver
     private void SetPrefs(JsonObject c, Utf8JsonWriter w)
     {
         if (c["values"] is not JsonObject values) throw new AutomationError("setPrefs needs \"values\": an object of integers");
-        var parsed = new List<(string, int)>();
+        var parsed = new List<KeyValuePair<string, int>>();
         foreach (var (key, node) in values)
         {
             if (node is not JsonValue v || !v.TryGetValue(out int n))
-                throw new AutomationError($"preference \"{key}\" must be a whole number that fits in 32 bits");
-            parsed.Add((key, n));
+                throw new AutomationError($"preference {LogExcerpt.Quoted(key)} must be a whole number that fits in 32 bits");
+            parsed.Add(new(key, n));
         }
-        // Checked first, written after: a bad value leaves the store as it was.
-        foreach (var (key, n) in parsed) _world.Prefs.SetInt(key, n);
+        // Checked first, written after as one save: a bad value leaves the store as it was.
+        _world.Prefs.SetInts(parsed.ToArray());
         w.WriteNumber("written", parsed.Count);
     }
 
@@ -339,20 +364,21 @@ internal sealed class AutomationDriver
     private void Load(string scene, Utf8JsonWriter w)
     {
         if (!_world.Scenes.Contains(scene))
-            throw new AutomationError($"unknown scene \"{scene}\" (known: {string.Join(", ", _world.Scenes.Names)})");
+            throw new AutomationError($"unknown scene {LogExcerpt.Quoted(scene)} (known: {string.Join(", ", _world.Scenes.Names)})");
         _world.LoadSceneNow(scene);
         w.WriteString("scene", scene);
     }
 
     private void Screenshot(string file, Utf8JsonWriter w)
     {
+        if (Screenshots.Problem(file) is { } problem) throw new AutomationError($"screenshot {problem}");
         var path = Path.GetFullPath(file);
         _frames.SaveScreenshot(path);
         w.WriteString("file", path);
     }
 
     private GameObject Require(string path) =>
-        ObjectPaths.Resolve(_world, path) ?? throw new AutomationError($"no object at \"{path}\"");
+        ObjectPaths.Resolve(_world, path) ?? throw new AutomationError($"no object at {LogExcerpt.Quoted(path)}");
 
     private static void JsonValuesField(Utf8JsonWriter w, string name, object? value)
     {
@@ -378,8 +404,9 @@ internal sealed class AutomationDriver
 
     private static Vector2 Point(JsonObject c) => new(Float(c, "x"), Float(c, "y"));
 
+    // A double past a float's range (1e39) would become an endless coordinate.
     private static float Float(JsonObject c, string key) =>
-        c[key] is JsonValue v && v.TryGetValue(out double d) && double.IsFinite(d)
+        c[key] is JsonValue v && v.TryGetValue(out double d) && float.IsFinite((float)d)
             ? (float)d
-            : throw new AutomationError($"\"{key}\" must be a number");
+            : throw new AutomationError($"\"{key}\" must be a finite number of pixels");
 }

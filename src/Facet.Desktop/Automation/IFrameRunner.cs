@@ -8,4 +8,7 @@ internal interface IFrameRunner
 
     /// <summary>Saves a PNG of the current picture, or throws an <see cref="AutomationError"/> when it can't.</summary>
     void SaveScreenshot(string path);
+
+    /// <summary>Why the run is ending ("the window was closed", "input ended"), checked between the frames of a step; null to go on.</summary>
+    string? StopReason { get; }
 }

@@ -26,6 +26,9 @@ internal static class ObjectPaths
         return current;
     }
 
+    /// <summary>Whether the path names the scene itself ("" or "/"), whose children are its root objects.</summary>
+    public static bool IsScene(string path) => path.Trim().Trim('/').Length == 0;
+
     public static string PathOf(GameObject go)
     {
         var segments = new List<string>();

@@ -14,6 +14,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private readonly World _world;
     private readonly Renderer _renderer;
     private int _appliedFrameRate = int.MinValue;
+    private StdinLines? _input;
 
     private DesktopWindow(World world, Renderer renderer)
     {
@@ -75,9 +76,13 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         return 0;
     }
 
-    /// <summary>The driver's run: frames only when a command asks, the picture kept up between commands.</summary>
+    /// <summary>
+    /// The driver's run: frames only when a command asks, the picture kept up between commands. Closing the
+    /// window or the end of input ends it, in the middle of a step too.
+    /// </summary>
     public int RunAutomation(AutomationDriver driver, StdinLines input, TextWriter replies, TextWriter error)
     {
+        _input = input;
         // Steps run as fast as they draw; the pauses between commands wait on their own.
         Raylib.SetTargetFPS(0);
         while (!Raylib.WindowShouldClose())
@@ -85,10 +90,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             bool handled = false;
             while (input.TryTake(out var line))
             {
-                if (string.IsNullOrWhiteSpace(line)) continue;
-                replies.WriteLine(driver.Handle(line));
+                if (!AutomationLoop.Answer(driver, line, replies)) return 0;
                 handled = true;
-                if (driver.QuitRequested) return 0;
             }
             if (input.Finished) return 0;
             SyncScreen();
@@ -104,6 +107,12 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         _world.Tick(GameSession.FixedFrame);
         DrawFrame(null, Console.Error);
     }
+
+    // Each drawn frame polls the window's events, so Esc and the close button are seen between a step's frames.
+    public string? StopReason =>
+        Raylib.WindowShouldClose() ? "the window was closed"
+        : _input is { Finished: true } ? AutomationLoop.InputEnded
+        : null;
 
     public void SaveScreenshot(string path)
     {

@@ -35,6 +35,20 @@ internal static partial class ReplyOutput
         return replies;
     }
 
+    /// <summary>Writes one reply; false when nobody reads them any more (a broken pipe), which ends the run.</summary>
+    public static bool TryWrite(TextWriter replies, string reply)
+    {
+        try
+        {
+            replies.WriteLine(reply);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     [LibraryImport("libc", EntryPoint = "dup")]
     private static partial int Dup(int fd);
 

@@ -4,12 +4,12 @@ namespace Facet.Desktop;
 
 /// <summary>
 /// Lines from standard input read on a background thread, so a window keeps drawing while it waits for
-/// the next automation command. End of input counts as a request to quit.
+/// the next automation command, and a long step can see that input has ended. End of input counts as a
+/// request to quit once every line sent before it has been taken.
 /// </summary>
 internal sealed class StdinLines
 {
-    private readonly ConcurrentQueue<string> _lines = new();
-    private volatile bool _ended;
+    private readonly BlockingCollection<string> _lines = new();
 
     public StdinLines(TextReader input)
     {
@@ -17,13 +17,13 @@ internal sealed class StdinLines
         {
             try
             {
-                while (input.ReadLine() is { } line) _lines.Enqueue(line);
+                while (input.ReadLine() is { } line) _lines.Add(line);
             }
             catch (IOException)
             {
                 // A broken pipe ends the input like a close does.
             }
-            _ended = true;
+            _lines.CompleteAdding();
         })
         {
             IsBackground = true,
@@ -32,8 +32,12 @@ internal sealed class StdinLines
         thread.Start();
     }
 
-    public bool TryTake(out string line) => _lines.TryDequeue(out line!);
+    /// <summary>The next line if one is waiting.</summary>
+    public bool TryTake(out string line) => _lines.TryTake(out line!);
+
+    /// <summary>Waits for the next line; false once input has ended and every line has been taken.</summary>
+    public bool Take(out string line) => _lines.TryTake(out line!, Timeout.Infinite);
 
     /// <summary>No more lines will come and every line has been taken.</summary>
-    public bool Finished => _ended && _lines.IsEmpty;
+    public bool Finished => _lines.IsCompleted;
 }

@@ -1,0 +1,124 @@
+using System.Runtime.InteropServices;
+
+namespace Facet.Desktop.Tests;
+
+/// <summary>
+/// What a player does to a window, sent through the X server: Esc pressed on it, or a click on its close
+/// button (the window manager's WM_DELETE_WINDOW message). Only libX11 is needed, as for the game itself.
+/// </summary>
+internal static unsafe partial class X11Window
+{
+    private const int KeyPress = 2;
+    private const int KeyRelease = 3;
+    private const int ClientMessage = 33;
+    private const long KeyPressMask = 1L << 0;
+    private const long KeyReleaseMask = 1L << 1;
+    private const ulong EscapeKeysym = 0xff1b;
+
+    /// <summary>Presses and releases Esc on the window with this title.</summary>
+    public static void PressEscape(string display, string title) => With(display, title, (d, window, root) =>
+    {
+        uint keycode = XKeysymToKeycode(d, EscapeKeysym);
+        var e = stackalloc long[24];
+        foreach (var (type, mask) in new[] { (KeyPress, KeyPressMask), (KeyRelease, KeyReleaseMask) })
+        {
+            new Span<long>(e, 24).Clear();
+            var bytes = (byte*)e;
+            *(int*)bytes = type;
+            e[2] = 1; // send_event
+            e[3] = d;
+            e[4] = window;
+            e[5] = root;
+            *(int*)(bytes + 64) = 1; // x
+            *(int*)(bytes + 68) = 1; // y
+            *(uint*)(bytes + 84) = keycode;
+            *(int*)(bytes + 88) = 1; // same_screen
+            XSendEvent(d, window, 0, mask, e);
+        }
+    });
+
+    /// <summary>Asks the window with this title to close, as its close button does.</summary>
+    public static void ClickClose(string display, string title) => With(display, title, (d, window, _) =>
+    {
+        var e = stackalloc long[24];
+        *(int*)e = ClientMessage;
+        e[2] = 1; // send_event
+        e[3] = d;
+        e[4] = window;
+        e[5] = XInternAtom(d, "WM_PROTOCOLS", 0);
+        *(int*)(e + 6) = 32; // format
+        e[7] = XInternAtom(d, "WM_DELETE_WINDOW", 0);
+        XSendEvent(d, window, 0, 0, e);
+    });
+
+    private static void With(string display, string title, Action<nint, nint, nint> act)
+    {
+        nint d = XOpenDisplay(display);
+        if (d == 0) throw new InvalidOperationException($"cannot connect to the X display {display}");
+        try
+        {
+            nint root = XDefaultRootWindow(d);
+            var window = Find(d, root, title) ?? throw new InvalidOperationException($"no window titled {title} on {display}");
+            act(d, window, root);
+            XFlush(d);
+        }
+        finally
+        {
+            XCloseDisplay(d);
+        }
+    }
+
+    private static nint? Find(nint d, nint parent, string title)
+    {
+        if (XQueryTree(d, parent, out _, out _, out var children, out uint count) == 0) return null;
+        try
+        {
+            for (uint i = 0; i < count; i++)
+            {
+                var child = ((nint*)children)[i];
+                if (XFetchName(d, child, out var name) != 0 && name != 0)
+                {
+                    bool match = Marshal.PtrToStringUTF8(name) == title;
+                    XFree(name);
+                    if (match) return child;
+                }
+                if (Find(d, child, title) is { } below) return below;
+            }
+            return null;
+        }
+        finally
+        {
+            if (children != 0) XFree(children);
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XDefaultRootWindow(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFetchName(nint display, nint window, out nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(nint data);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(nint display, ulong keysym);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSendEvent(nint display, nint window, int propagate, long mask, long* ev);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(nint display);
+}
