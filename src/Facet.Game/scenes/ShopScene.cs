@@ -44,6 +44,7 @@ public static partial class ShopScene
         WireCarving(o);
         WirePolishing(o);
         WireIntro(o);
+        WireWorkbench(o);
         return o;
     }
 
@@ -54,6 +55,8 @@ public static partial class ShopScene
     static partial void WirePolishing(ShopSceneObjects o);
 
     static partial void WireIntro(ShopSceneObjects o);
+
+    static partial void WireWorkbench(ShopSceneObjects o);
 
     private static void BuildMaterials(ShopSceneObjects o)
     {

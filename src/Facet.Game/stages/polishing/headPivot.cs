@@ -1,0 +1,232 @@
+using System.Numerics;
+using Facet.Engine;
+
+namespace Facet.Game;
+
+/// <summary>
+/// The head-pivot stage, the workbench's polishing: the tool follows a point above the finger and leans
+/// to the gem it rubs, the touched surface swells, and every physics step with the finger down paints a
+/// small disc of pure colour on it. A release over more than 2000 painted texels finishes that surface;
+/// when every gem in the cells is finished the sticker pieces slide in and the sticker stage takes over.
+/// </summary>
+public sealed class headPivot : Behaviour, IHintHost
+{
+    private const float Reach = 150f;
+    private const int FinishTexels = 2000;
+    private const float IdleTime = 3f;
+    private const float ScaleTime = 0.2f;
+    private const float ExitX = -50f;
+    private const float SlideTime = 1f;
+    private const float HandOverTime = 1f;
+    private const float HintFade = 0.25f;
+    private const float HintMove = 0.4f;
+    private const float HintStroke = 2f;
+
+    private static readonly Vector3 SparksOffset = new(0f, 0f, -20f);
+    private static readonly Vector3 HintOffset = new(2.5f, -2.5f, -20f);
+
+    /// <summary>Off the gem the pad faces the camera; with the finger up it tips back.</summary>
+    private static readonly Quaternion FollowPose = Rotations.Euler(-10f, 0f, 0f);
+    private static readonly Quaternion RestPose = Rotations.Euler(-85f, 0f, 0f);
+
+    public Ray ray;
+    public Vector3 mousePos;
+    public RaycastHit hit;
+    public GameObject[] cells = [];
+    public Material[] mat = [];
+    public int countOfColoredShapes;
+    public GameObject stickerController = null!;
+    public bool startScale;
+    public GameObject? current;
+    public GameObject stickers = null!;
+    public Vector3 maxScale;
+    public Vector3 minScale;
+    public GameObject effects = null!;
+    public GameObject pointer = null!;
+    public bool canStartTutorial;
+    public float timer;
+    public GameObject? g;
+    public bool tutorialGoing;
+    public Effects particleEffects = null!;
+
+    private Sequence? _tutorial;
+
+    protected override void Start()
+    {
+        canStartTutorial = true;
+        startScale = true;
+        cells = GamePlay.c;
+        particleEffects = effects.GetComponent<Effects>()!;
+    }
+
+    protected override void Update()
+    {
+        if (!Effects.start) return;
+        CarvingHints.Idle(this, IdleTime);
+
+        var camera = World.MainCamera!;
+        var contact = ToolMotion.ContactPoint(Pointer.Position);
+        ray = camera.ScreenPointToRay(contact);
+        float k = ToolMotion.Smoothing(Time.DeltaTime);
+        if (Pointer.Held)
+        {
+            // Only a diamond surface on a gem takes the polish; anything else the tool just passes over.
+            if (World.Physics.Raycast(ray, out hit, Reach) && DiamondSurface.TryResolve(hit.GameObject, out _, out var gem, out _, out _)) Contact(gem, k);
+            else FreeFollow(camera, contact, k);
+        }
+        else Transform.Rotation = Rotations.Lerp(Transform.Rotation, RestPose, k);
+        StrokeEnd();
+    }
+
+    /// <summary>The painting routine of a physics step: a disc of the gem's paint where the contact point meets its surface.</summary>
+    protected override void FixedUpdate() => Paint();
+
+    /// <summary>One physics step's painting; the engine calls it through the fixed steps.</summary>
+    public void Paint()
+    {
+        if (!Effects.start || !Pointer.Held || World.MainCamera is not { } camera) return;
+        if (!World.Physics.Raycast(camera.ScreenPointToRay(ToolMotion.ContactPoint(Pointer.Position)), out hit)) return;
+        // Anything but a diamond surface on a gem is passed over.
+        if (!DiamondSurface.TryResolve(hit.GameObject, out var d, out var gem, out var renderer, out var tex) || !d.calculateOnce) return;
+        var material = renderer.Material;
+
+        int x = (int)(hit.TextureCoord.X * tex.Width);
+        int y = (int)(hit.TextureCoord.Y * tex.Height);
+        d.coloredCells += HeadPivotPaint.Disc(tex, x, y, gem.colorID);
+        tex.Apply();
+        material.MainTexture = tex;
+    }
+
+    /// <summary>Ends the contact: the surface settles back and the sparkle dies down.</summary>
+    public void EndScale()
+    {
+        if (startScale) return;
+        startScale = true;
+        if (current is not null)
+        {
+            current.Transform.KillTweens();
+            current.Transform.TweenScale(minScale, ScaleTime).SetUnscaled();
+        }
+        PolishParticles.StopAll(particleEffects);
+    }
+
+    /// <summary>Every gem is polished: the tool goes, the stickers come, and a second later the sticker stage takes the finger.</summary>
+    public IEnumerator<Wait> End()
+    {
+        Transform.TweenMoveX(ExitX, SlideTime).SetUnscaled();
+        Effects.start = false;
+        stickers.Transform.TweenMoveX(0f, SlideTime).SetUnscaled();
+        yield return Wait.RealSeconds(HandOverTime);
+
+        Effects.start = true;
+        stickerController.SetActive(true);
+        // Switched on only now, so each sticker records where it rests after the slide.
+        var pieces = stickers.Transform;
+        for (int i = 0; i < pieces.ChildCount; i++)
+            if (pieces.GetChild(i).GameObject.GetComponent<StickerScript>() is { } sticker) sticker.Enabled = true;
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>One hint cycle of 1.7 s: the hand rubs up and down beside the first gem still to polish.</summary>
+    public IEnumerator<Wait> Tutorial()
+    {
+        tutorialGoing = true;
+        canStartTutorial = false;
+        g = FirstUnpolished() ?? g;
+        if (g is null) yield break;
+
+        var v = g.Transform.Position + HintOffset;
+        var hand = pointer.Transform;
+        hand.Position = v + new Vector3(-HintStroke, 0f, 0f);
+        pointer.SetActive(true);
+        Fade(1f);
+        yield return Wait.Seconds(HintFade);
+
+        hand.TweenMove(v + new Vector3(0f, HintStroke, 0f), HintMove);
+        yield return Wait.Seconds(HintMove);
+        hand.TweenMove(v + new Vector3(0f, -HintStroke, 0f), HintMove);
+        yield return Wait.Seconds(HintMove);
+        hand.TweenMove(v + new Vector3(HintStroke, 0f, 0f), HintMove);
+        yield return Wait.Seconds(HintMove);
+
+        Fade(0f);
+        yield return Wait.Seconds(HintFade);
+        if (tutorialGoing) CarvingHints.Begin(this);
+    }
+
+    private void Contact(GemScript gem, float k)
+    {
+        ToolMotion.Tilt(Transform, hit.Normal, k);
+        ToolMotion.MoveToward(Transform, hit.Point, k);
+
+        var sparks = Sparkle(particleEffects, gem.colorID);
+        if (sparks is not null) sparks.Transform.Position = hit.Point + SparksOffset;
+
+        var surface = hit.GameObject;
+        if (current != surface) EndScale();
+        if (!startScale) return;
+        startScale = false;
+        current = surface;
+        surface.Transform.KillTweens();
+        surface.Transform.TweenScale(maxScale, ScaleTime).SetUnscaled();
+        sparks?.Play();
+    }
+
+    private void FreeFollow(Camera camera, Vector2 contact, float k)
+    {
+        EndScale();
+        mousePos = ToolMotion.FollowPoint(camera, contact);
+        ToolMotion.Follow(Transform, mousePos, FollowPose, k);
+    }
+
+    /// <summary>The release that ends a stroke: finishes the surface if enough of it took the polish, and the stage once all have.</summary>
+    private void StrokeEnd()
+    {
+        if (!Pointer.Released || current is null) return;
+        EndScale();
+        var gem = current.Transform.Parent?.GameObject.GetComponent<GemScript>();
+        var d = current.GetComponent<DiamondScripts>();
+        if (gem is not null && d is not null && d.coloredCells > FinishTexels && d.calculateOnce && (uint)gem.colorID < (uint)mat.Length)
+        {
+            if (current.GetComponent<MeshRenderer>() is { } renderer) renderer.Material = mat[gem.colorID];
+            d.calculateOnce = false;
+            countOfColoredShapes++;
+            gem.colorAll = true;
+        }
+        // The end closes the gate at once, so it starts only once.
+        if (countOfColoredShapes == cells.Length) StartSequence(End());
+    }
+
+    /// <summary>The first gem, in cell order, whose surface is not polished yet.</summary>
+    private GameObject? FirstUnpolished()
+    {
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var cell = cells[i].Transform;
+            if (cell.ChildCount <= SlotCellLayout.PlacedGem) continue;
+            var gem = cell.GetChild(SlotCellLayout.PlacedGem).GameObject;
+            if (gem.GetComponent<GemScript>() is { colorAll: false }) return gem;
+        }
+        return null;
+    }
+
+    /// <summary>The workbench's colour order: 0 green, 1 blue, 2 red, 3 yellow.</summary>
+    private static ParticleSystem? Sparkle(Effects effects, int colorID) => colorID switch
+    {
+        0 => effects.greenPolish,
+        1 => effects.bluePolish,
+        2 => effects.redPolish,
+        3 => effects.yellowPolish,
+        _ => null,
+    };
+
+    private void Fade(float alpha) => pointer.GetComponent<MeshRenderer>()?.Material.TweenFade(World, alpha, HintFade);
+
+    GameObject IHintHost.Hand => pointer;
+    ref bool IHintHost.CanStartTutorial => ref canStartTutorial;
+    ref float IHintHost.Timer => ref timer;
+    ref bool IHintHost.TutorialGoing => ref tutorialGoing;
+    ref Sequence? IHintHost.Running => ref _tutorial;
+
+    GameObject? IHintHost.ChooseTarget() => g = FirstUnpolished() ?? g;
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Facet.Engine;
+using Facet.Game;
+
+namespace Facet.Game.Tests.SlotChain;
+
+/// <summary>The workbench holds every object, child layout, tag and starting state the chain's components walk.</summary>
+[Collection("shop")]
+public sealed class WorkbenchSceneContractTests
+{
+    [Fact]
+    public void The_loose_gems_have_the_gem_layout_in_the_workbench_colours_two_of_each()
+    {
+        var run = WorkbenchRun.Load(frames: 0);
+        var gems = run.Loose;
+
+        Assert.Equal([0, 0, 1, 1, 2, 2, 3, 3], gems.Select(g => g.GetComponent<GemScript>()!.colorID).Order());
+        Assert.Same(gems[0], run.Named("gems").Transform.GetChild(PieceTrayLayout.FirstRow).GetChild(PieceTrayLayout.HintPiece).GameObject);
+        Assert.All(gems, gem =>
+        {
+            Assert.Equal(SceneTags.Gem, gem.Tag);
+            Assert.True(gem.GetComponent<BoxCollider>()!.Enabled);
+            var front = GemLayout.FrontOf(gem);
+            Assert.Equal(40, front.ChildCount);
+            var colour = WorkbenchColours.Of(gem.GetComponent<GemScript>()!.colorID);
+            Assert.All(front.Children, p =>
+            {
+                Assert.Equal(SceneTags.Front, p.GameObject.Tag);
+                Assert.NotNull(p.GameObject.GetComponent<BoxCollider>());
+                Assert.Equal(colour, p.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
+            });
+            for (int s = 0; s < GemLayout.Shapes; s++)
+            {
+                var body = GemLayout.BodyOf(gem, s);
+                Assert.Equal(SceneTags.Body, body.Tag);
+                Assert.False(body.ActiveSelf);
+                Assert.NotNull(body.GetComponent<DiamondScripts>());
+                Assert.False(body.GetComponent<MeshCollider>()!.Enabled);
+            }
+            Assert.NotNull(GemLayout.StickerPlaneOf(gem).GetComponent<Collider>());
+        });
+
+        // The face is what the camera sees: the gem's y axis runs into the view, its parts face the camera.
+        var face = GemLayout.BodyOf(gems[0], 0).Transform;
+        Assert.True(Vector3.Distance(-Vector3.UnitZ, face.TransformDirection(-Vector3.UnitZ)) < 1e-5f);
+        Assert.True(Vector3.Distance(-Vector3.UnitZ, gems[0].Transform.Up) < 1e-5f);
+    }
+
+    [Fact]
+    public void One_cell_holder_is_active_its_cells_are_empty_plates_and_the_bead_has_its_chain_then_a_slot_a_cell()
+    {
+        var run = WorkbenchRun.Load(frames: 0);
+
+        var holders = run.Named("allCells").Transform.Children.Select(h => h.GameObject).ToArray();
+        Assert.Equal([3, 4, 5], holders.Select(h => h.Transform.ChildCount));
+        var played = Assert.Single(holders, h => h.ActiveSelf);
+        Assert.Equal(played.Transform.Children.Select(c => c.GameObject), run.Cells);
+        Assert.All(holders.SelectMany(h => h.Transform.Children), cell =>
+        {
+            Assert.Equal(0, cell.ChildCount);
+            Assert.NotNull(cell.GameObject.GetComponent<CellScript>());
+        });
+
+        var bead = run.Named("bead").Transform;
+        Assert.Same(run.Named("cellsToPut").Transform, bead.Parent);
+        Assert.Equal(run.Cells.Length + 1, bead.ChildCount);
+        Assert.Null(bead.GetChild(BeadRingLayout.Chain).GameObject.GetComponent<CellScript>());
+        Assert.All(run.Slots, s => Assert.NotNull(s.GetComponent<CellScript>()));
+        Assert.NotNull(run.Named("beadCreator").GetComponent<RandomBead>());
+        Assert.Same(run.Named("oldCells").Transform, run.Named("allCells").Transform.Parent);
+    }
+
+    [Fact]
+    public void The_pieces_look_like_their_ids_wait_switched_off_and_the_tools_have_their_scene_values()
+    {
+        var run = WorkbenchRun.Load(frames: 0);
+        var art = ShopScene.SharedArt;
+
+        foreach (var (tray, tag) in new[] { (run.Shapes, SceneTags.Shape), (run.Stickers, SceneTags.Sticker) })
+            Assert.All(tray.Children, p =>
+            {
+                Assert.Equal(tag, p.GameObject.Tag);
+                Assert.NotNull(p.GameObject.GetComponent<BoxCollider>());
+            });
+        Assert.All(run.Shapes.Children, p =>
+        {
+            var piece = p.GameObject.GetComponent<ShapeScripts>()!;
+            Assert.False(piece.Enabled);
+            Assert.Same(art.ShapeSprites[piece.ID].Texture, p.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture);
+        });
+        Assert.All(run.Stickers.Children, p =>
+        {
+            var piece = p.GameObject.GetComponent<StickerScript>()!;
+            Assert.False(piece.Enabled);
+            Assert.Same(art.StickerTextures[piece.stickerID], p.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture);
+        });
+
+        var ige = run.Component<Ige>();
+        Assert.Equal(WorkbenchScene.GemRest, ige.minScale);
+        Assert.True(ige.maxScale.X > ige.minScale.X);
+        Assert.All(ige.texture2Ds, t => Assert.Equal((256, 256), (t.Width, t.Height)));
+        // In the workbench's order: 0 green, 1 blue.
+        Assert.True(ige.texture2Ds[0].GetPixel(128, 128).G > ige.texture2Ds[0].GetPixel(128, 128).B);
+        Assert.True(ige.texture2Ds[1].GetPixel(128, 128).B > ige.texture2Ds[1].GetPixel(128, 128).G);
+        Assert.Equal(4, run.Component<headPivot>().mat.Length);
+
+        Assert.True(run.World.MainCamera!.Orthographic);
+        Assert.True(run.Named("gamePlay").ActiveSelf);
+        Assert.All(new[] { "shapeController", "ige", "polisher", "stickerController", "collectorController", "pointer", "resultPanel" },
+            name => Assert.False(run.Named(name).ActiveSelf, name));
+    }
+}
