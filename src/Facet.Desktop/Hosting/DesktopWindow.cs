@@ -43,7 +43,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         Raylib.SetWindowMinSize(90, 160);
         try
         {
-            var renderer = new Renderer(world.Log.Write);
+            // The renderer speaks only when it has to fall back (no font it can load): a warning.
+            var renderer = new Renderer(line => world.Log.Write(LogLevel.Warning, line));
             world.Log.Write($"renderer: texts in {renderer.FontPath ?? "Raylib's built-in font"}");
             return new DesktopWindow(world, renderer);
         }

@@ -22,7 +22,7 @@ internal static class Display
         return [_xvfbRun, "-a", "-s", "-screen 0 1080x1920x24", .. command];
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

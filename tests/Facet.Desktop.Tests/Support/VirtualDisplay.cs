@@ -4,7 +4,7 @@ namespace Facet.Desktop.Tests;
 
 /// <summary>
 /// An X display both the test and the program it starts can reach, so the test can act on the program's
-/// window: the session's own display, else a fresh Xvfb that picks a free display number itself.
+/// window: a fresh Xvfb of its own (no other test's window on it), else the session's display.
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
@@ -12,12 +12,13 @@ internal sealed class VirtualDisplay : IDisposable
 
     public VirtualDisplay()
     {
-        if (Display.HasOwnDisplay)
+        var xvfb = Display.FindOnPath("Xvfb");
+        if (xvfb is null)
         {
-            Name = Environment.GetEnvironmentVariable("DISPLAY")!;
+            Name = Environment.GetEnvironmentVariable("DISPLAY") ?? throw new InvalidOperationException("no display: set DISPLAY or install xvfb");
             return;
         }
-        var info = new ProcessStartInfo("Xvfb")
+        var info = new ProcessStartInfo(xvfb)
         {
             // -displayfd 1: the server writes its display number on stdout once it takes connections.
             ArgumentList = { "-displayfd", "1", "-screen", "0", "1080x1920x24", "-nolisten", "tcp" },
