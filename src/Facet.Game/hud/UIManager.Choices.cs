@@ -13,11 +13,16 @@ public sealed partial class UIManager
     // Pieces move from the front of a set.
     private const int FirstPiece = 0;
 
+    // The carving tool comes in once a level: it leaves by itself when the gem is done, and a later tap in the
+    // band (rubbing with the polisher, say) must not bring the spent tool back to the edge of the screen.
+    private bool _toolBroughtIn;
+
     protected override void Update()
     {
-        if (!Pointer.Pressed || !en || ige.ActiveInHierarchy) return;
+        if (!Pointer.Pressed || !en || ige.ActiveInHierarchy || _toolBroughtIn) return;
         float height = Pointer.Position.Y / Screen.Height;
         if (height <= CarveBandBottom || height >= CarveBandTop) return;
+        _toolBroughtIn = true;
         ige.SetActive(true);
         igeImage.SetActive(false);
     }

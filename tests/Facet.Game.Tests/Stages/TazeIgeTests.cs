@@ -242,6 +242,19 @@ public class TazeIgeTests
     }
 
     [Fact]
+    public void Once_it_has_left_the_spent_tool_stays_away_whatever_the_finger_does()
+    {
+        var t = WorkTable.Open();
+        t.CarveAll();
+        t.Step(1.1f);
+        Assert.False(t.Tool.GameObject.ActiveSelf);
+
+        t.TapGem();
+        t.CarveAll(); // rubbing with the polisher
+        Assert.False(t.Tool.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Once_the_gem_is_finished_no_hint_starts()
     {
         var t = WorkTable.Open();
