@@ -14,7 +14,7 @@ public static class SavedProgress
         if (!prefs.HasKey(key)) return absent;
         int value = prefs.GetInt(key, absent);
         if (value >= min && value <= max) return value;
-        log.Write($"saved {key} {value} is out of range; reading it as absent");
+        log.Write(LogLevel.Warning, $"saved {key} {value} is out of range; reading it as absent");
         return absent;
     }
 }

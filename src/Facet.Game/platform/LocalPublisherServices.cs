@@ -39,7 +39,7 @@ public sealed class LocalPublisherServices : IPublisherServices
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Analytics must never stop a level.
-            _world.Log.Write($"publisher events not written: {e.Message}");
+            _world.Log.Write(LogLevel.Warning, $"publisher events not written: {e.Message}");
         }
     }
 }
