@@ -88,19 +88,26 @@ public static partial class ShopScene
         }
     }
 
+    // The finale grows the bead to a set scale; its parts are built at this size inside it so the finished bead
+    // hangs above the customer's card, and the bead starts as much larger, so the carved body still fits its mount.
+    private const float BeadPartScale = 0.5f;
+
     private static void BuildBead(World world, ShopSceneObjects o, GameArt art)
     {
-        o.bead = SceneKit.Empty(world, "bead", null, BeadStart, BeadStartEuler, BeadScale);
+        o.bead = SceneKit.Empty(world, "bead", null, BeadStart, BeadStartEuler, BeadScale / BeadPartScale);
+        var parts = new Vector3(BeadPartScale);
         var facing = Quaternion.Inverse(Rotations.Euler(BeadFinale));
         var metal = SceneKit.Lit("bead mount", Palette.Gold, 0.9f);
         for (int s = 0; s < 4; s++)
         {
             var mount = SceneKit.Solid(world, $"mount {Palette.ShapeNames[s]}", o.bead.Transform, GemMeshes.BeadMount(s), metal, Vector3.Zero).At(BeadLayout.Mount(s));
             mount.Transform.LocalRotation = facing;
+            mount.Transform.LocalScale = parts;
             mount.Inactive();
         }
         var chain = SceneKit.Empty(world, "chain", o.bead.Transform, Vector3.Zero).At(BeadLayout.Chain);
         chain.Transform.LocalRotation = facing;
+        chain.Transform.LocalScale = parts;
         for (int k = 0; k < 3; k++)
         {
             SceneKit.Solid(world, $"link {k}", chain.Transform, MeshFactory.Torus($"link {k}", 0.16f, 0.045f, 16, 8), metal,
@@ -109,6 +116,7 @@ public static partial class ShopScene
         var body = SceneKit.Solid(world, "bead body", o.bead.Transform, GemMeshes.BeadBody(0),
             SceneKit.Lit("bead body", Color.White, 0.9f, art.BeadTextures[0]), Vector3.Zero).At(BeadLayout.Body);
         body.Transform.LocalRotation = facing;
+        body.Transform.LocalScale = parts;
     }
 
     private static void BuildTools(World world, ShopSceneObjects o, GameArt art)

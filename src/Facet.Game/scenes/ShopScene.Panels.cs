@@ -75,11 +75,13 @@ public static partial class ShopScene
         reactionText.Outline = Palette.Cream;
         reactionText.GameObject.At(WinPanelLayout.ReactionText);
 
-        var reward = SceneKit.Ui(world, "reward", p, ui.Px(0, 20), ui.Px(420, 140), art.Ribbon).At(WinPanelLayout.Reward);
+        // Below the customer's card once it has risen; the finale halves it in place.
+        var reward = SceneKit.Ui(world, "reward", p, ui.Px(0, -120), ui.Px(420, 140), art.Ribbon).At(WinPanelLayout.Reward);
         SceneKit.Label(world, "reward text", reward.Transform, ui.Px(0, 8), ui.Px(360, 100), "200", 72f * u, Palette.Gold).GameObject.At(WinPanelLayout.RewardText);
 
-        // Comes down from above the screen to h - 150; the coins fly to its coin at (-90, 0).
-        var money = SceneKit.Ui(world, "money display", p, new Vector2(0f, ui.H / 2f + 150f * u), ui.Px(260, 80), art.Panel).At(WinPanelLayout.MoneyDisplay);
+        // Comes down from above the screen to h - 150, in the top left corner beside the finished bead; the coins
+        // fly to its coin at (-90, 0).
+        var money = SceneKit.Ui(world, "money display", p, new Vector2(135f * u - ui.W / 2f, ui.H / 2f + 150f * u), ui.Px(250, 76), art.Panel).At(WinPanelLayout.MoneyDisplay);
         SceneKit.Label(world, "money display text", money.Transform, ui.Px(25, 0), ui.Px(150, 60), "0", 40f * u, Palette.Gold).GameObject.At(WinPanelLayout.MoneyText);
         SceneKit.Picture(world, "money display coin", money.Transform, new Vector2(-90f, 0f), ui.Px(56, 56), art.Coin).At(WinPanelLayout.MoneyCoin);
 
@@ -92,9 +94,9 @@ public static partial class ShopScene
         o.movePoints = new GameObject[CoinCount];
         for (int i = 0; i < CoinCount; i++)
         {
-            o.money[i] = SceneKit.Picture(world, $"coin {i}", p, ui.Px(0, 20), ui.Px(54, 54), art.Coin).Inactive();
+            o.money[i] = SceneKit.Picture(world, $"coin {i}", p, ui.Px(0, -120), ui.Px(54, 54), art.Coin).Inactive();
             float a = i * MathF.Tau / CoinCount + 0.3f;
-            o.movePoints[i] = SceneKit.Ui(world, $"coin point {i}", p, ui.Px(MathF.Cos(a) * 170f, 20f + MathF.Sin(a) * 120f), ui.Px(10, 10));
+            o.movePoints[i] = SceneKit.Ui(world, $"coin point {i}", p, ui.Px(MathF.Cos(a) * 170f, -120f + MathF.Sin(a) * 100f), ui.Px(10, 10));
         }
         o.winPanel.Inactive();
     }
