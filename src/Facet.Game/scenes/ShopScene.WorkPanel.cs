@@ -104,7 +104,8 @@ public static partial class ShopScene
         Icon(world, polish, "sparkle", art.Sparkle, 70, ui).At(Strip.Polish.Sparkle);
         Icon(world, polish, "gem", art.GemSprites[0], 52, ui).At(Strip.Polish.FinishedGem);
         Caption(world, polish, "Polish", ui).At(Strip.Polish.Caption);
-        Pending(world, polish, art, ui).At(Strip.Polish.AtWork).Inactive();
+        // The caption fills the card's foot, so the "at work" dot sits in the corner the done mark takes later.
+        Pending(world, polish, art, ui, MarkCorner).At(Strip.Polish.AtWork).Inactive();
         Icon(world, polish, "done", art.DoneMark, 34, ui, MarkCorner).At(Strip.Polish.Done).Inactive();
 
         var sticker = Card(world, t, "sticker card", Strip.StickerCard, art, ui);
@@ -133,9 +134,10 @@ public static partial class ShopScene
     private static GameObject Icon(World world, Transform card, string name, Sprite sprite, float size, UiFrame ui, Vector2? at = null) =>
         SceneKit.Picture(world, name, card, ui.Px(at?.X ?? 0, at?.Y ?? 6), ui.Px(size, size), sprite);
 
-    private static GameObject Pending(World world, Transform card, GameArt art, UiFrame ui)
+    private static GameObject Pending(World world, Transform card, GameArt art, UiFrame ui, Vector2? at = null)
     {
-        var dot = SceneKit.Ui(world, "to do", card, ui.Px(0, -36), ui.Px(18, 18), art.Circle);
+        var spot = at ?? new Vector2(0, -36);
+        var dot = SceneKit.Ui(world, "to do", card, ui.Px(spot.X, spot.Y), ui.Px(18, 18), art.Circle);
         dot.GetComponent<Image>()!.Color = Palette.Neutral;
         return dot;
     }
