@@ -39,10 +39,12 @@ internal sealed unsafe class StaticScenery : IDisposable
 
     /// <summary>
     /// Tells the scenery a renderer is active this frame, as it stands; true when a merged set draws it
-    /// (so it must not be drawn on its own).
+    /// (so it must not be drawn on its own). <paramref name="still"/> says whether it has kept still long enough
+    /// to be merged, or, for glass that can't be merged, to be drawn into the layer.
     /// </summary>
-    public bool Observe(MeshRenderer renderer, GameObject root, EngineMesh mesh, Material material, in Matrix4x4 model, int frame)
+    public bool Observe(MeshRenderer renderer, GameObject root, EngineMesh mesh, Material material, in Matrix4x4 model, int frame, out bool still)
     {
+        still = false;
         if (!_members.TryGetValue(renderer, out var member))
         {
             member = new Member(renderer);
@@ -61,8 +63,14 @@ internal sealed unsafe class StaticScenery : IDisposable
             member.SettleAt = frame + (SettleFrames << member.Changes);
             return false;
         }
-        if (member.Batch is not null) return true;
-        if (frame < member.SettleAt || !Mergeable(mesh, material)) return false;
+        if (member.Batch is not null)
+        {
+            still = true;
+            return true;
+        }
+        if (frame < member.SettleAt) return false;
+        still = true;
+        if (!Mergeable(mesh, material)) return false;
 
         var key = new BatchKey(root, material.MainTexture, material.Unlit);
         if (!_batches.TryGetValue(key, out var into))
@@ -127,7 +135,7 @@ internal sealed unsafe class StaticScenery : IDisposable
     }
 
     private static bool Mergeable(EngineMesh mesh, Material material) =>
-        !material.IsTransparent && mesh.Vertices.Length is > 0 and <= MaxChunkVertices && mesh.TriangleCount > 0 && GpuMeshes.Problem(mesh) is null;
+        MaterialLook.Opaque(material) && mesh.Vertices.Length is > 0 and <= MaxChunkVertices && mesh.TriangleCount > 0 && GpuMeshes.Problem(mesh) is null;
 
     private static void Leave(Member member, Batch batch)
     {
@@ -248,6 +256,9 @@ internal sealed unsafe class StaticScenery : IDisposable
         public Matrix4x4 Model;
         public Color Color;
         public Engine.Texture2D? Texture;
+
+        // A painted texture changes under the same reference: what is drawn with it is not still.
+        public int TextureVersion;
         public float Gloss;
         public bool Unlit;
         public BlendMode Blend;
@@ -259,7 +270,8 @@ internal sealed unsafe class StaticScenery : IDisposable
 
         public bool Same(EngineMesh mesh, Material material, in Matrix4x4 model) =>
             ReferenceEquals(mesh, Mesh) && mesh.Version == MeshVersion && ReferenceEquals(material, Material) && model == Model &&
-            material.Color == Color && ReferenceEquals(material.MainTexture, Texture) && material.Gloss == Gloss && material.Unlit == Unlit &&
+            material.Color == Color && ReferenceEquals(material.MainTexture, Texture) && (Texture?.Version ?? 0) == TextureVersion &&
+            material.Gloss == Gloss && material.Unlit == Unlit &&
             material.Blend == Blend;
 
         public void Take(EngineMesh mesh, Material material, in Matrix4x4 model)
@@ -270,6 +282,7 @@ internal sealed unsafe class StaticScenery : IDisposable
             Model = model;
             Color = material.Color;
             Texture = material.MainTexture;
+            TextureVersion = Texture?.Version ?? 0;
             Gloss = material.Gloss;
             Unlit = material.Unlit;
             Blend = material.Blend;
