@@ -9,6 +9,20 @@ import os, sys
 from drive import Game, LIFT
 
 CELLS = "oldCells/allCells/cells 4"
+COLOURS = ["green", "blue", "red", "yellow"]      # the workbench's colour ids
+CUTS = ["round", "heart", "square", "hexagon"]
+STICKERS = ["star", "heart", "smiley", "moon"]   # the given ring draws its stickers from these four
+
+
+class Tray:
+    """Two of each piece, by name; picks the wanted one while it lasts, else any left."""
+    def __init__(self, path, names):
+        self.path, self.left = path, [f"{n} {k}" for k in range(2) for n in names]
+
+    def take(self, name):
+        pick = next((p for p in self.left if p.startswith(name + " ")), self.left[0])
+        self.left.remove(pick)
+        return f"{self.path}/{pick}"
 
 
 def drag(g, src, dst, steps=8):
@@ -23,12 +37,6 @@ def drag(g, src, dst, steps=8):
 
 def cells(g):
     return [g.screen(f"{CELLS}/cell {i}") for i in range(4)]
-
-
-def fill(g, tray, cell_points, shot=None, upto=4):
-    """Drags piece k of the tray onto cell k; stops after `upto` for a screenshot."""
-    for k in range(upto):
-        drag(g, g.screen(f"{tray}/#{k}"), cell_points[k])
 
 
 def rub(g, at, frames, radius=14, first=True):
@@ -51,20 +59,26 @@ def scenario_workbench(out):
     g = Game("--scene", "workbench", "--seed", "1", "--data-dir", data)
     g.step(5)
     c = cells(g)
-    drag(g, g.screen("gems/row 0/#0"), c[0])
-    drag(g, g.screen("gems/row 0/#0"), c[1])
-    g.step(200)                                   # idle: the hint glides from a gem to the next free cell
-    g("screenshot", file=os.path.join(out, "workbench-gems.png"))
-    drag(g, g.screen("gems/row 0/#0"), c[2])
-    drag(g, g.screen("gems/row 1/#1"), c[3])
+    # Aim at the wanted ring the strip shows, but put a wrong sticker on the last gem.
+    ring = [g("get", path="beadCreator", component="RandomBead", member=m)["value"] for m in ("colorIDs", "shapeIDs", "stickerIDs")]
+    wanted = list(zip(*ring))[:4]
+    loose = [(f"gem {n} {r}", r) for r in (0, 1) for n in COLOURS]
+    for k in range(4):
+        want = f"gem {COLOURS[wanted[k][0]]} "
+        name, row = next((p for p in loose if p[0].startswith(want)), loose[0])
+        loose.remove((name, row))
+        drag(g, g.screen(f"gems/row {row}/{name}"), c[k])
+        if k == 1:
+            g.step(200)                           # idle: the hint glides from a gem to the next free cell
+            g("screenshot", file=os.path.join(out, "workbench-gems.png"))
     g.step(70)
 
-    drag(g, g.screen("shapes/#0"), c[0])
-    drag(g, g.screen("shapes/#1"), c[1])
-    drag(g, g.screen("shapes/#1"), c[2])
-    g.step(5)
-    g("screenshot", file=os.path.join(out, "workbench-shapes.png"))
-    drag(g, g.screen("shapes/#4"), c[3])
+    cuts = Tray("shapes", [f"cut {n}" for n in CUTS])
+    for k in range(4):
+        drag(g, g.screen(cuts.take(f"cut {CUTS[wanted[k][1]]}")), c[k])
+        if k == 2:
+            g.step(5)
+            g("screenshot", file=os.path.join(out, "workbench-shapes.png"))
     g.step(70)
 
     for i in range(4):
@@ -88,12 +102,13 @@ def scenario_workbench(out):
         g.step(2)
     g.step(70)
 
-    drag(g, g.screen("stickers/#0"), c[0])
-    drag(g, g.screen("stickers/#1"), c[1])
-    drag(g, g.screen("stickers/#1"), c[2])
-    g.step(5)
-    g("screenshot", file=os.path.join(out, "workbench-stickers.png"))
-    drag(g, g.screen("stickers/#4"), c[3])
+    stickers = Tray("stickers", [f"sticker {n}" for n in STICKERS])
+    for k in range(4):
+        sticker = wanted[k][2] if k < 3 else (wanted[k][2] + 1) % 4
+        drag(g, g.screen(stickers.take(f"sticker {STICKERS[sticker]}")), c[k])
+        if k == 2:
+            g.step(5)
+            g("screenshot", file=os.path.join(out, "workbench-stickers.png"))
     g.step(90)
 
     slots = [g.screen(f"cellsToPut/bead/slot {i}") for i in range(4)]
