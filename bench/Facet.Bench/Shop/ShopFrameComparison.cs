@@ -9,7 +9,8 @@ namespace Facet.Bench;
 /// The shop's frame against the plain Raylib loop drawing the same inventory, in one window and one run,
 /// frame by frame in turn (ABBA), so whatever else the machine does lands on both alike. Prints medians,
 /// the 99th percentiles and the ratio per scenario. Options: --frames N (pairs, default 600), --shots DIR
-/// (a picture of each side, to check they draw the same thing), --inventory (meshes and triangles per scene root).
+/// (a picture of each side, to check they draw the same thing), --inventory (meshes and triangles per scene root),
+/// --scenario NAME (intro or work alone).
 /// </summary>
 internal static class ShopFrameComparison
 {
@@ -22,7 +23,8 @@ internal static class ShopFrameComparison
         var rows = new List<string>();
         try
         {
-            foreach (var scenario in ShopScenario.Names) rows.Add(RunScenario(scenario, pairs, shots, inventoryByRoot));
+            var only = StringOption(args, "--scenario");
+            foreach (var scenario in ShopScenario.Names.Where(n => only is null || n == only)) rows.Add(RunScenario(scenario, pairs, shots, inventoryByRoot));
         }
         finally
         {
@@ -45,6 +47,7 @@ internal static class ShopFrameComparison
         using var plain = new PlainRaylibLoop(inventory, renderer.FontPath);
         for (int i = 0; i < 30; i++) PlainFrame(plain);
 
+        var parts = new (double Tick, double Collect, double Draw, double Present, int Draws, int Triangles)[pairs];
         var game = new double[pairs];
         var baseline = new double[pairs];
         long allocated = 0;
@@ -52,13 +55,13 @@ internal static class ShopFrameComparison
         {
             if (i % 2 == 0)
             {
-                game[i] = Timed(() => GameFrame(world, renderer), ref allocated);
+                game[i] = Timed(() => parts[i] = GameFrame(world, renderer), ref allocated);
                 baseline[i] = Timed(() => PlainFrame(plain));
             }
             else
             {
                 baseline[i] = Timed(() => PlainFrame(plain));
-                game[i] = Timed(() => GameFrame(world, renderer), ref allocated);
+                game[i] = Timed(() => parts[i] = GameFrame(world, renderer), ref allocated);
             }
         }
         if (shots is not null)
@@ -71,16 +74,24 @@ internal static class ShopFrameComparison
         double gameMedian = Percentile(game, 0.5), plainMedian = Percentile(baseline, 0.5);
         double slow = game.Count(ms => ms > 1000.0 / 60.0) * 100.0 / pairs;
         Console.WriteLine($"{name}: {inventory}; game {gameMedian:0.00} ms, plain {plainMedian:0.00} ms, ratio {gameMedian / plainMedian:0.00}");
+        Console.WriteLine($"  game medians: tick {Percentile(parts.Select(p => p.Tick), 0.5):0.00}, collect {Percentile(parts.Select(p => p.Collect), 0.5):0.00}, " +
+                          $"draw {Percentile(parts.Select(p => p.Draw), 0.5):0.00}, present {Percentile(parts.Select(p => p.Present), 0.5):0.00} ms; " +
+                          $"{Percentile(parts.Select(p => (double)p.Draws), 0.5)} draws, {Percentile(parts.Select(p => (double)p.Triangles), 0.5)} triangles");
         return $"| {name} | {inventory} | {gameMedian:0.00} | {Percentile(game, 0.99):0.00} | {plainMedian:0.00} | {Percentile(baseline, 0.99):0.00} | " +
                $"{gameMedian / plainMedian:0.00}x | {slow:0.0} % | {allocated / pairs} |";
     }
 
-    private static void GameFrame(World world, Renderer renderer)
+    private static (double, double, double, double, int, int) GameFrame(World world, Renderer renderer)
     {
+        long start = Stopwatch.GetTimestamp();
         world.Tick(ShopScenario.Frame);
+        double tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Raylib.BeginDrawing();
         renderer.Draw(world, ShopScenario.Height);
+        long present = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        var c = renderer.Counters;
+        return (tick, c.CollectMs, c.DrawMs - c.CollectMs, Stopwatch.GetElapsedTime(present).TotalMilliseconds, c.Draws, c.Triangles);
     }
 
     private static void PlainFrame(PlainRaylibLoop plain)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Facet.Engine;
 using Raylib_cs;
 
@@ -29,8 +30,11 @@ internal sealed class Renderer : IDisposable
     private readonly TextDrawer _text;
     private readonly UiDrawer _ui;
     private readonly ParticleDrawer _particles = new();
-    private readonly Action _drawScenery;
+    private readonly Action _drawLayer;
     private LayerKey? _lastView;
+    private Matrix4x4 _layerViewProjection;
+    private SceneLight _layerLight;
+    private int _layerBaked;
     private int _frame;
 
     public Renderer(Action<string> log)
@@ -43,7 +47,7 @@ internal sealed class Renderer : IDisposable
         _layer = new StaticLayer(_counters);
         _text = new TextDrawer(log);
         _ui = new UiDrawer(_textures, _text, _counters);
-        _drawScenery = DrawScenery;
+        _drawLayer = DrawLayer;
     }
 
     /// <summary>The TTF the texts are drawn with, or null for Raylib's built-in font.</summary>
@@ -52,7 +56,7 @@ internal sealed class Renderer : IDisposable
     /// <summary>What the last frame sent to the GPU, and how long collecting and drawing took.</summary>
     public FrameCounters Counters => _counters;
 
-    /// <summary>Off, every mesh is drawn each frame (merged or not): for comparing pictures and costs.</summary>
+    /// <summary>Off, every mesh is drawn each frame (still scenery merged all the same): for comparing pictures and costs.</summary>
     public bool UseLayer { get; set; } = true;
 
     /// <summary>Draws one frame into the current framebuffer (between BeginDrawing and EndDrawing).</summary>
@@ -106,30 +110,41 @@ internal sealed class Renderer : IDisposable
             new Vector3(sunColor.R, sunColor.G, sunColor.B) * (sun?.Intensity ?? 0f), new Vector3(ambient.R, ambient.G, ambient.B),
             camera.Transform.Position);
 
+        // Still glass beyond everything that moves goes into the layer too, in its back-to-front order.
+        var transparent = _scene.Transparent;
+        int baked = 0;
+        long bakedIdentity = 17;
+        // A painted texture changes the picture without changing the scenery: its version is part of the view.
+        long textureVersions = 0;
+        while (baked < transparent.Count && transparent[baked].Still && transparent[baked].Near > _scene.DynamicFar)
+        {
+            var glass = transparent[baked];
+            bakedIdentity = bakedIdentity * 31 + RuntimeHelpers.GetHashCode(glass.Material) * 7 + RuntimeHelpers.GetHashCode(glass.Mesh);
+            textureVersions += glass.Material.MainTexture?.Version ?? 0;
+            baked++;
+        }
+        var scenery = _scene.Scenery;
+        for (int i = 0; i < scenery.Count; i++) textureVersions += scenery[i].Batch.Key.Texture?.Version ?? 0;
+
         // The layer pays once the camera has kept still for a frame; while it moves, scenery is drawn merged.
-        var key = new LayerKey(viewProjection, light, _scenery.Version, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        bool layered = UseLayer && _scene.Scenery.Count > 0 && _lastView is { } last && last == key;
+        var key = new LayerKey(viewProjection, light, _scenery.Version, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), baked, bakedIdentity, textureVersions);
+        bool layered = UseLayer && _scene.Scenery.Count + baked > 0 && _lastView is { } last && last == key;
         _lastView = key;
         if (layered && !_layer.Holds(key))
         {
-            _pendingViewProjection = viewProjection;
-            _pendingLight = light;
-            layered = _layer.Render(key, camera.Background, _drawScenery);
+            _layerViewProjection = viewProjection;
+            _layerLight = light;
+            _layerBaked = baked;
+            layered = _layer.Render(key, camera.Background, _drawLayer);
         }
         if (layered) _layer.Composite();
+        else baked = 0;
 
         _pass.Begin(viewProjection, light);
-        if (!layered) DrawSceneryDraws();
+        if (!layered) DrawScenery();
         var opaque = _scene.Opaque;
         for (int i = 0; i < opaque.Count; i++) DrawMesh(opaque[i], opaque: true);
-
-        var transparent = _scene.Transparent;
-        if (transparent.Count > 0)
-        {
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparent.Count; i++) DrawMesh(transparent[i], opaque: false);
-            Rlgl.EnableDepthMask();
-        }
+        DrawTransparent(baked, transparent.Count);
         _pass.End();
 
         _particles.Draw(_scene.Particles, camera, _counters);
@@ -141,18 +156,25 @@ internal sealed class Renderer : IDisposable
         Rlgl.SetMatrixModelView(savedModelview);
     }
 
-    private Matrix4x4 _pendingViewProjection;
-    private SceneLight _pendingLight;
-
-    // Into the layer: the scenery alone, in a pass of its own.
-    private void DrawScenery()
+    // Into the layer: the scenery and the still glass behind everything that moves, in a pass of their own.
+    private void DrawLayer()
     {
-        _pass.Begin(_pendingViewProjection, _pendingLight);
-        DrawSceneryDraws();
+        _pass.Begin(_layerViewProjection, _layerLight);
+        DrawScenery();
+        DrawTransparent(0, _layerBaked);
         _pass.End();
     }
 
-    private void DrawSceneryDraws()
+    private void DrawTransparent(int from, int to)
+    {
+        if (from >= to) return;
+        var transparent = _scene.Transparent;
+        Rlgl.DisableDepthMask();
+        for (int i = from; i < to; i++) DrawMesh(transparent[i], opaque: false);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawScenery()
     {
         var scenery = _scene.Scenery;
         for (int i = 0; i < scenery.Count; i++)

@@ -40,6 +40,12 @@ internal sealed class SceneCollector
     public Camera? Camera { get; private set; }
     public DirectionalLight? Light { get; private set; }
 
+    /// <summary>
+    /// The farthest depth anything drawn anew each frame reaches (meshes that move, glass that isn't still,
+    /// particles): still glass beyond it can't be in front of anything that moves.
+    /// </summary>
+    public float DynamicFar { get; private set; }
+
     public void Collect(World world)
     {
         _frame++;
@@ -72,8 +78,9 @@ internal sealed class SceneCollector
                 case MeshRenderer { Enabled: true, Mesh: { } mesh } r:
                     var material = r.SharedMaterial ?? _fallbackMaterial;
                     var model = go.Transform.LocalToWorld;
-                    if (_scenery is not null && _scenery.Observe(r, root, mesh, material, model, _frame)) break;
-                    _candidates.Add(new MeshDraw(mesh, material, model, 0f));
+                    bool still = false;
+                    if (_scenery is not null && _scenery.Observe(r, root, mesh, material, model, _frame, out still)) break;
+                    _candidates.Add(new MeshDraw(mesh, material, model, 0f, Still: still));
                     break;
                 case ParticleSystem { Enabled: true, AliveCount: > 0 } p:
                     Particles.Add(p);
@@ -96,6 +103,7 @@ internal sealed class SceneCollector
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         int culled = 0;
+        float dynamicFar = float.NegativeInfinity;
         for (int i = 0; i < _candidates.Count; i++)
         {
             var d = _candidates[i];
@@ -105,17 +113,27 @@ internal sealed class SceneCollector
                 culled++;
                 continue;
             }
-            if (d.Material.IsTransparent)
+            float depth = Vector3.Dot(centre - eye, forward);
+            if (MaterialLook.Opaque(d.Material))
             {
-                // Fully faded glass or glow shows nothing.
-                if (d.Material.Color.A <= 0f) continue;
-                Transparent.Add(d with { Depth = Vector3.Dot(d.Model.Translation - eye, forward) });
+                Opaque.Add(d with { Depth = depth, Near = depth - radius, Far = depth + radius });
+                dynamicFar = MathF.Max(dynamicFar, depth + radius);
             }
             else
             {
-                Opaque.Add(d with { Depth = Vector3.Dot(centre - eye, forward) });
+                // Fully faded glass or glow shows nothing.
+                if (d.Material.Color.A <= 0f) continue;
+                Transparent.Add(d with { Depth = Vector3.Dot(d.Model.Translation - eye, forward), Near = depth - radius, Far = depth + radius });
+                if (!d.Still) dynamicFar = MathF.Max(dynamicFar, depth + radius);
             }
         }
+        for (int s = 0; s < Particles.Count; s++)
+        {
+            var particles = Particles[s].Particles;
+            for (int i = 0; i < particles.Length; i++)
+                dynamicFar = MathF.Max(dynamicFar, Vector3.Dot(particles[i].Position - eye, forward) + particles[i].Size);
+        }
+        DynamicFar = dynamicFar;
         if (_scenery is not null)
         {
             var batches = _scenery.Batches;

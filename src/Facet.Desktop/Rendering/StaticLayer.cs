@@ -36,6 +36,17 @@ internal sealed unsafe class StaticLayer : IDisposable
     private uint _framebuffer, _color, _depth;
     private int _width, _height;
     private LayerKey? _holds;
+    private bool _blit = GlCalls.CanBlit;
+    private bool _blitChecked;
+    private Action? _lastDraw;
+    private Engine.Color _lastBackground;
+
+    private const int GlReadFramebuffer = 0x8CA8;
+    private const int GlDrawFramebuffer = 0x8CA9;
+    private const int GlColorBufferBit = 0x4000;
+    private const int GlDepthBufferBit = 0x100;
+    // Raylib's attach type for renderbuffers, which the binding's enum lacks.
+    private const FramebufferAttachTextureType RenderBufferAttachment = (FramebufferAttachTextureType)200;
 
     public StaticLayer(FrameCounters counters)
     {
@@ -60,6 +71,8 @@ internal sealed unsafe class StaticLayer : IDisposable
     /// <summary>Draws the scenery into the layer through <paramref name="draw"/>, for this view.</summary>
     public bool Render(in LayerKey key, Engine.Color background, Action draw)
     {
+        _lastDraw = draw;
+        _lastBackground = background;
         if (!Ensure(key.Width, key.Height)) return false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_framebuffer);
@@ -77,6 +90,24 @@ internal sealed unsafe class StaticLayer : IDisposable
     /// <summary>Lays the layer into the bound framebuffer: its colour, and its depth where scenery was drawn.</summary>
     public void Composite()
     {
+        if (_blit)
+        {
+            if (!_blitChecked) GlCalls.ClearErrors();
+            // A straight copy of colour and depth: the driver moves memory instead of shading every pixel.
+            Rlgl.BindFramebuffer(GlReadFramebuffer, _framebuffer);
+            Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+            GlCalls.BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, GlColorBufferBit | GlDepthBufferBit);
+            Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+            _counters.Draws++;
+            if (_blitChecked) return;
+            _blitChecked = true;
+            if (GlCalls.Error() == 0) return;
+            // Some drivers refuse to copy depth between unlike formats: shade the layer in instead, from now on.
+            _blit = false;
+            var key = _holds;
+            Release();
+            if (key is not { } again || _lastDraw is null || !Render(again, _lastBackground, _lastDraw)) return;
+        }
         Rlgl.EnableShader(_shader.Id);
         _counters.ProgramBinds++;
         Rlgl.ActiveTextureSlot(1);
@@ -113,9 +144,10 @@ internal sealed unsafe class StaticLayer : IDisposable
         Release();
         _framebuffer = Rlgl.LoadFramebuffer();
         _color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        _depth = Rlgl.LoadTextureDepth(width, height, false);
+        // Copied by a blit, the depth lives in a renderbuffer; read by the shader, in a texture.
+        _depth = Rlgl.LoadTextureDepth(width, height, _blit);
         Rlgl.FramebufferAttach(_framebuffer, _color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, _blit ? RenderBufferAttachment : FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(_framebuffer);
         Rlgl.DisableFramebuffer();
         _counters.Uploads++;
@@ -141,4 +173,4 @@ internal sealed unsafe class StaticLayer : IDisposable
 }
 
 /// <summary>Everything the layer's picture depends on.</summary>
-internal readonly record struct LayerKey(Matrix4x4 ViewProjection, SceneLight Light, int SceneryVersion, int Width, int Height);
+internal readonly record struct LayerKey(Matrix4x4 ViewProjection, SceneLight Light, int SceneryVersion, int Width, int Height, int BakedGlass, long BakedIdentity, long TextureVersions);
