@@ -4,7 +4,8 @@ using Facet.Engine;
 namespace Facet.Game;
 
 /// <summary>
-/// The gem body's colour surfaces: the rich gem colour over soft facet-like cells and a gentle gradient.
+/// The gem body's colour surfaces: the gem colour over soft facet-like cells and a gentle gradient, frosted
+/// (a little grey and grainy, as a freshly cut stone is) so the clean polish colour rubbed over it shows.
 /// The polisher paints over a copy and counts the texels it changes, so every texel is opaque, none is pure
 /// white, and none is exactly one of the palette's gem colours.
 /// </summary>
@@ -27,7 +28,13 @@ internal static class ColorTextureArt
             var tone = Color.Lerp(bright, deep, sweep * 0.8f + 0.1f);
             tone = shade >= 0f ? Tone.Lighter(tone, shade * 0.12f) : Tone.Darker(tone, -shade * 0.16f);
             tone = cloud >= 0f ? Tone.Lighter(tone, cloud * 0.16f) : Tone.Darker(tone, -cloud * 0.2f);
-            return Tone.Lighter(tone, edge * edge * 0.1f) with { A = 1f };
+            tone = Tone.Lighter(tone, edge * edge * 0.1f);
+            // Frost: a fine grain, a touch of grey and a shade darker than the polish will leave it.
+            float grain = Noise.Hash((int)(p.X * 4f), (int)(p.Y * 4f), 90 + colour) - 0.5f;
+            float luma = tone.R * 0.3f + tone.G * 0.59f + tone.B * 0.11f;
+            tone = Color.Lerp(tone, new Color(luma, luma, luma), 0.28f);
+            tone = Tone.Shade(tone, 0.86f + grain * 0.1f);
+            return tone with { A = 1f };
         }));
     }
 
