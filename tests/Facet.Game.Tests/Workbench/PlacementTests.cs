@@ -100,4 +100,37 @@ public sealed class PlacementTests
         Assert.False(run.Named("gamePlay").ActiveSelf);
         Assert.All(run.Shapes.Children, s => Assert.Equal(s.Position, s.GameObject.GetComponent<ShapeScripts>()!.startPos));
     }
+
+    [Fact]
+    public void The_cuts_and_stickers_laid_on_the_gems_let_the_tools_rays_through_to_the_gems()
+    {
+        var run = WorkbenchRun.Load();
+        GameObject Hit(int cell)
+        {
+            var camera = run.World.MainCamera!;
+            Assert.True(run.World.Physics.Raycast(camera.ScreenPointToRay(run.Screen(run.Gem(cell).Transform.Position)), out var hit, 150f));
+            return hit.GameObject;
+        }
+
+        // Carving: each cut lies over its gem's centre, yet the ray finds the covering under it.
+        run.PlayToCarving();
+        for (int i = 0; i < run.Cells.Length; i++)
+        {
+            Assert.Same(run.Cell(i).currentShape, run.Gem(i).GetComponent<GemScript>()!.shapeObj);
+            Assert.Equal(SceneTags.Front, Hit(i).Tag);
+        }
+
+        // Polishing: the cuts are gone with the covering; the ray finds the carved body.
+        run.CarveAll();
+        for (int i = 0; i < run.Cells.Length; i++) Assert.Same(run.Body(i), Hit(i));
+
+        // Collecting: the stickers stay on, but a press on a gem finds its body.
+        run.PolishAll();
+        run.PlaceStickers();
+        for (int i = 0; i < run.Cells.Length; i++)
+        {
+            Assert.True(run.Cell(i).currentSticker!.ActiveInHierarchy);
+            Assert.Same(run.Body(i), Hit(i));
+        }
+    }
 }
