@@ -107,4 +107,24 @@ public sealed class HeadPivotTests
         Assert.All(new[] { fx.greenPolish, fx.bluePolish, fx.redPolish, fx.yellowPolish }, s => Assert.False(s.IsPlaying));
         Assert.True(Effects.start);
     }
+
+    [Fact]
+    public void A_touched_surface_swells_and_settles_in_a_fifth_of_a_second_with_the_game_paused_polished_or_not()
+    {
+        var run = Polishing();
+        var tool = run.Component<headPivot>();
+        run.Rub(run.Gem(0).Transform.Position, 2.6f, 60);
+        Assert.False(run.Body(0).GetComponent<DiamondScripts>()!.calculateOnce);
+        run.World.Time.TimeScale = 0f;
+
+        foreach (int cell in new[] { 0, 1 })
+        {
+            var body = run.Body(cell).Transform;
+            run.HoldOn(run.Gem(cell).Transform.Position, 14);
+            Assert.Equal(tool.maxScale, body.LocalScale);
+            run.Up();
+            run.Wait(0.22f);
+            Assert.Equal(tool.minScale, body.LocalScale);
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Facet.Engine;
 
@@ -70,8 +71,8 @@ public sealed class headPivot : Behaviour, IHintHost
         float k = ToolMotion.Smoothing(Time.DeltaTime);
         if (Pointer.Held)
         {
-            // Only a diamond surface on a gem takes the polish; anything else the tool just passes over.
-            if (World.Physics.Raycast(ray, out hit, Reach) && DiamondSurface.TryResolve(hit.GameObject, out _, out var gem, out _, out _)) Contact(gem, k);
+            // Only a diamond surface on a gem takes the tool (a polished one too); anything else it just passes over.
+            if (World.Physics.Raycast(ray, out hit, Reach) && IsSurface(hit.GameObject, out var gem)) Contact(gem, k);
             else FreeFollow(camera, contact, k);
         }
         else Transform.Rotation = Rotations.Lerp(Transform.Rotation, RestPose, k);
@@ -195,6 +196,12 @@ public sealed class headPivot : Behaviour, IHintHost
         }
         // The end closes the gate at once, so it starts only once.
         if (countOfColoredShapes == cells.Length) StartSequence(End());
+    }
+
+    private static bool IsSurface(GameObject touched, [NotNullWhen(true)] out GemScript? gem)
+    {
+        gem = touched.Transform.Parent?.GameObject.GetComponent<GemScript>();
+        return gem is not null && touched.GetComponent<DiamondScripts>() is not null;
     }
 
     /// <summary>The first gem, in cell order, whose surface is not polished yet.</summary>

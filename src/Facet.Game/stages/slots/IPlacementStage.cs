@@ -1,3 +1,4 @@
+using System.Numerics;
 using Facet.Engine;
 
 namespace Facet.Game;
@@ -25,7 +26,7 @@ internal interface IPlacementStage : ISlotHintHost
     void Picked(GameObject piece);
 
     /// <summary>Where a piece that found no free cell goes back to.</summary>
-    System.Numerics.Vector3 StartOf(GameObject piece);
+    Vector3 StartOf(GameObject piece);
 
     bool IsFree(CellScript cell);
 
