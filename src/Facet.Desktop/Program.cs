@@ -46,6 +46,7 @@ internal static class Program
     {
         using var window = DesktopWindow.Open(session.World, options.Width, options.Height, Console.Error);
         if (window is null) return 1;
+        if (options.StatsPath is { } stats && !window.WriteStats(stats, Console.Error)) return 1;
         if (!options.Automation) return window.RunInteractive(options.FrameLimit, options.ScreenshotPath, Console.Error);
         var driver = new AutomationDriver(session.World, window, session.Capture);
         return window.RunAutomation(driver, new StdinLines(Console.In), replies, Console.Error);

@@ -19,6 +19,9 @@ internal sealed record LaunchOptions
     public bool Headless { get; init; }
     public bool Automation { get; init; }
 
+    /// <summary>Where to write one CSV line per frame (its costs and the renderer's counts), or null.</summary>
+    public string? StatsPath { get; init; }
+
     /// <summary>Every log line on stderr, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 

@@ -27,11 +27,12 @@ internal static class LaunchParser
         var screenshot = Value("--screenshot", "FILE", $"save a PNG of the last frame, then quit (after --frames, else {LaunchOptions.DefaultScreenshotFrames} frames)");
         var headless = new Option<bool>("--headless") { Description = "no window: fixed 1/60 s frames as fast as they run" };
         var automation = new Option<bool>("--automation") { Description = "read JSON commands from stdin, one reply per line on stdout" };
+        var stats = Value("--stats", "FILE", "write one CSV line per frame to FILE: update, collect, draw and present ms, bytes allocated, GC counts, draws, triangles, uploads (F3 shows them in the window)");
         var verbose = new Option<bool>("--verbose") { Description = "show every log line on stderr, not only warnings and errors (facet.log keeps them all)" };
 
         var root = new RootCommand("Facet: a portrait, one-finger gem-making game.")
         {
-            scene, seed, width, height, dataDir, frames, screenshot, headless, automation, verbose,
+            scene, seed, width, height, dataDir, frames, screenshot, headless, automation, stats, verbose,
         };
 
         // A value starting with '@' is a file name here, not a file of more arguments.
@@ -55,6 +56,7 @@ internal static class LaunchParser
             ScreenshotPath = values.Screenshot(screenshot),
             Headless = result.GetValue(headless),
             Automation = result.GetValue(automation),
+            StatsPath = values.File(stats),
             Verbose = result.GetValue(verbose),
         };
         if (values.Error is { } error) return LaunchOutcome.Fail(error);
@@ -95,6 +97,7 @@ internal static class LaunchParser
         "--frames" => "a whole number of frames",
         "--data-dir" => "a folder",
         "--screenshot" => "a file name ending in .png",
+        "--stats" => "a file name",
         _ => "a value",
     };
 
@@ -103,6 +106,7 @@ internal static class LaunchParser
         if (o.ScreenshotPath is not null && o.Headless) return "--screenshot needs a window; drop --headless";
         if (o.ScreenshotPath is not null && o.Automation) return "--screenshot and --automation don't mix; use the driver's screenshot command";
         if (o.Frames is not null && o.Automation) return "--frames and --automation don't mix; the driver's step command counts frames";
+        if (o.StatsPath is not null && o.Headless) return "--stats times the window's frames; drop --headless";
         if (o.Headless && !o.Automation && o.Frames is null) return "--headless needs --frames N or --automation, or it would never stop";
         return null;
     }
@@ -149,6 +153,14 @@ internal static class LaunchParser
             var folder = Text(option, "a folder");
             if (folder is null || !string.IsNullOrWhiteSpace(folder)) return folder;
             Fail($"{option.Name} must name a folder, not {LogExcerpt.Quoted(folder)}");
+            return null;
+        }
+
+        public string? File(Option<string> option)
+        {
+            var file = Text(option, "a file name");
+            if (file is null || !string.IsNullOrWhiteSpace(file)) return file;
+            Fail($"{option.Name} must name a file, not {LogExcerpt.Quoted(file)}");
             return null;
         }
 

@@ -13,6 +13,10 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
 
     private readonly World _world;
     private readonly Renderer _renderer;
+    private readonly FrameStats _stats = new();
+    private readonly FrameStatsOverlay _overlay = new();
+    private readonly FramePacer _pacer = new();
+    private FrameStatsFile? _statsFile;
     private int _appliedFrameRate = int.MinValue;
     private StdinLines? _input;
 
@@ -65,14 +69,19 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         int frames = 0;
         while (!Raylib.WindowShouldClose())
         {
+            _stats.BeginFrame();
+            _overlay.Poll();
             ApplyFrameRate();
             SyncScreen();
             MousePointer.Feed(_world.Pointer, _world.Screen.Height);
+            _stats.BeginTick();
             _world.Tick(frameLimit is null ? Raylib.GetFrameTime() : GameSession.FixedFrame);
+            _stats.EndTick();
             frames++;
             bool last = frames == frameLimit;
             if (!DrawFrame(last ? screenshotPath : null, error)) return 1;
             if (last) break;
+            _pacer.Wait();
         }
         return 0;
     }
@@ -104,8 +113,11 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
 
     public void RunFrame()
     {
+        _stats.BeginFrame();
         SyncScreen();
+        _stats.BeginTick();
         _world.Tick(GameSession.FixedFrame);
+        _stats.EndTick();
         DrawFrame(null, Console.Error);
     }
 
@@ -123,8 +135,24 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         if (!DrawFrame(path, error)) throw new AutomationError(error.ToString().Trim());
     }
 
+    /// <summary>Writes one CSV line per drawn frame to the file (--stats); false, said on the writer, when it can't be made.</summary>
+    public bool WriteStats(string path, TextWriter error)
+    {
+        try
+        {
+            _statsFile = new FrameStatsFile(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"facet: cannot write the stats file {Path.GetFullPath(path)}: {e.Message}");
+            return false;
+        }
+    }
+
     public void Dispose()
     {
+        _statsFile?.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }
@@ -136,7 +164,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         int wanted = _world.Time.TargetFrameRate > 0 ? _world.Time.TargetFrameRate : DefaultFrameRate;
         if (wanted == _appliedFrameRate) return;
         _appliedFrameRate = wanted;
-        Raylib.SetTargetFPS(wanted);
+        // Paced outside EndDrawing, so a frame's time is its work, not its wait.
+        _pacer.FramesPerSecond = wanted;
     }
 
     private void SyncScreen()
@@ -155,13 +184,18 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         {
             _renderer.Draw(_world, _world.Screen.Height);
             if (screenshotPath is not null) saved = Screenshots.Save(screenshotPath, error);
+            // After the screenshot, so pictures never show the panel.
+            _overlay.Draw(_stats);
         }
         else if (screenshotPath is not null)
         {
             error.WriteLine("facet: the window is minimised; no screenshot taken");
             saved = false;
         }
+        _stats.Drawn(_renderer.Counters);
         Raylib.EndDrawing();
+        _stats.EndFrame();
+        _statsFile?.Write(_stats);
         return saved;
     }
 }

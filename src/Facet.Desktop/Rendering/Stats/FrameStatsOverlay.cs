@@ -1,0 +1,95 @@
+using System.Buffers;
+using System.Buffers.Text;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Facet.Desktop;
+
+/// <summary>
+/// F3's corner panel: the last frames' times as a bar graph against the 60 fps line, the last frame's parts and
+/// the renderer's counts. The lines are formatted into buffers kept for the run, so showing it allocates nothing.
+/// </summary>
+internal sealed unsafe class FrameStatsOverlay
+{
+    private const int GraphHeight = 80;
+    private const float GraphMs = 33.3f;
+    private const int TextSize = 10;
+    private static readonly StandardFormat OneDecimal = new('F', 1);
+    private static readonly StandardFormat TwoDecimals = new('F', 2);
+
+    private readonly byte[][] _lines = [new byte[160], new byte[160], new byte[160]];
+    private int _at;
+
+    public bool Visible { get; set; }
+
+    /// <summary>Toggles on F3; call once a frame, after the window polled its events.</summary>
+    public void Poll()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) Visible = !Visible;
+    }
+
+    public void Draw(FrameStats s)
+    {
+        if (!Visible || s.Frame == 0) return;
+        const int x = 6, y = 6, width = FrameStats.History + 8;
+        int panelHeight = GraphHeight + 3 * (TextSize + 3) + 14;
+        Raylib.DrawRectangle(x, y, width, panelHeight, new Color(0, 0, 0, 170));
+        var totals = s.Totals;
+        int bottom = y + 4 + GraphHeight;
+        for (int i = 0; i < FrameStats.History; i++)
+        {
+            double ms = totals[(int)((s.Frame + i) % FrameStats.History)];
+            int h = (int)Math.Min(GraphHeight, ms / GraphMs * GraphHeight);
+            var colour = ms > 1000.0 / 60.0 ? new Color(235, 90, 70, 255) : new Color(120, 220, 130, 255);
+            Raylib.DrawRectangle(x + 4 + i, bottom - h, 1, h, colour);
+        }
+        int budget = bottom - (int)(1000.0 / 60.0 / GraphMs * GraphHeight);
+        Raylib.DrawRectangle(x + 4, budget, FrameStats.History, 1, new Color(255, 255, 255, 200));
+
+        Begin(0);
+        Text("frame "u8); Number(s.TotalMs, OneDecimal); Text(" ms  update "u8); Number(s.UpdateMs, TwoDecimals);
+        Text(" collect "u8); Number(s.CollectMs, TwoDecimals); Text(" draw "u8); Number(s.DrawMs, TwoDecimals);
+        Text(" present "u8); Number(s.PresentMs, TwoDecimals);
+        End(0);
+        Begin(1);
+        Text("draws "u8); Whole(s.Draws); Text("  triangles "u8); Whole(s.Triangles); Text("  uploads "u8); Whole(s.Uploads);
+        End(1);
+        Begin(2);
+        Text("program binds "u8); Whole(s.ProgramBinds); Text("  uniforms "u8); Whole(s.UniformUploads);
+        Text("  allocated "u8); Whole(s.AllocatedBytes); Text(" B  gc "u8); Whole(GC.CollectionCount(0));
+        End(2);
+        var font = Raylib.GetFontDefault();
+        for (int i = 0; i < _lines.Length; i++)
+        {
+            fixed (byte* line = _lines[i])
+                Raylib.DrawTextEx(font, (sbyte*)line, new Vector2(x + 4, bottom + 6 + i * (TextSize + 3)), TextSize, 1f, Color.RayWhite);
+        }
+    }
+
+    private byte[] _current = [];
+
+    private void Begin(int line)
+    {
+        _current = _lines[line];
+        _at = 0;
+    }
+
+    private void End(int line) => _lines[line][Math.Min(_at, _lines[line].Length - 1)] = 0;
+
+    private void Text(ReadOnlySpan<byte> text)
+    {
+        int n = Math.Min(text.Length, _current.Length - 1 - _at);
+        text[..n].CopyTo(_current.AsSpan(_at));
+        _at += n;
+    }
+
+    private void Number(double value, StandardFormat format)
+    {
+        if (Utf8Formatter.TryFormat(value, _current.AsSpan(_at, _current.Length - 1 - _at), out int written, format)) _at += written;
+    }
+
+    private void Whole(long value)
+    {
+        if (Utf8Formatter.TryFormat(value, _current.AsSpan(_at, _current.Length - 1 - _at), out int written)) _at += written;
+    }
+}
