@@ -1,0 +1,114 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Facet.Engine;
+using Xunit.Abstractions;
+
+namespace Facet.Game.Tests.Play;
+
+/// <summary>
+/// Kills a real game process at random moments around the level end (before Continue, at it, during the
+/// coins, at the reload) and checks that the save it leaves reads back as the level before or the level
+/// after, whole, never a mix. A few kills here; FACET_LEVEL_END_KILLS sets how many (1000 for the long run).
+/// </summary>
+public class LevelEndKillTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void A_kill_anywhere_around_the_level_end_leaves_the_level_before_or_the_level_after()
+    {
+        int kills = int.TryParse(Environment.GetEnvironmentVariable("FACET_LEVEL_END_KILLS"), out var n) ? n : 6;
+        int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
+        var failures = new ConcurrentQueue<string>();
+        int before = 0, after = 0, done = 0;
+        var clock = Stopwatch.StartNew();
+
+        Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, worker =>
+        {
+            var folder = Directory.CreateTempSubdirectory("facet-level-end-");
+            var path = Path.Combine(folder.FullName, FilePreferences.FileName);
+            var random = new GameRandom(20261223 + worker);
+            try
+            {
+                while (Interlocked.Increment(ref done) <= kills && failures.IsEmpty)
+                {
+                    var (expectedBefore, expectedAfter) = RunAndKill(path, random.Range(1, 1_000_000), TimeSpan.FromMilliseconds(random.Range(0, 3200)));
+                    var log = new CaptureLogSink();
+                    var found = new FilePreferences(path, new DebugLog(log)).Snapshot();
+                    if (log.Lines.Count > 0) failures.Enqueue($"the save did not read back cleanly: {string.Join(" | ", log.Lines)}");
+                    else if (Same(found, expectedAfter)) Interlocked.Increment(ref after);
+                    else if (Same(found, expectedBefore)) Interlocked.Increment(ref before);
+                    else failures.Enqueue($"a mixed save {Show(found)}; before {Show(expectedBefore)}, after {Show(expectedAfter)}");
+                }
+            }
+            finally
+            {
+                folder.Delete(recursive: true);
+            }
+        });
+
+        output.WriteLine($"{before + after} kills in {clock.Elapsed.TotalSeconds:0} s: {before} left the level before, {after} the level after");
+        Assert.Empty(failures);
+        Assert.True(before + after >= kills);
+    }
+
+    /// <summary>Runs the probe to its win screen, kills it <paramref name="delay"/> after it says so; returns the two saves it may leave.</summary>
+    private static (Dictionary<string, int> Before, Dictionary<string, int>? After) RunAndKill(string prefsPath, int seed, TimeSpan delay)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            ArgumentList = { ProbePath(), prefsPath, seed.ToString(System.Globalization.CultureInfo.InvariantCulture) },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var process = Process.Start(start)!;
+        Dictionary<string, int>? before = null, after = null;
+        var ready = new TaskCompletionSource();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not { } line) return;
+            if (line.StartsWith("before ", StringComparison.Ordinal)) before = Parse(line);
+            else if (line.StartsWith("after ", StringComparison.Ordinal)) after = Parse(line);
+            else if (line == "ready") ready.TrySetResult();
+        };
+        process.BeginOutputReadLine();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!ready.Task.Wait(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new InvalidOperationException($"the probe never reached the win screen: {errors.Result}");
+        }
+        Thread.Sleep(delay);
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        return (before!, after);
+    }
+
+    private static Dictionary<string, int> Parse(string line) =>
+        JsonSerializer.Deserialize<Dictionary<string, int>>(line[(line.IndexOf(' ') + 1)..])!;
+
+    private static bool Same(IReadOnlyDictionary<string, int> found, IReadOnlyDictionary<string, int>? expected) =>
+        expected is not null && found.Count == expected.Count && found.All(kv => expected.TryGetValue(kv.Key, out var v) && v == kv.Value);
+
+    private static string Show(IReadOnlyDictionary<string, int>? values) =>
+        values is null ? "(none)" : JsonSerializer.Serialize(values.OrderBy(kv => kv.Key, StringComparer.Ordinal).ToDictionary());
+
+    private static string ProbePath()
+    {
+        var path = typeof(LevelEndKillTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(attribute => attribute.Key == "LevelEndProbe").Value!;
+        Assert.True(File.Exists(path), $"the level-end probe is not built at {path}");
+        return path;
+    }
+
+    // The same dotnet that runs these tests: the shared runtime sits three folders below it.
+    private static string DotnetHost()
+    {
+        var name = OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet";
+        var root = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
+        var host = Path.Combine(root, name);
+        return File.Exists(host) ? host : name;
+    }
+}
