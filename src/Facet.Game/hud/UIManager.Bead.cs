@@ -20,6 +20,7 @@ public sealed partial class UIManager
 
     public void StickerNextButton()
     {
+        World.PlaySound(GameSound.Button);
         var worked = Worked;
         Child(proccessHolder, Strip.StickerCard, NewBead.stickerID == worked.stickerID ? Strip.Sticker.Right : Strip.Sticker.Wrong)
             .SetActive(true);
@@ -73,6 +74,7 @@ public sealed partial class UIManager
         particleEffects.dashy.Transform.Position = burst;
         particleEffects.GlowStars();
         particleEffects.Glow.Play();
+        World.PlaySound(GameSound.Finale);
         b.TweenScale(50f, 1f);
         b.TweenMove(new Vector3(0f, 120f, 0f), 1f);
         yield return Wait.Seconds(1f);
@@ -80,6 +82,7 @@ public sealed partial class UIManager
         int h = Screen.Height;
         var panel = winPanel.Transform;
         panel.GetChild(WinPanelLayout.Reaction).TweenMoveY(h - 400, 0.5f);
+        World.PlaySound(GameSound.Reaction);
         panel.GetChild(WinPanelLayout.Reward).TweenScale(0.5f, 0.5f);
         panel.GetChild(WinPanelLayout.MoneyDisplay).TweenMoveY(h - 150, 0.5f);
         yield return Wait.Seconds(0.5f);

@@ -29,6 +29,7 @@ public sealed partial class UIManager
 
     public void TaskOnClickColor(int i)
     {
+        World.PlaySound(GameSound.Button);
         var front = GemLayout.FrontOf(gem);
         var sets = stones.Transform;
         // Pieces leave from the front of a list and join at its end, so every set keeps its order.
@@ -48,6 +49,7 @@ public sealed partial class UIManager
 
     public void EndColor()
     {
+        World.PlaySound(GameSound.Button);
         int w = Screen.Width;
         colorHolder.Transform.TweenMoveX(-(w / 2) - 200, 0.5f);
         shapeHolder.Transform.TweenMoveX(w / 2, 0.5f);
@@ -61,6 +63,7 @@ public sealed partial class UIManager
 
     public void TaskOnClickShape(int i)
     {
+        World.PlaySound(GameSound.Button);
         igeImage.SetActive(true);
         var g = gem.Transform;
         // Hides any earlier shape body and guide, and the sticker plane.
@@ -106,6 +109,7 @@ public sealed partial class UIManager
 
     public void TaskOnClickSticker(int i)
     {
+        World.PlaySound(GameSound.StickerOn);
         var plane = GemLayout.StickerPlaneOf(gem);
         if (!plane.ActiveSelf) plane.SetActive(true);
         plane.GetComponent<MeshRenderer>()!.Material.MainTexture = stickerTexturesToButtons[randomintegers[i]];

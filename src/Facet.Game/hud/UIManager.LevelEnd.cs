@@ -14,6 +14,7 @@ public sealed partial class UIManager
     public void NextLevel()
     {
         if (!enableButton) return;
+        World.PlaySound(GameSound.Button);
         PublisherSetup.Install(World).LevelFinished(true, 0);
         // Everything the next level needs, in one save at the press: a quit during the coins keeps the reward.
         World.Prefs.SetInts(ProgressAfterThisLevel(Whole(q)));
@@ -51,7 +52,7 @@ public sealed partial class UIManager
         }
         for (int i = 0; i < money.Length; i++)
         {
-            money[i].Transform.TweenLocalMove(CoinSlot, 0.6f);
+            money[i].Transform.TweenLocalMove(CoinSlot, 0.6f).OnComplete(CoinLanded);
             yield return Wait.Seconds(0.07f);
         }
         StartSequence(calculateMoney());
@@ -59,6 +60,8 @@ public sealed partial class UIManager
         yield return Wait.Seconds(0.5f);
         for (int i = 0; i < money.Length; i++) money[i].SetActive(false);
     }
+
+    private void CoinLanded() => World.PlaySound(GameSound.Coin);
 
     /// <summary>Counts the money toward the target every frame, until the scene is loaded again.</summary>
     public IEnumerator<Wait> calculateMoney()

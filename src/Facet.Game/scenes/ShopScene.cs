@@ -45,6 +45,7 @@ public static partial class ShopScene
         WirePolishing(o);
         WireIntro(o);
         WireWorkbench(o);
+        SoundControl.Build(world);
         return o;
     }
 

@@ -43,6 +43,7 @@ public static partial class WorkbenchScene
 
         WireStages(o);
         WireHud(o);
+        SoundControl.Build(world);
         return o;
     }
 

@@ -26,12 +26,15 @@ internal sealed class WorkTable
     /// <summary>
     /// Opens the shop with an order of <paramref name="colour"/> and <paramref name="shape"/> and plays to the work
     /// table, choosing the ordered colour and cut unless <paramref name="chosenColour"/> or <paramref name="chosenShape"/> say otherwise.
+    /// <paramref name="services"/> may put the world's services in before the first frame.
     /// </summary>
     public static WorkTable Open(int colour = 0, int shape = 0, int seed = 1, bool bringTool = true, int sticker = 0,
-        int? chosenColour = null, int? chosenShape = null, IPreferences? prefs = null)
+        int? chosenColour = null, int? chosenShape = null, IPreferences? prefs = null, Action<World>? services = null)
     {
         HudFixture.SetOrder(colour, shape, sticker);
-        var f = HudFixture.Build(new World(prefs ?? new MemoryPreferences(), seed: seed) { RethrowErrors = true }).Started();
+        var world = new World(prefs ?? new MemoryPreferences(), seed: seed) { RethrowErrors = true };
+        services?.Invoke(world);
+        var f = HudFixture.Build(world).Started();
         var table = new WorkTable(f);
         f.Step(3.3f);
         f.TapAtHeight(0.5f);

@@ -114,6 +114,7 @@ public sealed class TazeIge : Behaviour, IHintHost
         var counter = currentGem?.GetComponent<GemScript>();
         if (counter is not null) counter.countOfDeletedFront++;
         piece.SetActive(false);
+        World.PlaySound(GameSound.CarveTick);
     }
 
     /// <summary>Ends the contact with the gem: its tweens stop where they are and the sparks die down.</summary>
@@ -183,6 +184,7 @@ public sealed class TazeIge : Behaviour, IHintHost
         CarvedGem.HideFront(currentGem);
         particleEffects.GlowStars();
         particleEffects.Glow.Play();
+        World.PlaySound(GameSound.GemFinished);
         CheckWin();
         script.deleteAllOnce = false;
         countOfDeletedGems++;

@@ -118,6 +118,7 @@ public sealed class NewPolisher : Behaviour, IHintHost
         startScale = true;
         current?.Transform.KillTweens();
         PolishParticles.StopAll(particleEffects);
+        GameSounds.Of(World).StopLoop(GameSound.Polishing);
     }
 
     /// <summary>The hand-over to the sticker choice, a frame after the finishing release.</summary>
@@ -149,6 +150,7 @@ public sealed class NewPolisher : Behaviour, IHintHost
         current = hit.GameObject;
         current.Transform.KillTweens();
         shimmer?.Play();
+        GameSounds.Of(World).StartLoop(GameSound.Polishing);
     }
 
     private void FreeFollow(Camera camera, Vector2 contact)
@@ -177,6 +179,7 @@ public sealed class NewPolisher : Behaviour, IHintHost
         StartSequence(End());
         particleEffects.Glow.Play();
         particleEffects.StartStarBurst();
+        World.PlaySound(GameSound.PolishFinished);
     }
 
     GameObject IHintHost.Hand => pointer;
