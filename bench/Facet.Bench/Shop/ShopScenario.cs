@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Facet.Desktop;
 using Facet.Engine;
 using Facet.Game;
@@ -24,6 +25,7 @@ internal static class ShopScenario
         GameScenes.RegisterAll(world.Scenes);
         PublisherSetup.Install(world);
         world.LoadSceneNow(ShopScene.Name);
+        KeepArtReadable();
         switch (name)
         {
             case "intro":
@@ -36,6 +38,17 @@ internal static class ShopScenario
                 throw new ArgumentException($"no shop scenario \"{name}\" (known: {string.Join(", ", Names)})");
         }
         return world;
+    }
+
+    /// <summary>
+    /// The game's renderer frees the texels of pictures that never change once they are on the GPU; the bench
+    /// draws the same art with several renderers and with the plain loop, so it keeps them all.
+    /// </summary>
+    private static void KeepArtReadable()
+    {
+        var field = typeof(ShopScene).GetField("Art", BindingFlags.NonPublic | BindingFlags.Static)
+            ?? throw new InvalidOperationException("ShopScene no longer keeps its art in a static Art field; keep the bench's art readable another way");
+        foreach (var texture in ((Lazy<GameArt>)field.GetValue(null)!).Value.AllTextures) texture.Readable = true;
     }
 
     public static void Step(World world, int frames)

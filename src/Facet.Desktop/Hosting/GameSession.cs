@@ -42,6 +42,8 @@ internal sealed class GameSession
         };
         world.Random.Reseed(seed);
         world.Screen.Resize(options.Width, options.Height);
+        // The art drawn by an earlier run of this build is read instead of drawn again.
+        ArtCache.Shared ??= ArtCache.ForThisBuild(ArtCache.DefaultRoot());
         GameScenes.RegisterAll(world.Scenes);
         PublisherSetup.Install(world);
 

@@ -26,13 +26,15 @@ internal sealed class GpuTextures : IDisposable
     {
         if (!_entries.TryGetValue(texture, out var entry))
         {
+            if (texture.TexelsFreed) throw new InvalidOperationException($"texture {texture.Name} was freed by another renderer and cannot be sent again");
             entry = new Entry { Id = _gpu.Create(texture.Texels, texture.Width, texture.Height), Version = texture.Version };
             _gpu.SetFiltered(entry.Id, entry.Filtered = texture.Filtered);
             texture.ClearPendingUpload();
+            texture.Uploaded();
             _entries.Add(texture, entry);
             if (_counters is not null) _counters.Uploads++;
         }
-        else if (entry.Version != texture.Version)
+        else if (entry.Version != texture.Version && !texture.TexelsFreed)
         {
             if (texture.PendingUpload is { } rect) UploadRect(entry.Id, texture, rect);
             texture.ClearPendingUpload();
@@ -48,7 +50,8 @@ internal sealed class GpuTextures : IDisposable
     {
         foreach (var (texture, entry) in _entries)
         {
-            if (frame - entry.LastUsed <= idleFrames) continue;
+            // A texture whose texels are freed has only this copy: it stays while the texture lives.
+            if (frame - entry.LastUsed <= idleFrames || texture.TexelsFreed) continue;
             _gpu.Delete(entry.Id);
             _stale.Add(texture);
         }

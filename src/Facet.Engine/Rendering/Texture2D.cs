@@ -4,10 +4,12 @@ namespace Facet.Engine;
 /// A writable 8-bit RGBA image. Texel (0, 0) is bottom-left: column x from the left, row y from the bottom.
 /// Writes quantise each channel to round(clamp(v, 0, 1) * 255), ties to even.
 /// <see cref="Apply"/> marks the texture for upload and keeps the rectangle changed since the last upload.
+/// A texture that is not <see cref="Readable"/> loses its texels once the renderer has sent them to the GPU;
+/// after that, reading or writing them is an error.
 /// </summary>
 public sealed class Texture2D
 {
-    private readonly byte[] _texels;
+    private byte[]? _texels;
     private int _dirtyMinX = int.MaxValue, _dirtyMinY = int.MaxValue, _dirtyMaxX = -1, _dirtyMaxY = -1;
     private int _pendingMinX = int.MaxValue, _pendingMinY = int.MaxValue, _pendingMaxX = -1, _pendingMaxY = -1;
 
@@ -32,34 +34,47 @@ public sealed class Texture2D
     /// <summary>Smooth (bilinear) sampling, or pixel-sharp.</summary>
     public bool Filtered { get; set; } = true;
 
+    /// <summary>
+    /// Whether the texels stay in memory once the texture is on the GPU. Pictures that never change after they
+    /// are made say false, and the renderer frees them after the first upload; anything painted or copied from
+    /// must stay readable.
+    /// </summary>
+    public bool Readable { get; set; } = true;
+
+    /// <summary>The renderer has freed the texels of this unreadable texture; only its GPU copy is left.</summary>
+    public bool TexelsFreed => _texels is null;
+
     /// <summary>The texels, row 0 at the bottom, 4 bytes each (RGBA).</summary>
-    public ReadOnlySpan<byte> Texels => _texels;
+    public ReadOnlySpan<byte> Texels => _texels ?? throw Freed();
 
     /// <summary>For bulk writes by asset builders; call <see cref="MarkAllDirty"/> and <see cref="Apply"/> after.</summary>
-    public Span<byte> RawTexels => _texels;
+    public Span<byte> RawTexels => _texels ?? throw Freed();
 
     public static byte Quantise(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f, MidpointRounding.ToEven);
 
     public Color GetPixel(int x, int y)
     {
         int i = Index(x, y);
-        return new Color(_texels[i] / 255f, _texels[i + 1] / 255f, _texels[i + 2] / 255f, _texels[i + 3] / 255f);
+        var texels = _texels ?? throw Freed();
+        return new Color(texels[i] / 255f, texels[i + 1] / 255f, texels[i + 2] / 255f, texels[i + 3] / 255f);
     }
 
     public void SetPixel(int x, int y, Color c)
     {
         int i = Index(x, y);
-        _texels[i] = Quantise(c.R);
-        _texels[i + 1] = Quantise(c.G);
-        _texels[i + 2] = Quantise(c.B);
-        _texels[i + 3] = Quantise(c.A);
+        var texels = _texels ?? throw Freed();
+        texels[i] = Quantise(c.R);
+        texels[i + 1] = Quantise(c.G);
+        texels[i + 2] = Quantise(c.B);
+        texels[i + 3] = Quantise(c.A);
         Touch(x, y);
     }
 
     public void SetPixel32(int x, int y, byte r, byte g, byte b, byte a = 255)
     {
         int i = Index(x, y);
-        _texels[i] = r; _texels[i + 1] = g; _texels[i + 2] = b; _texels[i + 3] = a;
+        var texels = _texels ?? throw Freed();
+        texels[i] = r; texels[i + 1] = g; texels[i + 2] = b; texels[i + 3] = a;
         Touch(x, y);
     }
 
@@ -68,7 +83,7 @@ public sealed class Texture2D
     {
         if (source.Width != Width || source.Height != Height)
             throw new ArgumentException($"cannot copy {source.Name} ({source.Width} x {source.Height}) into {Name} ({Width} x {Height})");
-        source._texels.CopyTo(_texels, 0);
+        source.Texels.CopyTo(RawTexels);
         MarkAllDirty();
     }
 
@@ -94,12 +109,21 @@ public sealed class Texture2D
     internal TexelRect? PendingUpload =>
         _pendingMaxX < 0 ? null : new TexelRect(_pendingMinX, _pendingMinY, _pendingMaxX - _pendingMinX + 1, _pendingMaxY - _pendingMinY + 1);
 
+    /// <summary>The renderer calls this once the whole texture is on the GPU: an unreadable texture drops its texels.</summary>
+    internal void Uploaded()
+    {
+        if (!Readable) _texels = null;
+    }
+
     /// <summary>The renderer calls this once it has sent the pending rectangle; nothing in the game may.</summary>
     internal void ClearPendingUpload()
     {
         _pendingMinX = _pendingMinY = int.MaxValue;
         _pendingMaxX = _pendingMaxY = -1;
     }
+
+    private InvalidOperationException Freed() =>
+        new($"texture {Name} is not readable: its texels were freed once it was on the GPU (read or paint a readable copy instead)");
 
     private int Index(int x, int y)
     {

@@ -86,4 +86,39 @@ public sealed class Texture2DTests
         Assert.Equal(new TexelRect(0, 0, 16, 16), texture.PendingUpload);
         Assert.Throws<ArgumentException>(() => texture.CopyFrom(new Texture2D("small", 8, 8)));
     }
+
+    public static TheoryData<string, Action<Texture2D>> TexelUses => new()
+    {
+        { "read the texels", t => _ = t.Texels[0] },
+        { "write the texels", t => t.RawTexels[0] = 1 },
+        { "read a pixel", t => t.GetPixel(0, 0) },
+        { "paint a pixel", t => t.SetPixel(0, 0, Color.White) },
+        { "paint a pixel in bytes", t => t.SetPixel32(0, 0, 1, 2, 3) },
+        { "copy from it", t => new Texture2D("copy", 4, 4).CopyFrom(t) },
+        { "copy into it", t => t.CopyFrom(new Texture2D("source", 4, 4)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TexelUses))]
+    public void An_unreadable_texture_refuses_its_texels_once_uploaded_and_says_why(string use, Action<Texture2D> touch)
+    {
+        var picture = new Texture2D("sign", 4, 4) { Readable = false };
+        touch(picture); // before the upload it is an ordinary texture
+        picture.Uploaded();
+
+        Assert.True(picture.TexelsFreed, use);
+        var error = Assert.Throws<InvalidOperationException>(() => touch(picture));
+        Assert.Contains("sign is not readable", error.Message);
+    }
+
+    [Fact]
+    public void A_readable_texture_keeps_its_texels_after_the_upload()
+    {
+        var canvas = new Texture2D("canvas", 4, 4);
+        canvas.SetPixel32(1, 1, 9, 8, 7);
+        canvas.Uploaded();
+
+        Assert.False(canvas.TexelsFreed);
+        Assert.Equal(new Color(9 / 255f, 8 / 255f, 7 / 255f), canvas.GetPixel(1, 1));
+    }
 }

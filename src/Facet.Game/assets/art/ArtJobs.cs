@@ -6,34 +6,28 @@ namespace Facet.Game;
 /// <summary>
 /// Collects the pictures to draw, then draws them all at once over the cores, largest first.
 /// Each picture has its own canvas and no shared state, so the result does not depend on the order.
+/// With a cache, a picture kept by an earlier run is read instead of drawn, and one drawn is kept.
 /// </summary>
-internal sealed class ArtJobs
+internal sealed class ArtJobs(ArtCache? cache = null)
 {
     private readonly List<(long Cost, Action Run)> _jobs = new();
+
+    /// <summary>How many pictures were drawn (not read from the cache) by the last run.</summary>
+    public int Drawn => _drawn;
+
+    private int _drawn;
 
     public ArtSlot<Sprite> Sprite(string name, int width, int height, Action<Canvas> draw, float unitsWide = 100f)
     {
         var slot = new ArtSlot<Sprite>();
-        Add(width, height, () =>
-        {
-            var canvas = new Canvas(width, height, unitsWide);
-            draw(canvas);
-            slot.Set(new Sprite(name, canvas.ToTexture($"{name}-{width}px")));
-        });
+        Add(width, height, () => slot.Set(new Sprite(name, Picture($"{name}-{width}px", width, height, draw, null, unitsWide))));
         return slot;
     }
 
     public ArtSlot<Texture2D> Texture(string name, int width, int height, Action<Canvas> draw, Action<Texture2D>? finish = null, float unitsWide = 100f)
     {
         var slot = new ArtSlot<Texture2D>();
-        Add(width, height, () =>
-        {
-            var canvas = new Canvas(width, height, unitsWide);
-            draw(canvas);
-            var texture = canvas.ToTexture(name);
-            finish?.Invoke(texture);
-            slot.Set(texture);
-        });
+        Add(width, height, () => slot.Set(Picture(name, width, height, draw, finish, unitsWide)));
         return slot;
     }
 
@@ -45,10 +39,23 @@ internal sealed class ArtJobs
 
     public void Run()
     {
+        _drawn = 0;
         var ordered = _jobs.OrderByDescending(j => j.Cost).Select(j => j.Run).ToArray();
         Parallel.ForEach(Partitioner.Create(ordered, loadBalance: true), run => run());
         _jobs.Clear();
     }
 
     private void Add(int width, int height, Action run) => _jobs.Add(((long)width * height, run));
+
+    private Texture2D Picture(string name, int width, int height, Action<Canvas> draw, Action<Texture2D>? finish, float unitsWide)
+    {
+        if (cache?.TryLoad(name, width, height) is { } kept) return kept;
+        var canvas = new Canvas(width, height, unitsWide);
+        draw(canvas);
+        var texture = canvas.ToTexture(name);
+        finish?.Invoke(texture);
+        Interlocked.Increment(ref _drawn);
+        cache?.Save(texture);
+        return texture;
+    }
 }

@@ -66,9 +66,12 @@ public sealed class GameArt
 
     public IReadOnlyList<Sprite> AllSprites { get; private set; } = [];
 
-    public static GameArt Create()
+    /// <summary>Draws the art, or reads what <see cref="ArtCache.Shared"/> kept of it from an earlier run.</summary>
+    public static GameArt Create() => Create(ArtCache.Shared);
+
+    public static GameArt Create(ArtCache? cache)
     {
-        var jobs = new ArtJobs();
+        var jobs = new ArtJobs(cache);
         static string Lower(string s) => s.ToLowerInvariant();
 
         var colors = jobs.Sprites(4, i => $"colour-{i}-{Lower(Palette.GemNames[i])}", IconSize, GemArt.DrawColourDrop);
@@ -110,6 +113,8 @@ public sealed class GameArt
         var skin = jobs.Texture("set-skin", 128, 128, SetTextureArt.DrawSkin);
 
         jobs.Run();
+        // A build that drew pictures of its own has no use for another build's.
+        if (jobs.Drawn > 0) cache?.ForgetOtherBuilds();
 
         static T[] All<T>(ArtSlot<T>[] slots) where T : class => slots.Select(s => s.Value).ToArray();
         var art = new GameArt
@@ -150,6 +155,9 @@ public sealed class GameArt
         };
         art.AllSprites = art.ListSprites();
         art.AllTextures = art.ListTextures(art.AllSprites);
+        // Only the colour surfaces are read again (copied for the polisher to paint); every other picture is
+        // only ever drawn, so the renderer may free its texels once they are on the GPU.
+        foreach (var texture in art.AllTextures) texture.Readable = Array.IndexOf(art.ColorTextures, texture) >= 0;
         return art;
     }
 

@@ -1,0 +1,158 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using System.Text;
+using Facet.Engine;
+
+namespace Facet.Game;
+
+/// <summary>
+/// Pictures drawn by an earlier run, kept on disk so a start need not draw them again. A picture is found by
+/// its name and size in a folder named for the code that draws the art (the game assembly's build id), so a
+/// change to the drawing never reads an old picture; each file carries a 64-bit checksum of its texels, and one that is
+/// short, foreign or damaged is drawn again and rewritten, never trusted. Files are written whole to a
+/// temporary name and renamed, so a run reading while another writes sees the old file or the new one.
+/// </summary>
+public sealed class ArtCache
+{
+    private const int HeaderSize = 8 + 4 + 4 + 4 + 8;
+    private static readonly byte[] Magic = "FACETART"u8.ToArray();
+
+    /// <summary>The cache the game's art uses, set by the program; none (draw everything) until it is.</summary>
+    public static ArtCache? Shared { get; set; }
+
+    private readonly string _folder;
+
+    public ArtCache(string root, string drawingId)
+    {
+        Root = root;
+        _folder = Path.Combine(root, drawingId);
+    }
+
+    /// <summary>The cache for this build of the game's art under <paramref name="root"/>.</summary>
+    public static ArtCache ForThisBuild(string root) =>
+        new(root, typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId.ToString("N"));
+
+    /// <summary>$FACET_CACHE_DIR, else $XDG_CACHE_HOME/facet, else ~/.cache/facet; the art lives in its art folder.</summary>
+    public static string DefaultRoot()
+    {
+        var own = Environment.GetEnvironmentVariable("FACET_CACHE_DIR");
+        if (!string.IsNullOrWhiteSpace(own)) return Path.Combine(own, "art");
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var baseDir = !string.IsNullOrWhiteSpace(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(baseDir, "facet", "art");
+    }
+
+    public string Root { get; }
+
+    /// <summary>Where a picture of this name and size is kept.</summary>
+    public string FileFor(string name, int width, int height) => Path.Combine(_folder, $"{Safe(name)}-{width}x{height}.rgba");
+
+    /// <summary>The picture as kept, or null when there is none or the file is not exactly what was written.</summary>
+    public Texture2D? TryLoad(string name, int width, int height)
+    {
+        try
+        {
+            using var file = File.OpenHandle(FileFor(name, width, height));
+            long length = RandomAccess.GetLength(file);
+            if (length != HeaderSize + (long)width * height * 4) return null;
+            Span<byte> header = stackalloc byte[HeaderSize];
+            if (RandomAccess.Read(file, header, 0) != HeaderSize || !header[..8].SequenceEqual(Magic)) return null;
+            if (BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height ||
+                BinaryPrimitives.ReadInt32LittleEndian(header[16..]) != NameHash(name)) return null;
+            var texture = new Texture2D(name, width, height) { Filtered = true };
+            var texels = texture.RawTexels;
+            if (RandomAccess.Read(file, texels, HeaderSize) != texels.Length) return null;
+            if (Checksum(texels) != BinaryPrimitives.ReadUInt64LittleEndian(header[20..])) return null;
+            texture.MarkAllDirty();
+            texture.Apply();
+            return texture;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Keeps the picture for later runs; a cache that can't be written is only a slower start.</summary>
+    public void Save(Texture2D texture)
+    {
+        if (texture.TexelsFreed) return;
+        var path = FileFor(texture.Name, texture.Width, texture.Height);
+        var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            var texels = texture.Texels;
+            var header = new byte[HeaderSize];
+            Magic.CopyTo(header, 0);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), texture.Width);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), texture.Height);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(16), NameHash(texture.Name));
+            BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(20), Checksum(texels));
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                file.Write(header);
+                file.Write(texels);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+        }
+    }
+
+    /// <summary>Removes what other builds left and haven't written for a day (one in use side by side keeps its own).</summary>
+    public void ForgetOtherBuilds()
+    {
+        try
+        {
+            if (!Directory.Exists(Root)) return;
+            foreach (var dir in Directory.EnumerateDirectories(Root))
+                if (!string.Equals(Path.GetFullPath(dir), Path.GetFullPath(_folder), StringComparison.Ordinal) &&
+                    DateTime.UtcNow - Directory.GetLastWriteTimeUtc(dir) > TimeSpan.FromDays(1)) Directory.Delete(dir, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Another run may be using them; they go next time.
+        }
+    }
+
+    private static int NameHash(string name) => (int)Checksum(Encoding.UTF8.GetBytes(name));
+
+    /// <summary>
+    /// A 64-bit mix of every byte (multiply and rotate per 8 bytes, then the tail and the length): any damage
+    /// short of a crafted one changes it. Our own, so a start needs no crypto library loaded.
+    /// </summary>
+    internal static ulong Checksum(ReadOnlySpan<byte> data)
+    {
+        const ulong prime1 = 0x9E3779B185EBCA87UL, prime2 = 0xC2B2AE3D27D4EB4FUL;
+        ulong h = prime2 ^ (ulong)data.Length;
+        var words = MemoryMarshal.Cast<byte, ulong>(data);
+        for (int i = 0; i < words.Length; i++) h = ulong.RotateLeft(h ^ (words[i] * prime2), 31) * prime1;
+        for (int i = words.Length * 8; i < data.Length; i++) h = ulong.RotateLeft(h ^ (data[i] * prime1), 11) * prime2;
+        h ^= h >> 33;
+        h *= prime2;
+        h ^= h >> 29;
+        return h;
+    }
+
+    private static string Safe(string name)
+    {
+        var chars = name.ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+            if (!(char.IsAsciiLetterOrDigit(chars[i]) || chars[i] is '-' or '_')) chars[i] = '_';
+        return new string(chars);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using Facet.Engine;
+
+namespace Facet.Game.Tests.Art;
+
+/// <summary>The art kept on disk: read back exactly, and never trusted when it is not exactly what was kept.</summary>
+public sealed class ArtCacheTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("facet-art-cache-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private static Texture2D Picture(string name, byte seed)
+    {
+        var t = new Texture2D(name, 8, 4);
+        var raw = t.RawTexels;
+        for (int i = 0; i < raw.Length; i++) raw[i] = (byte)(i * 7 + seed);
+        return t;
+    }
+
+    [Fact]
+    public void A_kept_picture_reads_back_texel_for_texel()
+    {
+        var cache = new ArtCache(_root, "build-a");
+        var picture = Picture("ui-coin-128px", 3);
+        cache.Save(picture);
+
+        var read = cache.TryLoad("ui-coin-128px", 8, 4);
+
+        Assert.NotNull(read);
+        Assert.Equal(picture.Texels.ToArray(), read.Texels.ToArray());
+        Assert.Equal("ui-coin-128px", read.Name);
+        Assert.Null(new ArtCache(_root, "build-b").TryLoad("ui-coin-128px", 8, 4)); // another build's drawing
+        Assert.Null(cache.TryLoad("ui-coin-128px", 4, 8)); // another size
+    }
+
+    public static TheoryData<string, Action<string, string>> Damages => new()
+    {
+        { "a texel changed", (file, _) => { var b = File.ReadAllBytes(file); b[^5] ^= 0x40; File.WriteAllBytes(file, b); } },
+        { "cut short", (file, _) => { var b = File.ReadAllBytes(file); File.WriteAllBytes(file, b[..^9]); } },
+        { "empty", (file, _) => File.WriteAllBytes(file, []) },
+        { "another picture's file", (file, other) => File.Copy(other, file, overwrite: true) },
+        { "not a picture at all", (file, _) => File.WriteAllText(file, new string('x', 8 * 4 * 4 + 28)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_file_is_never_trusted(string damage, Action<string, string> spoil)
+    {
+        var cache = new ArtCache(_root, "build-a");
+        cache.Save(Picture("sticker-0", 1));
+        cache.Save(Picture("sticker-1", 2));
+
+        spoil(cache.FileFor("sticker-0", 8, 4), cache.FileFor("sticker-1", 8, 4));
+
+        Assert.True(cache.TryLoad("sticker-0", 8, 4) is null, damage);
+        Assert.NotNull(cache.TryLoad("sticker-1", 8, 4));
+    }
+
+    [Fact]
+    public void The_art_redraws_a_damaged_picture_and_keeps_it_anew()
+    {
+        var cache = new ArtCache(_root, "build-a");
+        var drawn = GameArt.Create(cache);
+        var coin = drawn.Coin.Texture;
+        var file = cache.FileFor(coin.Name, coin.Width, coin.Height);
+        var bytes = File.ReadAllBytes(file);
+        bytes[bytes.Length / 2] ^= 0xFF;
+        File.WriteAllBytes(file, bytes);
+
+        var again = GameArt.Create(cache);
+
+        Assert.Equal(coin.Texels.ToArray(), again.Coin.Texture.Texels.ToArray());
+        Assert.NotNull(cache.TryLoad(coin.Name, coin.Width, coin.Height)); // rewritten whole
+        // Everything else came from the cache, exactly as drawn.
+        Assert.Equal(drawn.WallTexture.Texels.ToArray(), again.WallTexture.Texels.ToArray());
+        Assert.Equal(drawn.ColorTextures[2].Texels.ToArray(), again.ColorTextures[2].Texels.ToArray());
+    }
+
+    [Fact]
+    public void Only_the_colour_surfaces_stay_readable_once_drawn()
+    {
+        var art = GameArt.Create(null);
+
+        Assert.All(art.ColorTextures, t => Assert.True(t.Readable, t.Name));
+        Assert.All(art.AllTextures.Except(art.ColorTextures), t => Assert.False(t.Readable, t.Name));
+    }
+}
