@@ -67,8 +67,11 @@ internal static class ShopFrameComparison
         if (shots is not null)
         {
             Directory.CreateDirectory(shots);
-            Shot(Path.Combine(shots, $"{name}-game.png"), () => { world.Tick(ShopScenario.Frame); renderer.Draw(world, ShopScenario.Height); });
-            Shot(Path.Combine(shots, $"{name}-plain.png"), () => plain.Draw(ShopScenario.Height));
+            // Both pictures of one moment: the plain loop draws the inventory of the very state the game just drew.
+            world.Tick(ShopScenario.Frame);
+            Shot(Path.Combine(shots, $"{name}-game.png"), () => renderer.Draw(world, ShopScenario.Height));
+            using var same = new PlainRaylibLoop(FrameInventory.Take(world), renderer.FontPath);
+            Shot(Path.Combine(shots, $"{name}-plain.png"), () => same.Draw(ShopScenario.Height));
         }
 
         double gameMedian = Percentile(game, 0.5), plainMedian = Percentile(baseline, 0.5);

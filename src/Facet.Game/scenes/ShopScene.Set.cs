@@ -116,7 +116,8 @@ public static partial class ShopScene
         var frame = SceneKit.Lit("case frame", Palette.Gold, 0.8f);
         var glass = new Material("case glass", Color.Hex(0xDFF4FF, 0.22f), null, BlendMode.Transparent) { Gloss = 1f };
         var front = SceneKit.Empty(world, "display case", t, new Vector3(SetX, 36.2f, -3.3f));
-        Box(world, front.Transform, "case back", velvet, new Vector3(0f, 0f, 0.2f), new Vector3(26f, 4.4f, 0.3f));
+        // Its face stands a little proud of the counter panel's, so which of the two shows never depends on rounding.
+        Box(world, front.Transform, "case back", velvet, new Vector3(0f, 0f, 0.1f), new Vector3(26f, 4.4f, 0.3f));
         for (int k = 0; k < 7; k++)
         {
             SceneKit.Solid(world, $"case gem {k}", front.Transform, GemMeshes.ShapeBody(k % 4), SceneKit.Lit($"case gem {k}", Palette.Gem[(k + 1) % 4], 0.95f),
