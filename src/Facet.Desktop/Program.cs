@@ -26,7 +26,10 @@ internal static class Program
             return 1;
         }
 
-        return options.Headless ? RunHeadless(session, options, replies) : RunWindowed(session, options, replies);
+        // Heard only through a window; a headless run keeps the mute choice and plays nothing.
+        using var sounds = DesktopSounds.Install(session.World, session.DataDirectory, options.Mute);
+        if (options.Headless) sounds.UseOutput(static () => (null, "none in a headless run"));
+        return options.Headless ? RunHeadless(session, options, replies) : RunWindowed(session, options, replies, sounds);
     }
 
     private static int RunHeadless(GameSession session, LaunchOptions options, TextWriter replies)
@@ -42,10 +45,11 @@ internal static class Program
         return AutomationLoop.Run(driver, input, replies);
     }
 
-    private static int RunWindowed(GameSession session, LaunchOptions options, TextWriter replies)
+    private static int RunWindowed(GameSession session, LaunchOptions options, TextWriter replies, DesktopSounds sounds)
     {
         using var window = DesktopWindow.Open(session.World, options.Width, options.Height, Console.Error);
         if (window is null) return 1;
+        window.UseSound(sounds);
         if (options.StatsPath is { } stats && !window.WriteStats(stats, Console.Error)) return 1;
         if (!options.Automation) return window.RunInteractive(options.FrameLimit, options.ScreenshotPath, Console.Error);
         var driver = new AutomationDriver(session.World, window, session.Capture);

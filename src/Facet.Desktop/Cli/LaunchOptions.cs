@@ -22,6 +22,9 @@ internal sealed record LaunchOptions
     /// <summary>Where to write one CSV line per frame (its costs and the renderer's counts), or null.</summary>
     public string? StatsPath { get; init; }
 
+    /// <summary>Starts with the sound off, without changing the remembered mute choice.</summary>
+    public bool Mute { get; init; }
+
     /// <summary>Every log line on stderr, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 

@@ -28,11 +28,12 @@ internal static class LaunchParser
         var headless = new Option<bool>("--headless") { Description = "no window: fixed 1/60 s frames as fast as they run" };
         var automation = new Option<bool>("--automation") { Description = "read JSON commands from stdin, one reply per line on stdout" };
         var stats = Value("--stats", "FILE", "write one CSV line per frame to FILE: update, collect, draw and present ms, bytes allocated, GC counts, draws, triangles, uploads (F3 shows them in the window)");
+        var mute = new Option<bool>("--mute") { Description = "start with the sound off (M or the corner button turns it on); the remembered choice is left as it is" };
         var verbose = new Option<bool>("--verbose") { Description = "show every log line on stderr, not only warnings and errors (facet.log keeps them all)" };
 
         var root = new RootCommand("Facet: a portrait, one-finger gem-making game.")
         {
-            scene, seed, width, height, dataDir, frames, screenshot, headless, automation, stats, verbose,
+            scene, seed, width, height, dataDir, frames, screenshot, headless, automation, stats, mute, verbose,
         };
 
         // A value starting with '@' is a file name here, not a file of more arguments.
@@ -57,6 +58,7 @@ internal static class LaunchParser
             Headless = result.GetValue(headless),
             Automation = result.GetValue(automation),
             StatsPath = values.File(stats),
+            Mute = result.GetValue(mute),
             Verbose = result.GetValue(verbose),
         };
         if (values.Error is { } error) return LaunchOutcome.Fail(error);

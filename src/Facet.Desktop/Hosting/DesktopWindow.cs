@@ -16,7 +16,9 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private readonly FrameStats _stats = new();
     private readonly FrameStatsOverlay _overlay = new();
     private readonly FramePacer _pacer = new();
+    private readonly MinimisedHold _hold = new();
     private FrameStatsFile? _statsFile;
+    private DesktopSounds? _sounds;
     private int _appliedFrameRate = int.MinValue;
     private StdinLines? _input;
 
@@ -45,6 +47,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Escape);
         Raylib.SetWindowMinSize(90, 160);
+        WindowIcon.Set();
         try
         {
             // The renderer speaks only when it has to fall back (no font it can load): a warning.
@@ -69,13 +72,20 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         int frames = 0;
         while (!Raylib.WindowShouldClose())
         {
+            if (_hold.Holds(Raylib.IsWindowMinimized(), _sounds))
+            {
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(0.05);
+                continue;
+            }
             _stats.BeginFrame();
             _overlay.Poll();
+            _sounds?.Frame(MuteKey.Pressed());
             ApplyFrameRate();
             SyncScreen();
             MousePointer.Feed(_world.Pointer, _world.Screen.Height);
             _stats.BeginTick();
-            _world.Tick(frameLimit is null ? Raylib.GetFrameTime() : GameSession.FixedFrame);
+            _world.Tick(frameLimit is null ? _hold.FrameTime(Raylib.GetFrameTime(), 1f / _appliedFrameRate) : GameSession.FixedFrame);
             _stats.EndTick();
             frames++;
             bool last = frames == frameLimit;
@@ -106,6 +116,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             if (input.Finished) return 0;
             SyncScreen();
             DrawFrame(null, error);
+            // Between commands too: the M key, and a loop that is going kept fed.
+            _sounds?.Frame(MuteKey.Pressed());
             if (!handled) Raylib.WaitTime(1.0 / 60.0);
         }
         return 0;
@@ -114,6 +126,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     public void RunFrame()
     {
         _stats.BeginFrame();
+        _sounds?.Frame(MuteKey.Pressed());
         SyncScreen();
         _stats.BeginTick();
         _world.Tick(GameSession.FixedFrame);
@@ -133,6 +146,13 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         if (!Drawable) throw new AutomationError("the window is minimised; nothing to capture");
         var error = new StringWriter();
         if (!DrawFrame(path, error)) throw new AutomationError(error.ToString().Trim());
+    }
+
+    /// <summary>Opens the audio device for the game's sounds; without one they stay silent, said in one log line.</summary>
+    public void UseSound(DesktopSounds sounds)
+    {
+        _sounds = sounds;
+        sounds.UseOutput(static () => (RaylibSoundOutput.TryOpen(out var whyNot), whyNot));
     }
 
     /// <summary>Writes one CSV line per drawn frame to the file (--stats); false, said on the writer, when it can't be made.</summary>

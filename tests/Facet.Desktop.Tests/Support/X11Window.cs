@@ -16,9 +16,12 @@ internal static unsafe partial class X11Window
     private const ulong EscapeKeysym = 0xff1b;
 
     /// <summary>Presses and releases Esc on the window with this title.</summary>
-    public static void PressEscape(string display, string title) => With(display, title, (d, window, root) =>
+    public static void PressEscape(string display, string title) => PressKey(display, title, EscapeKeysym);
+
+    /// <summary>Presses and releases a key (an X keysym: a lower-case letter is its ASCII code) on the window with this title.</summary>
+    public static void PressKey(string display, string title, ulong keysym) => With(display, title, (d, window, root) =>
     {
-        uint keycode = XKeysymToKeycode(d, EscapeKeysym);
+        uint keycode = XKeysymToKeycode(d, keysym);
         var e = stackalloc long[24];
         foreach (var (type, mask) in new[] { (KeyPress, KeyPressMask), (KeyRelease, KeyReleaseMask) })
         {

@@ -1,0 +1,106 @@
+using Facet.Engine;
+using Facet.Game;
+
+namespace Facet.Desktop.Tests;
+
+/// <summary>What reaches the audio output from the game's cues, with the mute choice and the window in between.</summary>
+public class DesktopSoundsTests
+{
+    private static (DesktopSounds Sounds, RecordingOutput Output, CaptureLogSink Log, TempFolder Data) Open(bool withOutput = true)
+    {
+        var data = new TempFolder();
+        var log = new CaptureLogSink();
+        var sounds = new DesktopSounds(SoundSettings.Load(data.Path, new DebugLog(log)), new DebugLog(log), startMuted: false);
+        var output = new RecordingOutput();
+        sounds.UseOutput(() => withOutput ? (output, null) : (null, "no audio device could be opened"));
+        return (sounds, output, log, data);
+    }
+
+    [Fact]
+    public void Without_an_audio_device_the_game_plays_on_silently_after_one_log_line()
+    {
+        var (sounds, _, log, data) = Open(withOutput: false);
+        using var _ = data;
+
+        foreach (var cue in Enum.GetValues<GameSound>()) sounds.Play(cue);
+        sounds.StartLoop(GameSound.Polishing);
+        sounds.Pause();
+        sounds.Resume();
+        sounds.Frame(mutePressed: true);
+        sounds.StopLoop(GameSound.Polishing);
+        sounds.Dispose();
+
+        Assert.Equal("sound: no audio device could be opened; the game plays on silently", Assert.Single(log.Lines, l => l.Contains("sound:") && !l.Contains("muted")));
+        Assert.True(sounds.Muted); // the M key still works, and is remembered
+        Assert.True(File.Exists(data.File(SoundSettings.FileName)));
+    }
+
+    [Fact]
+    public void A_mute_silences_cues_and_stops_a_going_loop_which_comes_back_on_unmute_while_the_contact_lasts()
+    {
+        var (sounds, output, _, data) = Open();
+        using var _ = data;
+
+        sounds.StartLoop(GameSound.Polishing);
+        sounds.StartLoop(GameSound.Polishing); // still the same contact
+        sounds.Frame(mutePressed: true);
+        sounds.Play(GameSound.Button);
+        sounds.Frame(mutePressed: true);
+        sounds.StopLoop(GameSound.Polishing);
+        sounds.StopLoop(GameSound.Polishing);
+        sounds.Frame(mutePressed: true);
+        sounds.Frame(mutePressed: true); // no contact now: nothing to bring back
+        sounds.Play(GameSound.Coin);
+
+        Assert.Equal(["start Polishing", "stop Polishing", "start Polishing", "stop Polishing", "play Coin"], output.Calls);
+    }
+
+    [Fact]
+    public void Ticks_and_coins_vary_their_pitch_a_little_and_the_other_cues_play_as_made()
+    {
+        var (sounds, output, _, data) = Open();
+        using var _ = data;
+
+        for (int i = 0; i < 200; i++)
+            foreach (var cue in new[] { GameSound.CarveTick, GameSound.Coin, GameSound.Button, GameSound.Finale }) sounds.Play(cue);
+
+        var ticks = output.Plays.Where(p => p.Cue == GameSound.CarveTick).Select(p => p.Pitch).ToList();
+        var coins = output.Plays.Where(p => p.Cue == GameSound.Coin).Select(p => p.Pitch).ToList();
+        Assert.All(ticks, p => Assert.InRange(p, 0.9f, 1.15f));
+        Assert.All(coins, p => Assert.InRange(p, 0.96f, 1.06f));
+        Assert.True(ticks.Max() - ticks.Min() > 0.2f && coins.Max() - coins.Min() > 0.08f);
+        Assert.All(output.Plays.Where(p => p.Cue is GameSound.Button or GameSound.Finale), p => Assert.Equal(1f, p.Pitch));
+    }
+
+    [Fact]
+    public void A_minimised_window_holds_the_game_and_its_sound_and_the_time_away_never_reaches_the_game()
+    {
+        var (sounds, output, _, data) = Open();
+        using var _ = data;
+        var world = new World(new MemoryPreferences());
+        var hold = new MinimisedHold();
+        const float Frame = 1f / 60f;
+        sounds.StartLoop(GameSound.Polishing);
+
+        // As the window's loop runs it: three frames, minimised for a while, back, and three more frames, the
+        // first two of which Raylib would time from before the window went away.
+        (bool Minimised, float Measured)[] turns =
+        [
+            (false, Frame), (false, Frame), (false, Frame),
+            (true, 0.05f), (true, 0.05f), (true, 0.05f),
+            (false, Frame), (false, 12f), (false, Frame),
+        ];
+        int ticked = 0;
+        foreach (var (minimised, measured) in turns)
+        {
+            if (hold.Holds(minimised, sounds)) continue;
+            world.Tick(hold.FrameTime(measured, Frame));
+            ticked++;
+        }
+
+        Assert.Equal(6, ticked);
+        Assert.Equal(6 * Frame, world.Time.RealTime, 4);
+        Assert.Equal(6 * Frame, world.Time.GameTime, 4);
+        Assert.Equal(["start Polishing", "pause", "resume"], output.Calls);
+    }
+}
