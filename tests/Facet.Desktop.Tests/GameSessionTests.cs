@@ -19,12 +19,12 @@ public sealed class GameSessionTests
     public void TheSessionKeepsItsFilesInTheDataFolder()
     {
         using var temp = new TempFolder();
-        var session = GameSession.Start(new LaunchOptions { Scene = DemoScene.Name, DataDirectory = temp.Path, Seed = 5, Width = 300, Height = 500 });
+        var session = GameSession.Start(new LaunchOptions { Scene = DemoScene.Name, DataDirectory = temp.Path, Seed = 5, Width = 270, Height = 500 });
 
         session.World.Prefs.SetInt("Level", 2);
 
         Assert.Equal(temp.Path, session.World.DataDirectory);
-        Assert.Equal((300, 500), (session.World.Screen.Width, session.World.Screen.Height));
+        Assert.Equal((270, 500), (session.World.Screen.Width, session.World.Screen.Height));
         Assert.Equal(5, session.World.Random.Seed);
         Assert.Equal(DemoScene.Name, session.World.ActiveSceneName);
         Assert.True(File.Exists(Path.Combine(temp.Path, FilePreferences.FileName)));

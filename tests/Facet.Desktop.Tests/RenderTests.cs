@@ -61,6 +61,29 @@ public sealed class RenderTests
     }
 
     [DisplayFact]
+    public void AWindowWiderThanPortraitShowsTheGameInAStripBetweenBars()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.File("wide.png");
+        var (code, _, err) = FacetProcess.Run(["--scene", DemoScene.Name, "--data-dir", temp.Path, "--width", "960", "--height", "540",
+            "--frames", "30", "--screenshot", shot], withDisplay: true);
+        Assert.True(code == 0, $"exit {code}: {err}");
+        var picture = Picture.Load(shot);
+        Assert.Equal((960, 540), (picture.Width, picture.Height));
+
+        // The game is laid out 304 x 540 (9:16) and drawn in the middle of the window.
+        var world = DemoWorld.Create();
+        world.Screen.Resize(304, 540);
+        world.LoadSceneNow(DemoScene.Name);
+        var offset = new Vector2((960 - 304) / 2f, 0f);
+        var cube = DemoWorld.Screen(world, DemoScene.CubePosition) + offset;
+        var px = picture.At(cube.X, cube.Y);
+        Assert.True(px.R > px.G + 50 && px.R > px.B + 50, $"cube: {px} at {cube}");
+        Assert.True(picture.Near(20, 270, Color.Hex(0x1C1624), 6, out var left), $"left bar: {left}");
+        Assert.True(picture.Near(940, 270, Color.Hex(0x1C1624), 6, out var right), $"right bar: {right}");
+    }
+
+    [DisplayFact]
     public void PaintUnderTheFingerReachesTheScreen()
     {
         using var temp = new TempFolder();

@@ -15,6 +15,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private readonly Renderer _renderer;
     private readonly FrameStats _stats = new();
     private readonly FrameStatsOverlay _overlay = new();
+    private readonly Letterbox _letterbox = new();
     private readonly FramePacer _pacer = new();
     private readonly MinimisedHold _hold = new();
     private FrameStatsFile? _statsFile;
@@ -83,7 +84,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             _sounds?.Frame(MuteKey.Pressed());
             ApplyFrameRate();
             SyncScreen();
-            MousePointer.Feed(_world.Pointer, _world.Screen.Height);
+            MousePointer.Feed(_world.Pointer, Presentation);
             _stats.BeginTick();
             _world.Tick(frameLimit is null ? _hold.FrameTime(Raylib.GetFrameTime(), 1f / _appliedFrameRate) : GameSession.FixedFrame);
             _stats.EndTick();
@@ -173,8 +174,20 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     public void Dispose()
     {
         _statsFile?.Dispose();
+        _letterbox.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>How the game's screen sits in the window this frame.</summary>
+    private Presentation Presentation
+    {
+        get
+        {
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            var screen = _world.Screen;
+            return w > 0 && h > 0 ? new(w, h, screen.Width, screen.Height) : new(screen.Width, screen.Height, screen.Width, screen.Height);
+        }
     }
 
     private static bool Drawable => !Raylib.IsWindowMinimized() && Raylib.GetRenderWidth() > 0 && Raylib.GetRenderHeight() > 0;
@@ -191,8 +204,11 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private void SyncScreen()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        // A minimised window reports nothing useful; the game keeps the last real size.
-        if (w > 0 && h > 0 && (w != _world.Screen.Width || h != _world.Screen.Height)) _world.Screen.Resize(w, h);
+        // A minimised window reports nothing useful; the game keeps the last real size. A new size is the next
+        // scene's: this one keeps its layout and is drawn scaled meanwhile.
+        if (w <= 0 || h <= 0) return;
+        var (gameWidth, gameHeight) = Presentation.PortraitFit(w, h);
+        _world.Screen.Request(gameWidth, gameHeight);
     }
 
     /// <summary>Draws the world (nothing while minimised) and saves the picture if asked; false if saving failed.</summary>
@@ -202,7 +218,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         bool saved = true;
         if (Drawable)
         {
-            _renderer.Draw(_world, _world.Screen.Height);
+            _letterbox.Draw(_renderer, _world, Presentation);
             if (screenshotPath is not null) saved = Screenshots.Save(screenshotPath, error);
             // After the screenshot, so pictures never show the panel.
             _overlay.Draw(_stats);

@@ -41,7 +41,9 @@ internal sealed class GameSession
             DataDirectory = dataDirectory,
         };
         world.Random.Reseed(seed);
-        world.Screen.Resize(options.Width, options.Height);
+        // Laid out in portrait: a window wider than 9:16 shows the game between bars.
+        var (width, height) = Presentation.PortraitFit(options.Width, options.Height);
+        world.Screen.Resize(width, height);
         // The art drawn by an earlier run of this build is read instead of drawn again.
         ArtCache.Shared ??= ArtCache.ForThisBuild(ArtCache.DefaultRoot());
         GameScenes.RegisterAll(world.Scenes);

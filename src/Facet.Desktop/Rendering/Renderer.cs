@@ -59,9 +59,13 @@ internal sealed class Renderer : IDisposable
     /// <summary>Off, every mesh is drawn each frame (still scenery merged all the same): for comparing pictures and costs.</summary>
     public bool UseLayer { get; set; } = true;
 
-    /// <summary>Draws one frame into the current framebuffer (between BeginDrawing and EndDrawing).</summary>
-    public void Draw(World world, int height)
+    /// <summary>
+    /// Draws one frame into the current framebuffer (between BeginDrawing and EndDrawing), the window's (0) or
+    /// <paramref name="target"/>, a framebuffer of the game screen's size.
+    /// </summary>
+    public void Draw(World world, int height, uint target = 0)
     {
+        _layer.Target = target;
         long start = Stopwatch.GetTimestamp();
         _counters.Reset();
         _frame++;
@@ -70,7 +74,7 @@ internal sealed class Renderer : IDisposable
         var camera = _scene.Camera;
         Raylib.ClearBackground(RenderColors.ToRaylib(camera?.Background ?? Engine.Color.Black));
         if (camera is not null) Draw3D(world, camera);
-        _ui.Draw(_scene.Widgets, height, _frame);
+        _ui.Draw(_scene.Widgets, world.Screen.Width, height, _frame);
         if (_frame % SweepEvery == 0) Sweep();
         _counters.DrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
@@ -127,7 +131,7 @@ internal sealed class Renderer : IDisposable
         for (int i = 0; i < scenery.Count; i++) textureVersions += scenery[i].Batch.Key.Texture?.Version ?? 0;
 
         // The layer pays once the camera has kept still for a frame; while it moves, scenery is drawn merged.
-        var key = new LayerKey(viewProjection, light, _scenery.Version, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), baked, bakedIdentity, textureVersions);
+        var key = new LayerKey(viewProjection, light, _scenery.Version, world.Screen.Width, world.Screen.Height, baked, bakedIdentity, textureVersions);
         bool layered = UseLayer && _scene.Scenery.Count + baked > 0 && _lastView is { } last && last == key;
         _lastView = key;
         if (layered && !_layer.Holds(key))

@@ -65,6 +65,9 @@ internal sealed unsafe class StaticLayer : IDisposable
         Raylib.UpdateMeshBuffer(_quad, 0, _quad.Vertices, _quad.VertexCount * 12, 0);
     }
 
+    /// <summary>The framebuffer the frame is drawn into: the window's (0), or the game screen's own.</summary>
+    public uint Target { get; set; }
+
     /// <summary>Whether the layer holds the scenery for exactly this view.</summary>
     public bool Holds(in LayerKey key) => _holds is { } held && held == key;
 
@@ -82,6 +85,7 @@ internal sealed unsafe class StaticLayer : IDisposable
         Rlgl.ClearScreenBuffers();
         draw();
         Rlgl.DisableFramebuffer();
+        if (Target != 0) Rlgl.EnableFramebuffer(Target);
         Rlgl.Viewport(0, 0, key.Width, key.Height);
         _holds = key;
         return true;
@@ -95,7 +99,7 @@ internal sealed unsafe class StaticLayer : IDisposable
             if (!_blitChecked) GlCalls.ClearErrors();
             // A straight copy of colour and depth: the driver moves memory instead of shading every pixel.
             Rlgl.BindFramebuffer(GlReadFramebuffer, _framebuffer);
-            Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+            Rlgl.BindFramebuffer(GlDrawFramebuffer, Target);
             GlCalls.BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, GlColorBufferBit | GlDepthBufferBit);
             Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
             _counters.Draws++;

@@ -22,10 +22,9 @@ internal sealed class UiDrawer
         _counters = counters;
     }
 
-    public void Draw(List<Widget> widgets, int screenHeight, int frame)
+    public void Draw(List<Widget> widgets, int screenWidth, int screenHeight, int frame)
     {
         _lastTexture = uint.MaxValue;
-        int screenWidth = Raylib.GetScreenWidth();
         for (int i = 0; i < widgets.Count; i++)
         {
             var widget = widgets[i];

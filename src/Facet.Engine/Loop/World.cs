@@ -54,6 +54,7 @@ public sealed partial class World
     public void BuildScene(Action<World> builder, string? name = null)
     {
         UnloadCurrent();
+        Screen.TakeRequest();
         ActiveSceneName = name;
         Lifecycle.Building = true;
         try
