@@ -6,7 +6,7 @@ namespace Facet.Bench;
 
 /// <summary>
 /// Start-up and memory, in turns of fresh processes under the same display: the game (one or more builds,
-/// --game PATH to a Facet.dll, default this tree's Release build) to its first frame, and for scale a bare
+/// --game PATH to a Facet.dll or to a published executable, default this tree's Release build) to its first frame, and for scale a bare
 /// Raylib window and the plain loop drawing the shop. Wall and CPU time are the whole process's (GNU time),
 /// so they include the runtime's start and the exit; a game that writes --stats also says when its first frame
 /// was drawn. Peak memory is a longer windowed run's (600 frames of the intro). Options: --rounds N (default 5).
@@ -99,9 +99,11 @@ internal static class StartupComparison
             var timeFile = Path.Combine(temp.FullName, "time.txt");
             var statsFile = Path.Combine(temp.FullName, "stats.csv");
             var psi = new ProcessStartInfo("/usr/bin/time") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-f", "%e %U %S %M", "-o", timeFile, "dotnet" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-f", "%e %U %S %M", "-o", timeFile }) psi.ArgumentList.Add(a);
+            // A published game is its own executable; a build or the bench itself runs under dotnet.
+            if (IsDll(dotnetArgs[0])) psi.ArgumentList.Add("dotnet");
             foreach (var a in dotnetArgs) psi.ArgumentList.Add(a);
-            if (dotnetArgs[0].EndsWith("Facet.dll", StringComparison.Ordinal))
+            if (IsGame(dotnetArgs[0]))
             {
                 psi.ArgumentList.Add("--data-dir");
                 psi.ArgumentList.Add(temp.FullName);
@@ -140,8 +142,8 @@ internal static class StartupComparison
 
     private static bool Supports(string game, string option)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(game);
+        var psi = new ProcessStartInfo(IsDll(game) ? "dotnet" : game) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (IsDll(game)) psi.ArgumentList.Add(game);
         psi.ArgumentList.Add("--help");
         using var p = Process.Start(psi)!;
         var help = p.StandardOutput.ReadToEnd();
@@ -160,6 +162,10 @@ internal static class StartupComparison
         }
         throw new DirectoryNotFoundException("cannot find the repository above the bench; pass --game PATH/Facet.dll");
     }
+
+    private static bool IsDll(string path) => path.EndsWith(".dll", StringComparison.Ordinal);
+
+    private static bool IsGame(string path) => Path.GetFileName(path) is "Facet.dll" or "facet" or "facet.exe" or "Facet";
 
     private static string Short(string path) => $"({Path.GetDirectoryName(path)})";
 

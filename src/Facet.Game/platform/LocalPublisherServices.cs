@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Facet.Engine;
@@ -14,7 +16,7 @@ public sealed class LocalPublisherServices : IPublisherServices
     public const string FileName = "publisher-events.jsonl";
 
     // Plain ASCII stays readable in the file ("+00:00", not "\u002B00:00").
-    private static readonly JsonSerializerOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly World _world;
 
@@ -26,10 +28,31 @@ public sealed class LocalPublisherServices : IPublisherServices
     public void LevelFinished(bool completed, int score) =>
         Record(new Dictionary<string, object> { ["event"] = "levelFinished", ["completed"] = completed, ["score"] = score });
 
+    /// <summary>The event as one JSON object, written field by field: no reflection, so an ahead-of-time build writes it too.</summary>
+    private static string Line(Dictionary<string, object> fields)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer, Options))
+        {
+            json.WriteStartObject();
+            foreach (var (key, value) in fields)
+            {
+                switch (value)
+                {
+                    case int n: json.WriteNumber(key, n); break;
+                    case bool b: json.WriteBoolean(key, b); break;
+                    default: json.WriteString(key, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
+                }
+            }
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
     private void Record(Dictionary<string, object> fields)
     {
         fields["time"] = DateTimeOffset.UtcNow.ToString("O", CultureInfo.InvariantCulture);
-        string line = JsonSerializer.Serialize(fields, Options);
+        string line = Line(fields);
         _world.Log.Write("publisher " + line);
         if (_world.DataDirectory is not { } dir) return;
         try

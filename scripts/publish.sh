@@ -1,0 +1,47 @@
+#!/usr/bin/env bash
+# The game as a player downloads it, for one platform:
+#
+#   bash scripts/publish.sh linux-x64    # native code compiled ahead of time (a C compiler is needed: gcc or clang)
+#   bash scripts/publish.sh linux-x64 --jit
+#   bash scripts/publish.sh win-x64
+#   bash scripts/publish.sh osx-arm64
+#
+# writes artifacts/RID/: the executable `facet` (`facet.exe` on Windows), self-contained (no .NET needed on the
+# player's machine), with the native Raylib library that Raylib-cs ships for that platform beside it. Every
+# platform builds from Linux; the JIT builds are one file each, with their code compiled ready to run.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+usage() { echo "usage: bash scripts/publish.sh linux-x64|win-x64|osx-arm64 [--jit]" >&2; exit 2; }
+rid="${1:-}"
+mode="${2:-}"
+case "$rid" in linux-x64|win-x64|osx-arm64) ;; *) usage ;; esac
+case "$mode" in "" | --jit) ;; *) usage ;; esac
+
+profile="$rid"
+if [ "$rid" = linux-x64 ] && [ "$mode" != --jit ]; then
+  if ! command -v gcc >/dev/null 2>&1 && ! command -v clang >/dev/null 2>&1; then
+    echo "publish: the ahead-of-time build links with gcc or clang, and neither is installed; install one, or pass --jit" >&2
+    exit 1
+  fi
+  profile=linux-x64-aot
+fi
+
+out="artifacts/$rid"
+rm -rf "$out"
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+dotnet publish src/Facet.Desktop -p:PublishProfile="$profile" -p:DebugType=none -o "$out"
+
+exe=Facet; name=facet
+[ "$rid" = win-x64 ] && { exe=Facet.exe; name=facet.exe; }
+mv "$out/$exe" "$out/$name.tmp" && mv "$out/$name.tmp" "$out/$name"
+rm -f "$out"/*.pdb "$out"/*.dbg
+
+native=libraylib.so
+[ "$rid" = win-x64 ] && native=raylib.dll
+[ "$rid" = osx-arm64 ] && native=libraylib.dylib
+if [ ! -f "$out/$native" ]; then
+  echo "publish: $out/$native is missing; the game cannot open its window without it" >&2
+  exit 1
+fi
+echo "publish: $out/$name ($profile), with $native beside it"
