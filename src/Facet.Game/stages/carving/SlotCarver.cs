@@ -120,6 +120,7 @@ public abstract class SlotCarver : Behaviour, IHintHost
         if (!FrontFade.Wear(piece, FadeStep)) return;
         script.countOfDeletedFront++;
         piece.SetActive(false);
+        World.PlaySound(GameSound.CarveTick);
     }
 
     /// <summary>Ends the contact: the gem shrinks back and the sparks die down.</summary>
@@ -196,6 +197,7 @@ public abstract class SlotCarver : Behaviour, IHintHost
             script.shapeObj?.SetActive(false);
             script.deleteAllOnce = false;
             countOfDeletedGems++;
+            World.PlaySound(GameSound.GemFinished);
             EndScale();
         }
         if (countOfDeletedGems == visibleShapes.Count) CheckWin();

@@ -109,6 +109,7 @@ public sealed class headPivot : Behaviour, IHintHost
             current.Transform.TweenScale(minScale, ScaleTime).SetUnscaled();
         }
         PolishParticles.StopAll(particleEffects);
+        GameSounds.Of(World).StopLoop(GameSound.Polishing);
     }
 
     /// <summary>Every gem is polished: the tool goes, the stickers come, and a second later the sticker stage takes the finger.</summary>
@@ -171,6 +172,7 @@ public sealed class headPivot : Behaviour, IHintHost
         surface.Transform.KillTweens();
         surface.Transform.TweenScale(maxScale, ScaleTime).SetUnscaled();
         sparks?.Play();
+        GameSounds.Of(World).StartLoop(GameSound.Polishing);
     }
 
     private void FreeFollow(Camera camera, Vector2 contact, float k)
@@ -193,6 +195,7 @@ public sealed class headPivot : Behaviour, IHintHost
             d.calculateOnce = false;
             countOfColoredShapes++;
             gem.colorAll = true;
+            World.PlaySound(GameSound.PolishFinished);
         }
         // The end closes the gate at once, so it starts only once.
         if (countOfColoredShapes == cells.Length) StartSequence(End());
