@@ -37,7 +37,7 @@ public class SoundProcessTests
         File.ReadAllLines(data.File("facet.log")).Where(l => l.Contains(" sound: ")).ToArray();
 
     [DisplayFact]
-    public void Without_an_audio_device_a_level_plays_on_silently_with_one_log_line()
+    public void Without_an_audio_device_the_shop_plays_on_silently_with_one_log_line()
     {
         using var data = new TempFolder();
         using var home = new TempFolder();
