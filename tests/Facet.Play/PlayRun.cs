@@ -76,7 +76,7 @@ public sealed class PlayRun
     /// <summary>Opens the workbench from the start screen when the control is there, lets chaos loose in it, and comes back.</summary>
     private void VisitWorkbench()
     {
-        if (Find("workbenchButton") is not { ActiveInHierarchy: true } button) return;
+        if (SceneSearch.Find(_world, "workbenchButton") is not { ActiveInHierarchy: true } button) return;
         var at = button.Transform.Position;
         Feed(new FingerFrame(false, new(at.X, at.Y)), false);
         Feed(new FingerFrame(true, new(at.X, at.Y)), false);
@@ -129,19 +129,4 @@ public sealed class PlayRun
 
     private void Fail(string why) =>
         throw new InvalidOperationException($"random play with seed {_seed}, level {Levels}, frame {Frames}: {why}");
-
-    private GameObject? Find(string name)
-    {
-        foreach (var root in _world.Roots)
-            if (Search(root.Transform, name) is { } found) return found;
-        return null;
-    }
-
-    private static GameObject? Search(Transform t, string name)
-    {
-        if (t.GameObject.Name == name) return t.GameObject;
-        for (int i = 0; i < t.ChildCount; i++)
-            if (Search(t.GetChild(i), name) is { } found) return found;
-        return null;
-    }
 }

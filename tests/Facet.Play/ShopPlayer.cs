@@ -67,7 +67,7 @@ public sealed class ShopPlayer
     {
         if (world.ActiveSceneName == WorkbenchScene.Name)
         {
-            if (Find(world, "shopButton") is { ActiveInHierarchy: true } back) Tap(Centre(back));
+            if (SceneSearch.Find(world, "shopButton") is { ActiveInHierarchy: true } back) Tap(Centre(back));
             else Idle(10);
             return;
         }
@@ -180,20 +180,5 @@ public sealed class ShopPlayer
     {
         var s = world.MainCamera!.WorldToScreenPoint(point);
         return new Vector2(s.X, s.Y);
-    }
-
-    private static GameObject? Find(World world, string name)
-    {
-        foreach (var root in world.Roots)
-            if (Search(root.Transform, name) is { } found) return found;
-        return null;
-    }
-
-    private static GameObject? Search(Transform t, string name)
-    {
-        if (t.GameObject.Name == name) return t.GameObject;
-        for (int i = 0; i < t.ChildCount; i++)
-            if (Search(t.GetChild(i), name) is { } found) return found;
-        return null;
     }
 }
