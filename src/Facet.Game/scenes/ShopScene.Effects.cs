@@ -15,15 +15,7 @@ public static partial class ShopScene
         o.particleEffects = fx;
 
         // Main-flow colour order: 0 blue, 1 green, 2 red, 3 yellow.
-        fx.blueCut = Particles(world, t, "blueCut", EffectLooks.Cut(Palette.Gem[0]));
-        fx.bluePolish = Particles(world, t, "bluePolish", EffectLooks.Polish(Palette.Gem[0]));
-        fx.greenCut = Particles(world, t, "greenCut", EffectLooks.Cut(Palette.Gem[1]));
-        fx.greenPolish = Particles(world, t, "greenPolish", EffectLooks.Polish(Palette.Gem[1]));
-        fx.yellowCut = Particles(world, t, "yellowCut", EffectLooks.Cut(Palette.Gem[3]));
-        fx.yellowPolish = Particles(world, t, "yellowPolish", EffectLooks.Polish(Palette.Gem[3]));
-        fx.redCut = Particles(world, t, "redCut", EffectLooks.Cut(Palette.Gem[2]));
-        fx.redPolish = Particles(world, t, "redPolish", EffectLooks.Polish(Palette.Gem[2]));
-        fx.Glow = Particles(world, t, "Glow", EffectLooks.Glow(Palette.Gold));
+        EffectSystems.Add(fx, (name, look) => Particles(world, t, name, look));
         fx.Glow.Transform.Position = GemCentre + new Vector3(0f, 0f, -25f);
 
         fx.stars = SceneKit.Empty(world, "stars", t, GemCentre + new Vector3(0f, 0f, -25f));

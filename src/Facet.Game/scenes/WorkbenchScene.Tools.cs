@@ -24,15 +24,7 @@ public static partial class WorkbenchScene
         o.particleEffects = fx;
 
         // Named by colour; the workbench's tools pick them in its own colour order.
-        fx.blueCut = Particles(world, t, "blueCut", EffectLooks.Cut(Palette.Gem[0]));
-        fx.bluePolish = Particles(world, t, "bluePolish", EffectLooks.Polish(Palette.Gem[0]));
-        fx.greenCut = Particles(world, t, "greenCut", EffectLooks.Cut(Palette.Gem[1]));
-        fx.greenPolish = Particles(world, t, "greenPolish", EffectLooks.Polish(Palette.Gem[1]));
-        fx.yellowCut = Particles(world, t, "yellowCut", EffectLooks.Cut(Palette.Gem[3]));
-        fx.yellowPolish = Particles(world, t, "yellowPolish", EffectLooks.Polish(Palette.Gem[3]));
-        fx.redCut = Particles(world, t, "redCut", EffectLooks.Cut(Palette.Gem[2]));
-        fx.redPolish = Particles(world, t, "redPolish", EffectLooks.Polish(Palette.Gem[2]));
-        fx.Glow = Particles(world, t, "Glow", EffectLooks.Glow(Palette.Gold));
+        EffectSystems.Add(fx, (name, look) => Particles(world, t, name, look));
 
         fx.stars = SceneKit.Empty(world, "stars", t, new Vector3(0f, CellRowY, -5f));
         var starMesh = MeshFactory.Quad("workbench star", 3f, 3f);
