@@ -15,10 +15,19 @@ internal static class Program
         // Claimed before anything native can print, so replies are all stdout ever carries.
         var replies = options.Automation ? ReplyOutput.Claim() : Console.Out;
 
+        // A window's run builds the world on a worker and rasterises the font on another while the window
+        // opens on this thread, the one its GL context belongs to.
+        var font = options.Headless ? null : FontGlyphs.Start();
         GameSession session;
+        DesktopWindow? window = null;
         try
         {
-            session = GameSession.Start(options);
+            session = options.Headless ? GameSession.Start(options) : GameSession.Begin(options);
+            if (!options.Headless && (window = DesktopWindow.Open(session, options.Width, options.Height, Console.Error, font)) is null)
+            {
+                session.WaitForWorld();
+                return 1;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -26,10 +35,17 @@ internal static class Program
             return 1;
         }
 
-        // Heard only through a window; a headless run keeps the mute choice and plays nothing.
-        using var sounds = DesktopSounds.Install(session.World, session.DataDirectory, options.Mute);
-        if (options.Headless) sounds.UseOutput(static () => (null, "none in a headless run"));
-        return options.Headless ? RunHeadless(session, options, replies) : RunWindowed(session, options, replies, sounds);
+        using (window)
+        {
+            // Heard only through a window; a headless run keeps the mute choice and plays nothing.
+            using var sounds = DesktopSounds.Install(session.World, session.DataDirectory, options.Mute);
+            if (window is null)
+            {
+                sounds.UseOutput(static () => (null, "none in a headless run"));
+                return RunHeadless(session, options, replies);
+            }
+            return RunWindowed(window, session, options, replies, sounds);
+        }
     }
 
     private static int RunHeadless(GameSession session, LaunchOptions options, TextWriter replies)
@@ -45,10 +61,8 @@ internal static class Program
         return AutomationLoop.Run(driver, input, replies);
     }
 
-    private static int RunWindowed(GameSession session, LaunchOptions options, TextWriter replies, DesktopSounds sounds)
+    private static int RunWindowed(DesktopWindow window, GameSession session, LaunchOptions options, TextWriter replies, DesktopSounds sounds)
     {
-        using var window = DesktopWindow.Open(session.World, options.Width, options.Height, Console.Error);
-        if (window is null) return 1;
         window.UseSound(sounds);
         if (options.StatsPath is { } stats && !window.WriteStats(stats, Console.Error)) return 1;
         if (!options.Automation) return window.RunInteractive(options.FrameLimit, options.ScreenshotPath, Console.Error);

@@ -32,10 +32,30 @@ public sealed class GameSessionTests
         Assert.Equal(2, new FilePreferences(Path.Combine(temp.Path, FilePreferences.FileName), new DebugLog()).GetInt("Level"));
     }
 
-    // The sparks are the demo's random part: where they are after a while says which numbers were drawn.
-    private static string Play(string dataDirectory, int seed)
+    [Fact]
+    public void AWorldBuiltOnAWorkerIsTheOneBuiltInPlaceAndBringsItsFaultWithIt()
     {
-        var session = GameSession.Start(new LaunchOptions { Scene = DemoScene.Name, DataDirectory = dataDirectory, Seed = seed, Headless = true, Frames = 1 });
+        using var here = new TempFolder();
+        using var worker = new TempFolder();
+        var options = new LaunchOptions { Scene = DemoScene.Name, Seed = 42, Headless = true, Frames = 1 };
+
+        Assert.Equal(Play(GameSession.Start(options with { DataDirectory = here.Path })), Play(GameSession.Begin(options with { DataDirectory = worker.Path })));
+
+        // The log is there at once; a world that can't be built says why where it is asked for, not before.
+        var broken = GameSession.Begin(options with { DataDirectory = worker.Path, Scene = "no-such-scene" });
+        broken.Log.Write("written while the world is being built");
+        var error = Assert.Throws<ArgumentException>(() => broken.World);
+        Assert.Contains("no scene named \"no-such-scene\"", error.Message);
+        broken.WaitForWorld();
+        Assert.Contains("written while the world is being built", File.ReadAllText(Path.Combine(worker.Path, DebugLog.FileName)));
+    }
+
+    private static string Play(string dataDirectory, int seed) =>
+        Play(GameSession.Start(new LaunchOptions { Scene = DemoScene.Name, DataDirectory = dataDirectory, Seed = seed, Headless = true, Frames = 1 }));
+
+    // The sparks are the demo's random part: where they are after a while says which numbers were drawn.
+    private static string Play(GameSession session)
+    {
         new HeadlessRunner(session.World).Run(120);
         var sparks = ObjectPaths.Resolve(session.World, "Sparks")!.GetComponent<ParticleSystem>()!;
         var positions = string.Join(";", sparks.Particles.ToArray().Select(p => p.Position.ToString()));

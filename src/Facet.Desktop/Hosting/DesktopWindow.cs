@@ -18,6 +18,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private readonly Letterbox _letterbox = new();
     private readonly FramePacer _pacer = new();
     private readonly MinimisedHold _hold = new();
+    private readonly SceneTrim _trim = new();
     private FrameStatsFile? _statsFile;
     private DesktopSounds? _sounds;
     private int _appliedFrameRate = int.MinValue;
@@ -29,8 +30,12 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         _renderer = renderer;
     }
 
-    /// <summary>Opens the window, or says why it can't and returns null.</summary>
-    public static DesktopWindow? Open(World world, int width, int height, TextWriter error)
+    /// <summary>
+    /// Opens the window, or says why it can't and returns null. The session's world may still be building on a
+    /// worker, and the font rasterising on another: the window and the renderer are made meanwhile, then this
+    /// waits for both. What building the world threw is thrown here, the window closed.
+    /// </summary>
+    public static DesktopWindow? Open(GameSession session, int width, int height, TextWriter error, Task<FontSearch>? font = null)
     {
         const string advice = "run under a display (e.g. xvfb-run -a) or use --headless";
         if (DisplayProbe.WhyNoWindow(out var probe) is { } reason)
@@ -49,12 +54,11 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         Raylib.SetExitKey(KeyboardKey.Escape);
         Raylib.SetWindowMinSize(90, 160);
         WindowIcon.Set();
+        Renderer renderer;
         try
         {
             // The renderer speaks only when it has to fall back (no font it can load): a warning.
-            var renderer = new Renderer(line => world.Log.Write(LogLevel.Warning, line));
-            world.Log.Write($"renderer: texts in {renderer.FontPath ?? "Raylib's built-in font"}");
-            return new DesktopWindow(world, renderer);
+            renderer = new Renderer(line => session.Log.Write(LogLevel.Warning, line), font);
         }
         catch (InvalidOperationException e)
         {
@@ -62,6 +66,19 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             Raylib.CloseWindow();
             return null;
         }
+        World world;
+        try
+        {
+            world = session.World;
+        }
+        catch
+        {
+            renderer.Dispose();
+            Raylib.CloseWindow();
+            throw;
+        }
+        world.Log.Write($"renderer: texts in {renderer.FontPath ?? "Raylib's built-in font"}");
+        return new DesktopWindow(world, renderer);
     }
 
     /// <summary>
@@ -232,6 +249,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         Raylib.EndDrawing();
         _stats.EndFrame();
         _statsFile?.Write(_stats);
+        _trim.AfterFrame(_world);
         return saved;
     }
 }

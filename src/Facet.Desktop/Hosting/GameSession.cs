@@ -12,20 +12,47 @@ internal sealed class GameSession
     /// <summary>The frame length of headless and automated runs, and of their real clock.</summary>
     public const float FixedFrame = 1f / 60f;
 
-    private GameSession(World world, string dataDirectory, CaptureLogSink? capture)
+    private readonly Task<World> _world;
+
+    private GameSession(Task<World> world, string dataDirectory, DebugLog log, CaptureLogSink? capture)
     {
-        World = world;
+        _world = world;
         DataDirectory = dataDirectory;
+        Log = log;
         Capture = capture;
     }
 
-    public World World { get; }
+    /// <summary>The world, once built; while it is being built (see <see cref="Begin"/>) this waits for it.</summary>
+    public World World => _world.GetAwaiter().GetResult();
+
     public string DataDirectory { get; }
+
+    /// <summary>Lets a world still building finish (its art saved, its lines logged) before the run ends; what it threw is dropped.</summary>
+    public void WaitForWorld()
+    {
+        try
+        {
+            _world.Wait();
+        }
+        catch (AggregateException)
+        {
+        }
+    }
+
+    /// <summary>The run's log, there from the start, before the world is.</summary>
+    public DebugLog Log { get; }
 
     /// <summary>The log lines the automation driver hands out; null outside automation.</summary>
     public CaptureLogSink? Capture { get; }
 
-    public static GameSession Start(LaunchOptions options)
+    /// <summary>The world built here and now: the data folder, the log, the scenes, the first one loaded.</summary>
+    public static GameSession Start(LaunchOptions options) => Begin(options, onWorker: false);
+
+    /// <summary>
+    /// The data folder and the log at once (a folder that can't be used throws here), the world built on a worker,
+    /// so the window can open meanwhile; <see cref="World"/> waits for it and throws what building it threw.
+    /// </summary>
+    public static GameSession Begin(LaunchOptions options, bool onWorker = true)
     {
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? Engine.DataDirectory.DefaultDataDirectory());
         Directory.CreateDirectory(dataDirectory);
@@ -35,6 +62,13 @@ internal sealed class GameSession
         var log = new DebugLog(new StderrLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning), new FileLogSink(Path.Combine(dataDirectory, DebugLog.FileName)));
         if (capture is not null) log.AddSink(capture);
 
+        World Build() => BuildWorld(options, dataDirectory, log);
+        var world = onWorker ? Task.Run(Build) : Task.FromResult(Build());
+        return new GameSession(world, dataDirectory, log, capture);
+    }
+
+    private static World BuildWorld(LaunchOptions options, string dataDirectory, DebugLog log)
+    {
         int seed = options.Seed ?? new GameRandom().Seed;
         var world = new World(new FilePreferences(Path.Combine(dataDirectory, FilePreferences.FileName), log), log, seed)
         {
@@ -52,7 +86,7 @@ internal sealed class GameSession
         var scene = options.Scene ?? GameScenes.Default;
         log.Write($"facet: scene {scene}, seed {seed}, data in {dataDirectory}");
         world.LoadSceneNow(scene);
-        return new GameSession(world, dataDirectory, capture);
+        return world;
     }
 
     /// <summary>The scene names the command line accepts.</summary>

@@ -37,7 +37,8 @@ internal sealed class Renderer : IDisposable
     private int _layerBaked;
     private int _frame;
 
-    public Renderer(Action<string> log)
+    /// <param name="font">The texts' font, found and rasterised ahead on a worker; null finds it now.</param>
+    public Renderer(Action<string> log, Task<FontSearch>? font = null)
     {
         _scenery = new StaticScenery(_counters);
         _scene = new SceneCollector(_scenery, _counters);
@@ -45,7 +46,7 @@ internal sealed class Renderer : IDisposable
         _textures = new GpuTextures(counters: _counters);
         _pass = new MeshPass(_shader, _counters);
         _layer = new StaticLayer(_counters);
-        _text = new TextDrawer(log);
+        _text = new TextDrawer(log, font);
         _ui = new UiDrawer(_textures, _text, _counters);
         _drawLayer = DrawLayer;
     }

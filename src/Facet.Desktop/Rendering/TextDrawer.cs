@@ -22,19 +22,14 @@ internal sealed unsafe class TextDrawer : IDisposable
     private readonly bool _ownsFont;
     private Font _font;
 
-    public TextDrawer(Action<string> log)
+    /// <param name="font">The font found and rasterised ahead (see <see cref="FontGlyphs.Start"/>); null looks for it now.</param>
+    public TextDrawer(Action<string> log, Task<FontSearch>? font = null)
     {
-        var path = FontFinder.Find();
-        if (path is not null)
+        var (path, glyphs) = font?.GetAwaiter().GetResult() ?? FindFont();
+        _ownsFont = glyphs is not null;
+        if (glyphs is not null)
         {
-            var codepoints = Codepoints();
-            _font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            _ownsFont = Raylib.IsFontValid(_font) && _font.GlyphCount > 0;
-        }
-        if (_ownsFont)
-        {
-            Raylib.GenTextureMipmaps(ref _font.Texture);
-            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+            _font = glyphs.Upload();
         }
         else
         {
@@ -44,6 +39,10 @@ internal sealed unsafe class TextDrawer : IDisposable
         FontPath = _ownsFont ? path : null;
         _encoded = new TextEncodeCache(CachedTexts, Measure);
     }
+
+    /// <summary>Finds the texts' font and rasterises it at the size texts are laid out in; needs no window.</summary>
+    public static FontSearch FindFont() =>
+        FontFinder.Find() is { } path ? new(path, FontGlyphs.Rasterise(path, BaseSize, Codepoints())) : new(null, null);
 
     /// <summary>The TTF in use, or null for Raylib's built-in font.</summary>
     public string? FontPath { get; }

@@ -1,0 +1,107 @@
+using Raylib_cs;
+
+namespace Facet.Desktop;
+
+/// <summary>
+/// The text font's glyphs rasterised into one atlas with all its mipmap levels, on the CPU: this needs no GL
+/// context, so it can run on a worker while the window opens. The GPU's own mipmapping of the atlas costs
+/// about 150 ms on a software renderer; the same levels made here cost a few. <see cref="Upload"/> (on the
+/// window's thread) turns them into a font.
+/// </summary>
+internal sealed unsafe class FontGlyphs : IDisposable
+{
+    // Raylib's own padding for TTF atlases, so glyphs never bleed into their neighbours.
+    private const int Padding = 4;
+
+    private GlyphInfo* _glyphs;
+    private Rectangle* _recs;
+    private Image _atlas;
+    private readonly int _count;
+    private readonly int _size;
+
+    private FontGlyphs(string path, GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count, int size)
+    {
+        Path = path;
+        _glyphs = glyphs;
+        _recs = recs;
+        _atlas = atlas;
+        _count = count;
+        _size = size;
+    }
+
+    /// <summary>Starts rasterising the texts' font (see <see cref="TextDrawer"/>) on a worker.</summary>
+    public static Task<FontSearch> Start() => Task.Run(TextDrawer.FindFont);
+
+    /// <summary>The font file's glyphs at <paramref name="size"/> pixels, or null when the file can't be read as a font.</summary>
+    public static FontGlyphs? Rasterise(string path, int size, int[] codepoints)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+        if (glyphs is null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        if (atlas.Data is null || recs is null)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            if (recs is not null) Raylib.MemFree(recs);
+            return null;
+        }
+        Raylib.ImageMipmaps(&atlas);
+        return new FontGlyphs(path, glyphs, recs, atlas, codepoints.Length, size);
+    }
+
+    /// <summary>The font file the glyphs come from.</summary>
+    public string Path { get; }
+
+    public int GlyphCount => _count;
+    public int AtlasWidth => _atlas.Width;
+    public int AtlasHeight => _atlas.Height;
+    public int MipmapLevels => _atlas.Mipmaps;
+
+    /// <summary>Uploads the atlas, smoothed between its levels; the font owns the glyphs from here (UnloadFont frees them).</summary>
+    public Font Upload()
+    {
+        if (_glyphs is null) throw new InvalidOperationException("the font's glyphs were already handed over");
+        var texture = Raylib.LoadTextureFromImage(_atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var font = new Font
+        {
+            BaseSize = _size,
+            GlyphCount = _count,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = _recs,
+            Glyphs = _glyphs,
+        };
+        Raylib.UnloadImage(_atlas);
+        _glyphs = null;
+        _recs = null;
+        _atlas = default;
+        return font;
+    }
+
+    public void Dispose()
+    {
+        if (_glyphs is null) return;
+        Raylib.UnloadFontData(_glyphs, _count);
+        Raylib.MemFree(_recs);
+        Raylib.UnloadImage(_atlas);
+        _glyphs = null;
+        _recs = null;
+        _atlas = default;
+    }
+}
+
+/// <summary>The font file found (null: none) and its glyphs (null: it could not be read as a font).</summary>
+internal readonly record struct FontSearch(string? Path, FontGlyphs? Glyphs);
