@@ -36,6 +36,9 @@ public sealed partial class World
     public string? DataDirectory { get; set; }
     public string? ActiveSceneName { get; private set; }
 
+    /// <summary>How many scenes have been built so far (a reload counts): a host sees from it that a new one began.</summary>
+    public int ScenesBuilt { get; private set; }
+
     /// <summary>Tests set this so a fault in a component fails the test instead of being logged.</summary>
     public bool RethrowErrors { get; set; }
 
@@ -65,6 +68,7 @@ public sealed partial class World
         {
             Lifecycle.Building = false;
         }
+        ScenesBuilt++;
         Lifecycle.WakeScene(_roots);
     }
 
