@@ -5,24 +5,53 @@ namespace Facet.Engine;
 /// Writes quantise each channel to round(clamp(v, 0, 1) * 255), ties to even.
 /// <see cref="Apply"/> marks the texture for upload and keeps the rectangle changed since the last upload.
 /// A texture that is not <see cref="Readable"/> loses its texels once the renderer has sent them to the GPU;
-/// after that, reading or writing them is an error.
+/// after that, reading or writing them is an error. A texture made by <see cref="Deferred"/> gets its texels
+/// at their first use, so a picture kept on disk takes no memory until it is drawn or read.
 /// </summary>
 public sealed class Texture2D
 {
     private byte[]? _texels;
+    private Action<Span<byte>>? _fill;
+    private readonly object? _fillGate;
     private int _dirtyMinX = int.MaxValue, _dirtyMinY = int.MaxValue, _dirtyMaxX = -1, _dirtyMaxY = -1;
     private int _pendingMinX = int.MaxValue, _pendingMinY = int.MaxValue, _pendingMaxX = -1, _pendingMaxY = -1;
 
     public Texture2D(string name, int width, int height)
+        : this(name, width, height, fill: null)
+    {
+    }
+
+    private Texture2D(string name, int width, int height, Action<Span<byte>>? fill)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture {name} needs a positive size, not {width} x {height}");
         Name = name;
         Width = width;
         Height = height;
-        _texels = new byte[width * height * 4];
+        if (fill is null)
+        {
+            _texels = new byte[width * height * 4];
+        }
+        else
+        {
+            _fill = fill;
+            _fillGate = new object();
+        }
         // The renderer sends the whole image the first time it sees a texture; later only what Apply marked.
         Version = 1;
     }
+
+    /// <summary>
+    /// A texture whose texels <paramref name="fill"/> writes (all of them) at their first use: the renderer's
+    /// first upload, a read or a write, on whichever thread comes first, once.
+    /// </summary>
+    public static Texture2D Deferred(string name, int width, int height, Action<Span<byte>> fill)
+    {
+        ArgumentNullException.ThrowIfNull(fill);
+        return new Texture2D(name, width, height, fill);
+    }
+
+    /// <summary>The texels are still to be filled in (see <see cref="Deferred"/>).</summary>
+    public bool TexelsPending => _texels is null && _fill is not null;
 
     public string Name { get; set; }
     public int Width { get; }
@@ -42,27 +71,27 @@ public sealed class Texture2D
     public bool Readable { get; set; } = true;
 
     /// <summary>The renderer has freed the texels of this unreadable texture; only its GPU copy is left.</summary>
-    public bool TexelsFreed => _texels is null;
+    public bool TexelsFreed => _texels is null && _fill is null;
 
     /// <summary>The texels, row 0 at the bottom, 4 bytes each (RGBA).</summary>
-    public ReadOnlySpan<byte> Texels => _texels ?? throw Freed();
+    public ReadOnlySpan<byte> Texels => _texels ?? Fill();
 
     /// <summary>For bulk writes by asset builders; call <see cref="MarkAllDirty"/> and <see cref="Apply"/> after.</summary>
-    public Span<byte> RawTexels => _texels ?? throw Freed();
+    public Span<byte> RawTexels => _texels ?? Fill();
 
     public static byte Quantise(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f, MidpointRounding.ToEven);
 
     public Color GetPixel(int x, int y)
     {
         int i = Index(x, y);
-        var texels = _texels ?? throw Freed();
+        var texels = _texels ?? Fill();
         return new Color(texels[i] / 255f, texels[i + 1] / 255f, texels[i + 2] / 255f, texels[i + 3] / 255f);
     }
 
     public void SetPixel(int x, int y, Color c)
     {
         int i = Index(x, y);
-        var texels = _texels ?? throw Freed();
+        var texels = _texels ?? Fill();
         texels[i] = Quantise(c.R);
         texels[i + 1] = Quantise(c.G);
         texels[i + 2] = Quantise(c.B);
@@ -73,7 +102,7 @@ public sealed class Texture2D
     public void SetPixel32(int x, int y, byte r, byte g, byte b, byte a = 255)
     {
         int i = Index(x, y);
-        var texels = _texels ?? throw Freed();
+        var texels = _texels ?? Fill();
         texels[i] = r; texels[i + 1] = g; texels[i + 2] = b; texels[i + 3] = a;
         Touch(x, y);
     }
@@ -112,7 +141,9 @@ public sealed class Texture2D
     /// <summary>The renderer calls this once the whole texture is on the GPU: an unreadable texture drops its texels.</summary>
     internal void Uploaded()
     {
-        if (!Readable) _texels = null;
+        if (Readable) return;
+        _texels = null;
+        _fill = null;
     }
 
     /// <summary>The renderer calls this once it has sent the pending rectangle; nothing in the game may.</summary>
@@ -120,6 +151,20 @@ public sealed class Texture2D
     {
         _pendingMinX = _pendingMinY = int.MaxValue;
         _pendingMaxX = _pendingMaxY = -1;
+    }
+
+    private byte[] Fill()
+    {
+        if (_fillGate is null) throw Freed();
+        lock (_fillGate)
+        {
+            if (_texels is { } filled) return filled;
+            var fill = _fill ?? throw Freed();
+            var texels = new byte[Width * Height * 4];
+            fill(texels);
+            _fill = null;
+            return _texels = texels;
+        }
     }
 
     private InvalidOperationException Freed() =>

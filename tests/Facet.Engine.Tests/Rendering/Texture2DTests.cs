@@ -121,4 +121,32 @@ public sealed class Texture2DTests
         Assert.False(canvas.TexelsFreed);
         Assert.Equal(new Color(9 / 255f, 8 / 255f, 7 / 255f), canvas.GetPixel(1, 1));
     }
+
+    [Theory]
+    [MemberData(nameof(TexelUses))]
+    public void A_deferred_texture_is_filled_once_at_its_first_use_then_freed_like_any_other(string use, Action<Texture2D> touch)
+    {
+        int fills = 0;
+        var picture = Texture2D.Deferred("sign", 4, 4, texels =>
+        {
+            fills++;
+            texels.Fill(9);
+        });
+        picture.Readable = false;
+
+        Assert.True(picture.TexelsPending, use);
+        Assert.False(picture.TexelsFreed, use);
+        Assert.Equal(0, fills);
+
+        touch(picture);
+        touch(picture);
+
+        Assert.Equal(1, fills);
+        Assert.False(picture.TexelsPending, use);
+        Assert.Equal(use == "copy into it" ? 0 : 9, picture.Texels[^1]); // the fill's, unless the use wrote over them
+        picture.Uploaded();
+        Assert.True(picture.TexelsFreed, use);
+        Assert.Throws<InvalidOperationException>(() => touch(picture));
+        Assert.Equal(1, fills);
+    }
 }

@@ -69,6 +69,8 @@ public sealed class ArtCacheTests : IDisposable
 
         var again = GameArt.Create(cache);
 
+        // Kept pictures are read at their first use, not at the start; the damage shows only then.
+        Assert.All(again.AllTextures, t => Assert.True(t.TexelsPending, t.Name));
         Assert.Equal(coin.Texels.ToArray(), again.Coin.Texture.Texels.ToArray());
         Assert.NotNull(cache.TryLoad(coin.Name, coin.Width, coin.Height)); // rewritten whole
         // Everything else came from the cache, exactly as drawn.

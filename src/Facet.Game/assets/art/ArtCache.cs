@@ -50,26 +50,49 @@ public sealed class ArtCache
     /// <summary>The picture as kept, or null when there is none or the file is not exactly what was written.</summary>
     public Texture2D? TryLoad(string name, int width, int height)
     {
+        var texture = new Texture2D(name, width, height) { Filtered = true };
+        if (!TryRead(name, width, height, texture.RawTexels)) return null;
+        texture.MarkAllDirty();
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>
+    /// Whether a file of the right length is kept for the picture: a cheap look, for deciding what to draw now.
+    /// What it holds is checked only when it is read (<see cref="TryRead"/>).
+    /// </summary>
+    public bool Has(string name, int width, int height)
+    {
+        try
+        {
+            var file = new FileInfo(FileFor(name, width, height));
+            return file.Exists && file.Length == HeaderSize + (long)width * height * 4;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Reads the kept picture into <paramref name="texels"/>; false when there is none or the file is not exactly what was written.</summary>
+    public bool TryRead(string name, int width, int height, Span<byte> texels)
+    {
+        if (texels.Length != width * height * 4) throw new ArgumentException($"{texels.Length} bytes cannot hold a {width} x {height} picture", nameof(texels));
         try
         {
             using var file = File.OpenHandle(FileFor(name, width, height));
             long length = RandomAccess.GetLength(file);
-            if (length != HeaderSize + (long)width * height * 4) return null;
+            if (length != HeaderSize + (long)width * height * 4) return false;
             Span<byte> header = stackalloc byte[HeaderSize];
-            if (RandomAccess.Read(file, header, 0) != HeaderSize || !header[..8].SequenceEqual(Magic)) return null;
+            if (RandomAccess.Read(file, header, 0) != HeaderSize || !header[..8].SequenceEqual(Magic)) return false;
             if (BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height ||
-                BinaryPrimitives.ReadInt32LittleEndian(header[16..]) != NameHash(name)) return null;
-            var texture = new Texture2D(name, width, height) { Filtered = true };
-            var texels = texture.RawTexels;
-            if (RandomAccess.Read(file, texels, HeaderSize) != texels.Length) return null;
-            if (Checksum(texels) != BinaryPrimitives.ReadUInt64LittleEndian(header[20..])) return null;
-            texture.MarkAllDirty();
-            texture.Apply();
-            return texture;
+                BinaryPrimitives.ReadInt32LittleEndian(header[16..]) != NameHash(name)) return false;
+            if (RandomAccess.Read(file, texels, HeaderSize) != texels.Length) return false;
+            return Checksum(texels) == BinaryPrimitives.ReadUInt64LittleEndian(header[20..]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return false;
         }
     }
 

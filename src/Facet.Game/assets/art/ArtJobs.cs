@@ -6,7 +6,7 @@ namespace Facet.Game;
 /// <summary>
 /// Collects the pictures to draw, then draws them all at once over the cores, largest first.
 /// Each picture has its own canvas and no shared state, so the result does not depend on the order.
-/// With a cache, a picture kept by an earlier run is read instead of drawn, and one drawn is kept.
+/// With a cache, a picture kept by an earlier run is read (at its first use) instead of drawn, and one drawn is kept.
 /// </summary>
 internal sealed class ArtJobs(ArtCache? cache = null)
 {
@@ -49,7 +49,18 @@ internal sealed class ArtJobs(ArtCache? cache = null)
 
     private Texture2D Picture(string name, int width, int height, Action<Canvas> draw, Action<Texture2D>? finish, float unitsWide)
     {
-        if (cache?.TryLoad(name, width, height) is { } kept) return kept;
+        // A kept picture is read when it is first drawn or read, not now: a start reads only what it shows.
+        // One that went bad meanwhile is drawn then, and kept again.
+        if (cache is not null && cache.Has(name, width, height))
+            return Texture2D.Deferred(name, width, height, texels =>
+            {
+                if (!cache.TryRead(name, width, height, texels)) Draw(name, width, height, draw, finish, unitsWide).Texels.CopyTo(texels);
+            });
+        return Draw(name, width, height, draw, finish, unitsWide);
+    }
+
+    private Texture2D Draw(string name, int width, int height, Action<Canvas> draw, Action<Texture2D>? finish, float unitsWide)
+    {
         var canvas = new Canvas(width, height, unitsWide);
         draw(canvas);
         var texture = canvas.ToTexture(name);
