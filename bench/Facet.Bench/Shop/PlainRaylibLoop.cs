@@ -75,12 +75,12 @@ internal sealed unsafe class PlainRaylibLoop : IDisposable
         }
         """;
 
-    private readonly FrameInventory _frame;
+    private FrameInventory _frame;
     private readonly Shader _shader;
     private readonly int _mvp, _model, _normalMatrix, _color, _toLight, _lightColor, _ambient, _cameraPos, _gloss, _unlit, _opaque;
     private readonly Dictionary<EngineMesh, RlMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture, RlTexture> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly (byte[] Utf8, float Width)[] _texts;
+    private (byte[] Utf8, float Width)[] _texts;
     private readonly Font _font;
     private readonly RlTexture _dot;
     private RlMaterial _material;
@@ -117,15 +117,28 @@ internal sealed unsafe class PlainRaylibLoop : IDisposable
             Raylib.GenTextureMipmaps(ref _font.Texture);
             Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
         }
-        _texts = frame.Texts.Select(t =>
-        {
-            var bytes = System.Text.Encoding.UTF8.GetBytes(t.Value + "\0");
-            fixed (byte* p = bytes) return (bytes, Raylib.MeasureTextEx(_font, (sbyte*)p, 96, 0.96f).X);
-        }).ToArray();
+        _texts = Encode(frame);
 
         var dot = Raylib.GenImageGradientRadial(64, 64, 0f, RlColor.White, new RlColor(255, 255, 255, 0));
         _dot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="next"/> from now on: meshes and textures it brings are uploaded and its texts
+    /// measured here, outside any timed frame, so a changing scene costs the loop only its drawing.
+    /// </summary>
+    public void Show(FrameInventory next)
+    {
+        foreach (var item in next.Meshes)
+        {
+            if (!_meshes.ContainsKey(item.Mesh)) _meshes.Add(item.Mesh, Upload(item.Mesh));
+            if (item.Texture is { } t) Texture(t);
+        }
+        foreach (var image in next.Images)
+            if (image.Sprite is { } s) Texture(s.Texture);
+        _frame = next;
+        _texts = Encode(next);
     }
 
     public void Draw(int screenHeight)
@@ -252,6 +265,12 @@ internal sealed unsafe class PlainRaylibLoop : IDisposable
             Raylib.DrawTextEx(_font, (sbyte*)p, at, text.Size, text.Size * 0.01f, RenderColors.ToRaylib(text.Color));
         }
     }
+
+    private (byte[] Utf8, float Width)[] Encode(FrameInventory frame) => frame.Texts.Select(t =>
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(t.Value + "\0");
+        fixed (byte* p = bytes) return (bytes, Raylib.MeasureTextEx(_font, (sbyte*)p, 96, 0.96f).X);
+    }).ToArray();
 
     private void Texture(EngineTexture t)
     {

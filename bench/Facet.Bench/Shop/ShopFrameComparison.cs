@@ -10,7 +10,7 @@ namespace Facet.Bench;
 /// frame by frame in turn (ABBA), so whatever else the machine does lands on both alike. Prints medians,
 /// the 99th percentiles and the ratio per scenario. Options: --frames N (pairs, default 600), --shots DIR
 /// (a picture of each side, to check they draw the same thing), --inventory (meshes and triangles per scene root),
-/// --scenario NAME (intro or work alone).
+/// --scenario NAME (intro or work alone), --full-detail (every mesh drawn whole, however small on screen).
 /// </summary>
 internal static class ShopFrameComparison
 {
@@ -19,12 +19,14 @@ internal static class ShopFrameComparison
         int pairs = IntOption(args, "--frames") ?? 600;
         string? shots = StringOption(args, "--shots");
         bool inventoryByRoot = args.Contains("--inventory");
+        if (args.Contains("--full-detail")) MeshDetail.EnabledByDefault = false;
         DesktopWindowFixture.Open();
         var rows = new List<string>();
         try
         {
             var only = StringOption(args, "--scenario");
             foreach (var scenario in ShopScenario.Names.Where(n => only is null || n == only)) rows.Add(RunScenario(scenario, pairs, shots, inventoryByRoot));
+            if (only is null or Carving) rows.Add(RunCarving(pairs, shots));
         }
         finally
         {
@@ -35,6 +37,73 @@ internal static class ShopFrameComparison
         Console.WriteLine("| scenario | inventory | game median | game p99 | plain median | plain p99 | ratio (medians) | game frames > 16.7 ms | game alloc B/frame |");
         Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- |");
         foreach (var row in rows) Console.WriteLine(row);
+    }
+
+    private const string Carving = "carving";
+
+    private static string RunCarving(int pairs, string? shots)
+    {
+        var game = new double[pairs];
+        var baseline = new double[pairs];
+        var uploads = new int[pairs];
+        long allocated = 0;
+        int done = 0, strokes = 0;
+        string inventoryAtStart = "";
+        while (done < pairs)
+        {
+            var world = ShopScenario.Open("work");
+            using var renderer = new Renderer(world.Log.Write);
+            for (int i = 0; i < 60; i++) GameFrame(world, renderer);
+            var inventory = FrameInventory.Take(world);
+            if (strokes++ == 0) inventoryAtStart = inventory.ToString();
+            using var plain = new PlainRaylibLoop(inventory, renderer.FontPath);
+            for (int i = 0; i < 30; i++) PlainFrame(plain);
+
+            foreach (var finger in ShopScenario.CarvingStroke(world))
+            {
+                if (done == pairs) break;
+                int i = done++;
+                // The game's frame is its tick and its drawing; the plain loop draws the inventory that tick left.
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                world.Pointer.Feed(true, finger);
+                world.Tick(ShopScenario.Frame);
+                double tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                plain.Show(FrameInventory.Take(world));
+                if (i % 2 == 0)
+                {
+                    game[i] = tick + Timed(() => DrawGame(world, renderer), ref allocated);
+                    baseline[i] = Timed(() => PlainFrame(plain));
+                }
+                else
+                {
+                    baseline[i] = Timed(() => PlainFrame(plain));
+                    game[i] = tick + Timed(() => DrawGame(world, renderer), ref allocated);
+                }
+                uploads[i] = renderer.Counters.Uploads;
+            }
+            if (shots is not null && done == pairs)
+            {
+                Directory.CreateDirectory(shots);
+                Shot(Path.Combine(shots, $"{Carving}-game.png"), () => renderer.Draw(world, ShopScenario.Height));
+                Shot(Path.Combine(shots, $"{Carving}-plain.png"), () => plain.Draw(ShopScenario.Height));
+            }
+        }
+
+        double gameMedian = Percentile(game, 0.5), plainMedian = Percentile(baseline, 0.5);
+        double slow = game.Count(ms => ms > 1000.0 / 60.0) * 100.0 / pairs;
+        Console.WriteLine($"{Carving}: {pairs} frames over {strokes} stroke(s), at the start {inventoryAtStart}; game {gameMedian:0.00} ms, plain {plainMedian:0.00} ms, ratio {gameMedian / plainMedian:0.00}");
+        Console.WriteLine($"  {uploads.Count(u => u > 0)} of {pairs} game frames sent meshes or textures up (merged scenery rebuilt as pieces left)");
+        return $"| {Carving} | {inventoryAtStart} (changing) | {gameMedian:0.00} | {Percentile(game, 0.99):0.00} | {plainMedian:0.00} | {Percentile(baseline, 0.99):0.00} | " +
+               $"{gameMedian / plainMedian:0.00}x | {slow:0.0} % | {allocated / pairs} |";
+    }
+
+    private static void DrawGame(World world, Renderer renderer)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(world, ShopScenario.Height);
+        Raylib.EndDrawing();
     }
 
     private static string RunScenario(string name, int pairs, string? shots, bool inventoryByRoot)

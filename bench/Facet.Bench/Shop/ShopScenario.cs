@@ -8,7 +8,8 @@ namespace Facet.Bench;
 
 /// <summary>
 /// The shop as the program runs it, brought to a steady moment the way a player gets there: the intro with
-/// the customer waving and the tap prompt up, or the work view with the carving tool in and its hint playing.
+/// the customer waving and the tap prompt up, or the work view with the carving tool in and its hint playing;
+/// and the carving stroke that follows, the finger rubbing the gem's face row by row.
 /// </summary>
 internal static class ShopScenario
 {
@@ -69,6 +70,19 @@ internal static class ShopScenario
         Step(world, 2);
         Tap(world, At(world, "workTable/gem"));
         Step(world, 170);
+    }
+
+    /// <summary>
+    /// From the work view: where the finger is, frame by frame, as it rubs the gem's face row by row with the
+    /// tool's contact point over it (the tool works 200 pixels above the finger), never lifting.
+    /// </summary>
+    public static IEnumerable<Vector2> CarvingStroke(World world)
+    {
+        const float half = 118f, across = 6f, down = 14f, lift = 200f;
+        var gem = At(world, "workTable/gem");
+        for (float y = gem.Y - half; y <= gem.Y + half; y += down)
+            for (float x = gem.X - half; x <= gem.X + half; x += across)
+                yield return new Vector2(x, y - lift);
     }
 
     private static void Tap(World world, Vector2 at)
