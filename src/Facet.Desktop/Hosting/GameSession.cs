@@ -1,3 +1,4 @@
+using System.Runtime;
 using Facet.Engine;
 using Facet.Game;
 
@@ -86,6 +87,10 @@ internal sealed class GameSession
         var scene = options.Scene ?? GameScenes.Default;
         log.Write($"facet: scene {scene}, seed {seed}, data in {dataDirectory}");
         world.LoadSceneNow(scene);
+        // Before the first frame uploads anything, and (in a window's run) while the window opens: the build's
+        // scratch is handed back now, so the uploads land in its room instead of beside it (peak 193 to 174 MB).
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return world;
     }
 

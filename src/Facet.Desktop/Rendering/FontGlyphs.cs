@@ -58,6 +58,12 @@ internal sealed unsafe class FontGlyphs : IDisposable
             return null;
         }
         Raylib.ImageMipmaps(&atlas);
+        // Texts are drawn from the atlas alone; each glyph's own picture would only take room.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         return new FontGlyphs(path, glyphs, recs, atlas, codepoints.Length, size);
     }
 
