@@ -13,6 +13,7 @@ internal static class Interleaved
         ("Facet.Bench.ShopFrameComparison", ShopFrameComparison.Run),
         ("Facet.Bench.StartupComparison", StartupComparison.Run),
         ("Facet.Bench.SoundFrameComparison", SoundFrameComparison.Run),
+        ("Facet.Bench.PaintingFrameCost", PaintingFrameCost.Run),
     ];
 
     /// <summary>Runs the comparisons the filter names; true when every filter pattern was one of them.</summary>
