@@ -7,8 +7,8 @@ namespace Facet.Desktop;
 /// One frame's walk of the active objects: what to draw, sorted the way it must be drawn. Meshes whose bounds
 /// lie wholly outside the view are left out; still opaque scenery is handed to <see cref="StaticScenery"/>,
 /// which draws it merged; the rest is opaque front to back (so hidden pixels fail the depth test before they
-/// are shaded), then transparent back to front. The lists are kept between frames, so a steady frame
-/// allocates nothing.
+/// are shaded), then transparent back to front. A mesh small on screen is swapped for a coarser copy that fits
+/// its pixels (<see cref="MeshDetail"/>). The lists are kept between frames, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class SceneCollector
 {
@@ -16,6 +16,9 @@ internal sealed class SceneCollector
     private static readonly Comparison<MeshDraw> _farthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
     private static readonly Comparison<MeshDraw> _nearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
     private static readonly Comparison<SceneryDraw> _nearestSceneryFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
+
+    private const int SweepEvery = 300;
+    private const int IdleFrames = 600;
 
     private readonly List<MeshDraw> _candidates = new();
     private readonly StaticScenery? _scenery;
@@ -28,6 +31,9 @@ internal sealed class SceneCollector
         _scenery = scenery;
         _counters = counters;
     }
+
+    /// <summary>The coarser copies drawn for meshes small on screen.</summary>
+    public MeshDetail Detail { get; } = new();
 
     public List<MeshDraw> Opaque { get; } = new();
     public List<MeshDraw> Transparent { get; } = new();
@@ -65,6 +71,7 @@ internal sealed class SceneCollector
         if (main is { GameObject.IsDestroyed: false, IsActiveAndEnabled: true }) Camera = main;
         if (Camera is not null) Sort(Camera);
         world.GetWidgetsInDrawOrder(Widgets);
+        if (_frame % SweepEvery == 0) Detail.ForgetUnused(_frame, IdleFrames);
     }
 
     private void Visit(GameObject go, GameObject root)
@@ -102,6 +109,8 @@ internal sealed class SceneCollector
         var frustum = new ViewFrustum(camera.ViewProjectionMatrix);
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
+        var projection = camera.ProjectionMatrix;
+        int screenHeight = camera.World.Screen.Height;
         int culled = 0;
         float dynamicFar = float.NegativeInfinity;
         for (int i = 0; i < _candidates.Count; i++)
@@ -114,6 +123,14 @@ internal sealed class SceneCollector
                 continue;
             }
             float depth = Vector3.Dot(centre - eye, forward);
+            // Textured meshes stay whole: averaging their texture coordinates would smear the picture.
+            if (d.Material.MainTexture is null)
+            {
+                // Sized at the bounds' nearest depth, so a mesh reaching toward the eye counts as large.
+                var size = MeshDetail.WorldSize(d.Mesh.Bounds.Size, d.Model);
+                float perUnit = MeshDetail.PixelsPerUnit(projection, screenHeight, depth - radius);
+                d = d with { Mesh = Detail.Pick(d.Mesh, size, perUnit, _frame) };
+            }
             if (MaterialLook.Opaque(d.Material))
             {
                 Opaque.Add(d with { Depth = depth, Near = depth - radius, Far = depth + radius });
