@@ -111,9 +111,11 @@ public sealed class MeshDetailTests
 
         Assert.Same(sphere, detail.Pick(sphere, size, 200f, frame: 1));
         var small = detail.Pick(sphere, size, perUnit, frame: 1);
+        // The coarsest copy may take another frame; from then on the same copy is drawn.
+        small = detail.Pick(sphere, size, perUnit, frame: 2);
         Assert.NotSame(sphere, small);
         Assert.True(small.TriangleCount < sphere.TriangleCount / 2);
-        Assert.Same(small, detail.Pick(sphere, size, perUnit, frame: 2));
+        Assert.Same(small, detail.Pick(sphere, size, perUnit, frame: 3));
 
         var moved = sphere.Vertices;
         for (int i = 0; i < moved.Length; i++) moved[i] *= 2f;
@@ -122,12 +124,29 @@ public sealed class MeshDetailTests
         sphere.MarkChanged();
         Assert.Same(sphere, detail.Pick(sphere, size, perUnit, frame: 20));
         Assert.Same(sphere, detail.Pick(sphere, size, perUnit, frame: 49));
-        var again = detail.Pick(sphere, size, perUnit, frame: 50);
+        detail.Pick(sphere, size, perUnit, frame: 50);
+        var again = detail.Pick(sphere, size, perUnit, frame: 51);
         Assert.NotSame(sphere, again);
         Assert.True(again.Bounds.Max.X > 1.5f, $"the copy still has the old shape: {again.Bounds}");
 
         detail.Enabled = false;
-        Assert.Same(sphere, detail.Pick(sphere, size, perUnit, frame: 51));
+        Assert.Same(sphere, detail.Pick(sphere, size, perUnit, frame: 52));
+    }
+
+    [Fact]
+    public void AFigureFirstSeenSmallGetsItsCopiesOverAFewFrames()
+    {
+        var detail = new MeshDetail();
+        var parts = Enumerable.Range(0, 20).Select(_ => Sphere(24, 16)).ToArray();
+        var size = parts[0].Bounds.Size;
+        int Copied(int frame) => parts.Count(p => !ReferenceEquals(detail.Pick(p, size, 6f, frame), p));
+
+        int first = Copied(1);
+        Assert.True(first < parts.Length, "every copy was made in one frame");
+        int frames = 1;
+        while (Copied(++frames) < parts.Length) Assert.True(frames < 40, "the copies never all arrived");
+        // And they stay.
+        Assert.Equal(parts.Length, Copied(frames + 1));
     }
 
     /// <summary>A unit sphere of latitude rings, front faces clockwise from outside.</summary>

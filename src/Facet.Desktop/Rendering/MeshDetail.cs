@@ -6,10 +6,10 @@ namespace Facet.Desktop;
 /// <summary>
 /// How much of a mesh is worth drawing at its size on screen: a budget of triangles proportional to the pixels
 /// it covers, met by the finest of a few clustered copies (<see cref="MeshSimplifier"/>) that fits, as long as
-/// the copy's cells stay within a few pixels (a tiny part over its budget keeps the detail that shows). The copies
-/// are made once per mesh, the first time it is small enough to need one, and made again when the mesh changes
-/// and then keeps still for a moment (a mesh edited every frame is drawn whole meanwhile). Choosing allocates
-/// nothing.
+/// the copy's cells stay within a few pixels (a tiny part over its budget keeps the detail that shows). Each copy
+/// is made once, the first time the mesh is small enough to need it (a few per frame at most), and made again
+/// when the mesh changes and then keeps still for a moment (a mesh edited every frame is drawn whole meanwhile).
+/// Choosing allocates nothing.
 /// </summary>
 internal sealed class MeshDetail
 {
@@ -31,8 +31,16 @@ internal sealed class MeshDetail
     /// <summary>Frames a changed mesh must keep still before its copies are made again.</summary>
     private const int SettleFrames = 30;
 
+    /// <summary>
+    /// Source triangles clustered in one frame, at most (beyond the first copy, which is always allowed): a
+    /// figure seen small for the first time gets its copies over a few frames, drawn whole meanwhile.
+    /// </summary>
+    private const int TrianglesPerFrame = 2000;
+
     private readonly Dictionary<Mesh, Levels> _levels = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _stale = new();
+    private int _allowanceFrame = int.MinValue;
+    private int _allowance;
 
     /// <summary>Off, every mesh is drawn whole: for comparing pictures and costs.</summary>
     public bool Enabled { get; set; } = true;
@@ -62,7 +70,7 @@ internal sealed class MeshDetail
         levels.LastUsed = frame;
         if (levels.Version != mesh.Version)
         {
-            // The first sight builds at once; a later change waits until the mesh has kept still a while.
+            // A mesh seen for the first time starts at once; a later change waits until it has kept still a while.
             if (levels.Version != int.MinValue)
             {
                 if (levels.Pending != mesh.Version)
@@ -72,7 +80,17 @@ internal sealed class MeshDetail
                 }
                 if (frame - levels.ChangedAt < SettleFrames) return mesh;
             }
-            levels.Build(mesh);
+            levels.Reset(mesh);
+        }
+        if (frame != _allowanceFrame)
+        {
+            _allowanceFrame = frame;
+            _allowance = TrianglesPerFrame;
+        }
+        // Coarser copies are made only as this size needs them, and only as many as the frame allows.
+        while (levels.Triangles[levels.Count] > budget && levels.Next < Grids.Length && longest / Grids[levels.Next] <= MaxCellPixels && _allowance > 0)
+        {
+            if (levels.MakeNext(mesh)) _allowance -= full;
         }
         int chosen = Choose(levels.Triangles.AsSpan(0, levels.Count + 1), levels.Grids.AsSpan(0, levels.Count), longest, budget);
         return chosen == 0 ? mesh : levels.Meshes[chosen - 1];
@@ -145,7 +163,10 @@ internal sealed class MeshDetail
         // The whole mesh's count first, then each copy's.
         public readonly int[] Triangles = new int[AllGrids.Length + 1];
         public readonly int[] Grids = new int[AllGrids.Length];
+
+        // Copies kept, and the next grid to try.
         public int Count;
+        public int Next;
         public int Version = int.MinValue;
         public int Pending = int.MinValue;
         public int ChangedAt;
@@ -157,20 +178,34 @@ internal sealed class MeshDetail
             for (int i = 0; i < Meshes.Length; i++) Meshes[i] = new Mesh($"{mesh.Name} (detail {i + 1})");
         }
 
-        public void Build(Mesh mesh)
+        /// <summary>Forgets the copies of an older version of the mesh.</summary>
+        public void Reset(Mesh mesh)
         {
             Version = mesh.Version;
             Triangles[0] = mesh.TriangleCount;
             Count = 0;
-            foreach (int grid in AllGrids)
+            Next = 0;
+        }
+
+        /// <summary>
+        /// Clusters on the next grid, keeping the copy if it saves enough; a grid that leaves nothing ends the list.
+        /// False when the grid was passed over without clustering.
+        /// </summary>
+        public bool MakeNext(Mesh mesh)
+        {
+            int grid = AllGrids[Next++];
+            // A surface crosses about two grid squares' worth of cells: a grid with more than the mesh has
+            // vertices merges next to nothing.
+            if (2 * grid * grid >= mesh.Vertices.Length && Next < AllGrids.Length) return false;
+            var into = Meshes[Count];
+            if (!MeshSimplifier.Simplify(mesh, grid, into)) Next = AllGrids.Length;
+            else if (into.TriangleCount <= Triangles[Count] * Worthwhile)
             {
-                var into = Meshes[Count];
-                if (!MeshSimplifier.Simplify(mesh, grid, into)) break;
-                if (into.TriangleCount > Triangles[Count] * Worthwhile) continue;
                 Grids[Count] = grid;
                 Count++;
                 Triangles[Count] = into.TriangleCount;
             }
+            return true;
         }
     }
 }

@@ -33,22 +33,25 @@ internal static class MeshSimplifier
         var size = source.Bounds.Size;
         var perCell = new Vector3(Scale(size.X, cells), Scale(size.Y, cells), Scale(size.Z, cells));
 
-        // Cells in use, by their place in the grid; each with its place, the sum of its vertices and its first representative.
-        var cellOf = new Dictionary<int, int>();
-        var cellAt = new List<(int X, int Y, int Z)>();
-        var cellSum = new List<Vector3>();
-        var cellCount = new List<int>();
-        var cellFirst = new List<int>();
-        // Representatives: one vertex of the result each, before dropping the unused ones.
-        var repCell = new List<int>();
-        var repNormal = new List<Vector3>();
-        var repNormalSum = new List<Vector3>();
-        var repUvSum = new List<Vector2>();
-        var repCount = new List<int>();
-        var repNext = new List<int>();
-        var vertexRep = new int[vertices.Length];
+        // Cells in use, by their place in the grid; each with its place, the sum of its vertices and its first
+        // representative. Representatives: one vertex of the result each, before dropping the unused ones. There
+        // are no more of either than vertices.
+        int n = vertices.Length;
+        var cellOf = new Dictionary<int, int>(n);
+        var cellAt = new (int X, int Y, int Z)[n];
+        var cellSum = new Vector3[n];
+        var cellCount = new int[n];
+        var cellFirst = new int[n];
+        var repCell = new int[n];
+        var repNormal = new Vector3[n];
+        var repNormalSum = new Vector3[n];
+        var repUvSum = hasUvs ? new Vector2[n] : Array.Empty<Vector2>();
+        var repCount = new int[n];
+        var repNext = new int[n];
+        var vertexRep = new int[n];
+        int cellsUsed = 0, reps = 0;
 
-        for (int v = 0; v < vertices.Length; v++)
+        for (int v = 0; v < n; v++)
         {
             var p = vertices[v];
             var g = (p - min) * perCell;
@@ -56,48 +59,43 @@ internal static class MeshSimplifier
             int key = gx + cells * (gy + cells * gz);
             if (!cellOf.TryGetValue(key, out int cell))
             {
-                cell = cellSum.Count;
+                cell = cellsUsed++;
                 cellOf.Add(key, cell);
-                cellAt.Add((gx, gy, gz));
-                cellSum.Add(Vector3.Zero);
-                cellCount.Add(0);
-                cellFirst.Add(-1);
+                cellAt[cell] = (gx, gy, gz);
+                cellFirst[cell] = -1;
             }
             cellSum[cell] += p;
             cellCount[cell]++;
 
-            var n = normals[v];
+            var normal = normals[v];
             int rep = cellFirst[cell], last = -1;
-            while (rep >= 0 && Vector3.Dot(repNormal[rep], n) < SameNormal)
+            while (rep >= 0 && Vector3.Dot(repNormal[rep], normal) < SameNormal)
             {
                 last = rep;
                 rep = repNext[rep];
             }
             if (rep < 0)
             {
-                rep = repCell.Count;
-                repCell.Add(cell);
-                repNormal.Add(n);
-                repNormalSum.Add(Vector3.Zero);
-                repUvSum.Add(Vector2.Zero);
-                repCount.Add(0);
-                repNext.Add(-1);
+                rep = reps++;
+                repCell[rep] = cell;
+                repNormal[rep] = normal;
+                repNext[rep] = -1;
                 if (last < 0) cellFirst[cell] = rep;
                 else repNext[last] = rep;
             }
-            repNormalSum[rep] += n;
+            repNormalSum[rep] += normal;
             if (hasUvs) repUvSum[rep] += uvs[v];
             repCount[rep]++;
             vertexRep[v] = rep;
         }
 
-        var cellPosition = Place(vertices, triangles, vertexRep, repCell, cellAt, cellSum, cellCount, min, size, cells);
+        var cellPosition = Place(vertices, triangles, vertexRep, repCell, cellAt, cellSum, cellCount, cellsUsed, min, size, cells);
 
         // A triangle is kept when its corners lie in three cells and still span an area; the same triangle twice
         // (same corners, same winding) is kept once.
         float tiny = Vector3.Dot(size, size) * 1e-12f;
-        var seen = new HashSet<(int, int, int)>();
-        var outIndex = new int[repCell.Count];
+        var seen = new HashSet<(int, int, int)>(triangles.Length / 3);
+        var outIndex = new int[reps];
         Array.Fill(outIndex, -1);
         var kept = new List<int>(triangles.Length / 2);
         int outVertices = 0;
@@ -127,8 +125,8 @@ internal static class MeshSimplifier
             int o = outIndex[r];
             if (o < 0) continue;
             outPositions[o] = cellPosition[repCell[r]];
-            var n = repNormalSum[r];
-            outNormals[o] = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : repNormal[r];
+            var sum = repNormalSum[r];
+            outNormals[o] = sum.LengthSquared() > 1e-12f ? Vector3.Normalize(sum) : repNormal[r];
             if (hasUvs) outUvs[o] = repUvSum[r] / repCount[r];
         }
         into.Triangles = kept.ToArray();
@@ -143,10 +141,9 @@ internal static class MeshSimplifier
     /// their areas (so corners and edges stay where they were and rounded parts don't shrink), at the cell's
     /// average along the directions the planes leave free, and kept within the cell.
     /// </summary>
-    private static Vector3[] Place(Vector3[] vertices, int[] triangles, int[] vertexRep, List<int> repCell, List<(int X, int Y, int Z)> cellAt,
-        List<Vector3> cellSum, List<int> cellCount, Vector3 min, Vector3 size, int cells)
+    private static Vector3[] Place(Vector3[] vertices, int[] triangles, int[] vertexRep, int[] repCell, (int X, int Y, int Z)[] cellAt,
+        Vector3[] cellSum, int[] cellCount, int count, Vector3 min, Vector3 size, int cells)
     {
-        int count = cellSum.Count;
         // Per cell: the symmetric matrix of the planes' normals (xx, xy, xz, yy, yz, zz) and their normals times offsets.
         var a = new double[count * 6];
         var b = new double[count * 3];
@@ -194,7 +191,7 @@ internal static class MeshSimplifier
         for (int sweep = 0; sweep < 16; sweep++)
         {
             double off = m[1] * m[1] + m[2] * m[2] + m[5] * m[5];
-            if (off < 1e-24 * (m[0] * m[0] + m[4] * m[4] + m[8] * m[8]) || off == 0) break;
+            if (off <= 1e-14 * (m[0] * m[0] + m[4] * m[4] + m[8] * m[8])) break;
             for (int p = 0; p < 2; p++)
             for (int q = p + 1; q < 3; q++)
             {
