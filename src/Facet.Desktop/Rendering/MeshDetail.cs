@@ -92,7 +92,7 @@ internal sealed class MeshDetail
         {
             if (levels.MakeNext(mesh)) _allowance -= full;
         }
-        int chosen = Choose(levels.Triangles.AsSpan(0, levels.Count + 1), levels.Grids.AsSpan(0, levels.Count), longest, budget);
+        int chosen = Choose(levels.Triangles.AsSpan(0, levels.Count + 1), levels.GridOf.AsSpan(0, levels.Count), longest, budget);
         return chosen == 0 ? mesh : levels.Meshes[chosen - 1];
     }
 
@@ -112,7 +112,7 @@ internal sealed class MeshDetail
     /// Which level to draw: of the levels' triangle counts (the whole mesh first, then copies on ever coarser
     /// <paramref name="grids"/>), the first within <paramref name="budget"/>, or the coarsest allowed when none
     /// is. A copy is allowed only while its cells, the mesh's <paramref name="longestPixels"/> over its grid,
-    /// stay within <see cref="MaxCellPixels"/>: below that, a face's eyes and mouth would visibly shrink.
+    /// stay within <see cref="MaxCellPixels"/>: coarser, a face's eyes, nose and mouth visibly change.
     /// </summary>
     public static int Choose(ReadOnlySpan<int> triangles, ReadOnlySpan<int> grids, float longestPixels, int budget)
     {
@@ -127,8 +127,9 @@ internal sealed class MeshDetail
     }
 
     /// <summary>
-    /// About the pixels a box <paramref name="worldSize"/> across covers, seen from every side alike (a convex body's shadow averages a quarter of its surface), at a depth where a world
-    /// unit spans <paramref name="pixelsPerUnit"/> pixels. Infinite when that is unknown (at or behind the eye).
+    /// About the pixels a box <paramref name="worldSize"/> across covers, seen from every side alike (a convex
+    /// body's shadow averages a quarter of its surface), at a depth where a world unit spans
+    /// <paramref name="pixelsPerUnit"/> pixels. Infinite when that is unknown (at or behind the eye).
     /// </summary>
     public static float ScreenPixels(Vector3 worldSize, float pixelsPerUnit)
     {
@@ -156,13 +157,11 @@ internal sealed class MeshDetail
 
     private sealed class Levels
     {
-        private static readonly int[] AllGrids = MeshDetail.Grids;
-
         public readonly Mesh[] Meshes;
 
         // The whole mesh's count first, then each copy's.
-        public readonly int[] Triangles = new int[AllGrids.Length + 1];
-        public readonly int[] Grids = new int[AllGrids.Length];
+        public readonly int[] Triangles = new int[Grids.Length + 1];
+        public readonly int[] GridOf = new int[Grids.Length];
 
         // Copies kept, and the next grid to try.
         public int Count;
@@ -193,15 +192,15 @@ internal sealed class MeshDetail
         /// </summary>
         public bool MakeNext(Mesh mesh)
         {
-            int grid = AllGrids[Next++];
+            int grid = Grids[Next++];
             // A surface crosses about two grid squares' worth of cells: a grid with more than the mesh has
             // vertices merges next to nothing.
-            if (2 * grid * grid >= mesh.Vertices.Length && Next < AllGrids.Length) return false;
+            if (2 * grid * grid >= mesh.Vertices.Length && Next < Grids.Length) return false;
             var into = Meshes[Count];
-            if (!MeshSimplifier.Simplify(mesh, grid, into)) Next = AllGrids.Length;
+            if (!MeshSimplifier.Simplify(mesh, grid, into)) Next = Grids.Length;
             else if (into.TriangleCount <= Triangles[Count] * Worthwhile)
             {
-                Grids[Count] = grid;
+                GridOf[Count] = grid;
                 Count++;
                 Triangles[Count] = into.TriangleCount;
             }
