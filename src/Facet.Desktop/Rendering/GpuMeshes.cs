@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineMesh = Facet.Engine.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -18,6 +19,12 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private readonly List<EngineMesh> _stale = new();
     private readonly Action<string> _warn;
     private readonly FrameCounters? _counters;
+
+    // One set of arrays every upload goes through; the GPU keeps its own copy, so no mesh keeps one here.
+    private Vector3* _positions, _normals;
+    private Vector2* _uvs;
+    private ushort* _indices;
+    private int _vertexRoom, _indexRoom;
 
     public GpuMeshes(Action<string> warn, FrameCounters? counters = null)
     {
@@ -70,6 +77,14 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         foreach (var entry in _entries.Values) Release(entry);
         _entries.Clear();
+        NativeMemory.Free(_positions);
+        NativeMemory.Free(_normals);
+        NativeMemory.Free(_uvs);
+        NativeMemory.Free(_indices);
+        _positions = _normals = null;
+        _uvs = null;
+        _indices = null;
+        _vertexRoom = _indexRoom = 0;
     }
 
     private void Refresh(EngineMesh mesh, Entry entry)
@@ -92,26 +107,52 @@ internal sealed unsafe class GpuMeshes : IDisposable
         int triangleCount = mesh.TriangleCount;
         bool sameShape = entry.Drawable && entry.Gpu.VertexCount == vertexCount && entry.Gpu.TriangleCount == triangleCount
                          && entry.Indexed == indexed;
-        if (!sameShape)
-        {
-            Release(entry);
-            entry.Gpu = Allocate(vertexCount, triangleCount, indexed);
-            entry.Indexed = indexed;
-        }
-        var m = entry.Gpu;
-        Fill(mesh, new Span<Vector3>(m.Vertices, vertexCount), new Span<Vector3>(m.Normals, vertexCount),
-            new Span<Vector2>(m.TexCoords, vertexCount), indexed ? new Span<ushort>(m.Indices, triangleCount * 3) : default);
+        int indexCount = indexed ? triangleCount * 3 : 0;
+        EnsureScratch(vertexCount, indexCount);
+        Fill(mesh, new Span<Vector3>(_positions, vertexCount), new Span<Vector3>(_normals, vertexCount),
+            new Span<Vector2>(_uvs, vertexCount), new Span<ushort>(_indices, indexCount));
         if (sameShape)
         {
-            Raylib.UpdateMeshBuffer(m, RlMesh.VboIdIndexVertices, m.Vertices, vertexCount * 12, 0);
-            Raylib.UpdateMeshBuffer(m, RlMesh.VboIdIndexTexCoords, m.TexCoords, vertexCount * 8, 0);
-            Raylib.UpdateMeshBuffer(m, RlMesh.VboIdIndexNormals, m.Normals, vertexCount * 12, 0);
-            if (indexed) Raylib.UpdateMeshBuffer(m, RlMesh.VboIdIndexIndices, m.Indices, triangleCount * 6, 0);
+            var m = entry.Gpu;
+            Raylib.UpdateMeshBuffer(m, RlMesh.VboIdIndexVertices, _positions, vertexCount * 12, 0);
+            Raylib.UpdateMeshBuffer(m, RlMesh.VboIdIndexTexCoords, _uvs, vertexCount * 8, 0);
+            Raylib.UpdateMeshBuffer(m, RlMesh.VboIdIndexNormals, _normals, vertexCount * 12, 0);
+            if (indexed) Raylib.UpdateMeshBuffer(m, RlMesh.VboIdIndexIndices, _indices, indexCount * 2, 0);
+            return;
         }
-        else
+        Release(entry);
+        var upload = new RlMesh
         {
-            Raylib.UploadMesh(ref entry.Gpu, false);
-            entry.Drawable = true;
+            VertexCount = vertexCount,
+            TriangleCount = triangleCount,
+            Vertices = (float*)_positions,
+            TexCoords = (float*)_uvs,
+            Normals = (float*)_normals,
+            Indices = indexed ? _indices : null,
+        };
+        Raylib.UploadMesh(ref upload, false);
+        // Drawn from its buffers alone: the arrays were only the way up, and the next mesh reuses them.
+        upload.Vertices = upload.TexCoords = upload.Normals = null;
+        upload.Indices = null;
+        entry.Gpu = upload;
+        entry.Indexed = indexed;
+        entry.Drawable = true;
+    }
+
+    /// <summary>Room in the shared arrays meshes go up through, for the largest mesh so far.</summary>
+    private void EnsureScratch(int vertexCount, int indexCount)
+    {
+        if (vertexCount > _vertexRoom)
+        {
+            _positions = (Vector3*)NativeMemory.Realloc(_positions, (nuint)vertexCount * 12);
+            _normals = (Vector3*)NativeMemory.Realloc(_normals, (nuint)vertexCount * 12);
+            _uvs = (Vector2*)NativeMemory.Realloc(_uvs, (nuint)vertexCount * 8);
+            _vertexRoom = vertexCount;
+        }
+        if (indexCount > _indexRoom)
+        {
+            _indices = (ushort*)NativeMemory.Realloc(_indices, (nuint)indexCount * 2);
+            _indexRoom = indexCount;
         }
     }
 
@@ -127,21 +168,6 @@ internal sealed unsafe class GpuMeshes : IDisposable
         for (int i = 0; i < triangles.Length; i++)
             if ((uint)triangles[i] >= (uint)count) return $"index {triangles[i]} at {i} is outside its {count} vertices";
         return null;
-    }
-
-    private static RlMesh Allocate(int vertexCount, int triangleCount, bool indexed)
-    {
-        // Raylib's own allocator, so UnloadMesh frees what it finds.
-        var m = new RlMesh
-        {
-            VertexCount = vertexCount,
-            TriangleCount = triangleCount,
-            Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 12)),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 8)),
-            Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 12)),
-        };
-        if (indexed) m.Indices = (ushort*)Raylib.MemAlloc((uint)(triangleCount * 6));
-        return m;
     }
 
     /// <summary>
