@@ -55,7 +55,7 @@ internal static partial class PaintingFrameCost
         return Measure("polisher: frame with a fresh disc + its rectangle", frames, copy, () => bench.FreshDiscFrame(), () => copy);
     }
 
-    /// <summary>The carving stage's copy of a 512 x 512 colour into the gem body, over and over: 9 frames a copy, the last uploads it whole.</summary>
+    /// <summary>The carving stage's copy of a 512 x 512 colour into the gem body, over and over: 9 frames a copy, the last refreshes it whole on the GPU.</summary>
     private static string ColourCopyFrames(int frames)
     {
         var world = new World(log: new DebugLog(new CaptureLogSink()));
@@ -76,6 +76,7 @@ internal static partial class PaintingFrameCost
             bodies.Add(body);
         });
         IEnumerator<Wait>? copying = null;
+        Texture2D? prepared = null;
         int step = 0;
         return Measure("colour copy: a block of columns a frame + the finished copy", frames, null, () =>
         {
@@ -84,12 +85,18 @@ internal static partial class PaintingFrameCost
             {
                 // The body shows the shared colour again, as a fresh gem does, and a new copy starts.
                 renderer.Material.MainTexture = source;
-                copying = ColourCopy.Run(bodies, sources, ShopCopySize, ShopCopyPace);
+                copying = ColourCopy.Run(bodies, sources, ShopCopySize, ShopCopyPace, prepared);
+                prepared = null;
                 step = 0;
             }
             // The last step finishes the copy and puts it on the body: this frame uploads it.
             if (!copying.MoveNext()) copying = null;
-        }, () => renderer.Material.MainTexture!, () => step);
+        }, () => renderer.Material.MainTexture!, () => step, gpu =>
+        {
+            // As the shop does: the next copy is made with its scene and sent ahead, outside the carving's frames.
+            if (copying is null && prepared is null) prepared = ColourCopy.Prepare(world, ShopCopySize);
+            for (int i = 0; i < world.UploadsAhead.Count; i++) gpu.Get(world.UploadsAhead[i], 0);
+        });
     }
 
     /// <summary>The head-pivot stage's paint step, one a frame (the physics steps come at 50 a second), with a fresh disc each time.</summary>
@@ -106,7 +113,7 @@ internal static partial class PaintingFrameCost
     /// Frame by frame: the work, then the upload of whatever the frame's texture needs (waited for), then the
     /// texture drawn and the frame shown, as the game would. A fresh texture cache per run of frames.
     /// </summary>
-    private static string Measure(string what, int frames, Texture2D? first, Action work, Func<Texture2D> shown, Func<int>? phase = null)
+    private static string Measure(string what, int frames, Texture2D? first, Action work, Func<Texture2D> shown, Func<int>? phase = null, Action<GpuTextures>? ahead = null)
     {
         var phases = new int[frames];
         using var gpu = new GpuTextures();
@@ -119,6 +126,7 @@ internal static partial class PaintingFrameCost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Rlgl.DrawRenderBatchActive();
+            ahead?.Invoke(gpu);
             GlFinish();
             long start = Stopwatch.GetTimestamp();
             work();

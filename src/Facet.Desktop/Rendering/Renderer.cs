@@ -57,6 +57,13 @@ internal sealed class Renderer : IDisposable
     /// <summary>What the last frame sent to the GPU, and how long collecting and drawing took.</summary>
     public FrameCounters Counters => _counters;
 
+    // What the scene will show soon goes up (and stays current) now; a freed texture has its GPU copy already.
+    private void SendAhead(UploadsAhead textures)
+    {
+        for (int i = 0; i < textures.Count; i++)
+            if (!textures[i].TexelsFreed) _textures.Get(textures[i], _frame);
+    }
+
     /// <summary>Off, every mesh is drawn each frame (still scenery merged all the same): for comparing pictures and costs.</summary>
     public bool UseLayer { get; set; } = true;
 
@@ -72,6 +79,7 @@ internal sealed class Renderer : IDisposable
         _frame++;
         _scene.Collect(world);
         _counters.CollectMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        SendAhead(world.UploadsAhead);
         var camera = _scene.Camera;
         Raylib.ClearBackground(RenderColors.ToRaylib(camera?.Background ?? Engine.Color.Black));
         if (camera is not null) Draw3D(world, camera);

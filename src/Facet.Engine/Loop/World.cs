@@ -32,6 +32,9 @@ public sealed partial class World
     public SceneRegistry Scenes { get; } = new();
     public Services Services { get; } = new();
 
+    /// <summary>Textures to have on the GPU before anything draws them (see <see cref="Engine.UploadsAhead"/>).</summary>
+    public UploadsAhead UploadsAhead { get; } = new();
+
     /// <summary>Where the host keeps the save, the log and other files; null in tests that keep nothing.</summary>
     public string? DataDirectory { get; set; }
     public string? ActiveSceneName { get; private set; }
@@ -222,6 +225,7 @@ public sealed partial class World
         Tweens.KillAll();
         _roots.Clear();
         _destroyed.Clear();
+        UploadsAhead.Clear();
         OnSceneUnloaded();
     }
 }

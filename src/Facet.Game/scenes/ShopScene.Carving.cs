@@ -15,6 +15,7 @@ public static partial class ShopScene
         tool.texture2Ds = o.art.ColorTextures;
         tool.pointer = o.pointer;
         tool.UIManager = o.UIManager;
+        tool.PrepareCopy();
 
         // The prompt goes when the tool comes in, so the two hints never share the hand at once.
         var hint = o.igeImage.AddComponent<TazeIge2>();

@@ -112,10 +112,14 @@ public class FrameLoopTests
         {
             builds++;
             new GameObject(w, "thing");
+            var ahead = new Texture2D($"ahead {builds}", 2, 2);
+            w.UploadsAhead.Add(ahead);
+            w.UploadsAhead.Add(ahead);
         });
         world.LoadSceneNow("level");
         StaticsHolder.Counter = 7;
         var first = world.Find("thing");
+        Assert.Equal((1, 1), (world.ScenesBuilt, world.UploadsAhead.Count));
 
         world.ReloadScene();
         Assert.Same(first, world.Find("thing"));
@@ -124,6 +128,8 @@ public class FrameLoopTests
         Assert.NotSame(first, world.Find("thing"));
         Assert.True(first!.IsDestroyed);
         Assert.Equal(7, StaticsHolder.Counter);
+        // What the old scene sent ahead went with it.
+        Assert.Equal((2, 1, "ahead 2"), (world.ScenesBuilt, world.UploadsAhead.Count, world.UploadsAhead[0].Name));
     }
 
     [Fact]

@@ -190,6 +190,9 @@ public class TazeIgeTests
         var source = t.Tool.texture2Ds[3];
         var before = source.Texels.ToArray();
         var scene = body.SharedMaterial?.MainTexture;
+        // Made with the scene and sent to the GPU ahead of the carving.
+        Assert.Equal(1, t.World.UploadsAhead.Count);
+        var prepared = t.World.UploadsAhead[0];
 
         var at = t.ScreenOf(t.Gem.Transform.Position);
         t.World.Pointer.Feed(true, at.X, at.Y);
@@ -204,6 +207,9 @@ public class TazeIgeTests
         t.World.Tick(1 / 60f);
 
         var copy = body.Material.MainTexture!;
+        Assert.Same(prepared, copy);
+        Assert.Equal(0, t.World.UploadsAhead.Count); // drawn now, no longer sent ahead
+        Assert.Equal(2, copy.Version); // applied once, when complete
         Assert.NotSame(source, copy);
         Assert.Equal((512, 512), (copy.Width, copy.Height));
         for (int i = 0; i < 512; i += 73)

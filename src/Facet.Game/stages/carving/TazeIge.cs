@@ -60,6 +60,7 @@ public sealed class TazeIge : Behaviour, IHintHost
     public bool disableButtons;
 
     private Sequence? _tutorial;
+    private Texture2D? _preparedCopy;
 
     protected override void Start()
     {
@@ -143,7 +144,10 @@ public sealed class TazeIge : Behaviour, IHintHost
         GameObject.SetActive(false);
     }
 
-    public IEnumerator<Wait> ColorShape() => ColourCopy.Run(visibleShapes, texture2Ds, CopySize, CopyPace);
+    public IEnumerator<Wait> ColorShape() => ColourCopy.Run(visibleShapes, texture2Ds, CopySize, CopyPace, _preparedCopy);
+
+    /// <summary>Makes the chosen body's colour copy with the scene, so the carving's first and last frames stay light.</summary>
+    internal void PrepareCopy() => _preparedCopy = ColourCopy.Prepare(World, CopySize);
 
     public IEnumerator<Wait> Tutorial() => CarvingHints.Cycle(this, HintStroke);
 
