@@ -25,12 +25,15 @@ public sealed class StillSceneryLayerTests
         frames.ExpectSame("work view", layered: true);
     }
 
-    [DisplayFact]
-    public void TheLayerFollowsTheCameraFromTheIntroToTheWorkView()
+    // Laid in by a copy where the driver takes it, else by a shader; both must show the scenery as drawn.
+    [DisplayTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLayerFollowsTheCameraFromTheIntroToTheWorkView(bool byShader)
     {
         using var window = new TestWindow(ShopPlay.Width, ShopPlay.Height);
         var shop = new ShopPlay();
-        using var frames = new LayerFrames(window, shop);
+        using var frames = new LayerFrames(window, shop, byShader);
         shop.ToIntro();
         frames.Play(40);
         frames.ExpectSame("intro", layered: true);
@@ -86,13 +89,22 @@ public sealed class StillSceneryLayerTests
     }
 
     /// <summary>One renderer drawing the shop into the window, a frame per tick, with the layer as the program has it.</summary>
-    private sealed class LayerFrames(TestWindow window, ShopPlay shop) : IDisposable
+    private sealed class LayerFrames : IDisposable
     {
         // Channel steps from the depth copy's rounding at an edge; a stale layer differs by far more.
         private const int Tolerance = 3;
         private const double StrayShare = 0.0005;
 
+        private readonly TestWindow window;
+        private readonly ShopPlay shop;
         private readonly Renderer _renderer = new(_ => { });
+
+        public LayerFrames(TestWindow window, ShopPlay shop, bool byShader = false)
+        {
+            this.window = window;
+            this.shop = shop;
+            if (byShader) _renderer.LayInByShader();
+        }
 
         /// <summary>Ticks and draws each frame as the program would.</summary>
         public void Play(int frames) => shop.Step(frames, Draw);

@@ -64,6 +64,9 @@ internal sealed class Renderer : IDisposable
             if (!textures[i].TexelsFreed) _textures.Get(textures[i], _frame);
     }
 
+    /// <summary>Lays the still-scenery layer in by its shader instead of a copy (see <see cref="StaticLayer.UseShader"/>).</summary>
+    internal void LayInByShader() => _layer.UseShader();
+
     /// <summary>Off, every mesh is drawn each frame (still scenery merged all the same): for comparing pictures and costs.</summary>
     public bool UseLayer { get; set; } = true;
 

@@ -112,6 +112,8 @@ internal sealed unsafe class StaticLayer : IDisposable
             Release();
             if (key is not { } again || _lastDraw is null || !Render(again, _lastBackground, _lastDraw)) return;
         }
+        // Unblended: the alpha the layer holds is the scenery's gloss, not a coverage to mix by.
+        Rlgl.DisableColorBlend();
         Rlgl.EnableShader(_shader.Id);
         _counters.ProgramBinds++;
         Rlgl.ActiveTextureSlot(1);
@@ -128,8 +130,20 @@ internal sealed unsafe class StaticLayer : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
         _counters.Draws++;
         _counters.Triangles += _quad.TriangleCount;
+    }
+
+    /// <summary>
+    /// Lays the layer in by its shader from now on, as on a driver that refuses the copy: the blit is cheaper a
+    /// frame here, so this is for checking the other way looks the same.
+    /// </summary>
+    public void UseShader()
+    {
+        if (!_blit) return;
+        _blit = false;
+        Release();
     }
 
     /// <summary>Drops what the layer holds, so the next use draws it again.</summary>
