@@ -1,4 +1,3 @@
-using System.Runtime;
 using Facet.Engine;
 using Facet.Game;
 
@@ -28,6 +27,12 @@ internal sealed class GameSession
 
     public string DataDirectory { get; }
 
+    /// <summary>The run's log, there from the start, before the world is.</summary>
+    public DebugLog Log { get; }
+
+    /// <summary>The log lines the automation driver hands out; null outside automation.</summary>
+    public CaptureLogSink? Capture { get; }
+
     /// <summary>Lets a world still building finish (its art saved, its lines logged) before the run ends; what it threw is dropped.</summary>
     public void WaitForWorld()
     {
@@ -39,12 +44,6 @@ internal sealed class GameSession
         {
         }
     }
-
-    /// <summary>The run's log, there from the start, before the world is.</summary>
-    public DebugLog Log { get; }
-
-    /// <summary>The log lines the automation driver hands out; null outside automation.</summary>
-    public CaptureLogSink? Capture { get; }
 
     /// <summary>The world built here and now: the data folder, the log, the scenes, the first one loaded.</summary>
     public static GameSession Start(LaunchOptions options) => Begin(options, onWorker: false);
@@ -89,8 +88,7 @@ internal sealed class GameSession
         world.LoadSceneNow(scene);
         // Before the first frame uploads anything, and (in a window's run) while the window opens: the build's
         // scratch is handed back now, so the uploads land in its room instead of beside it (peak 193 to 174 MB).
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        SceneTrim.HandBack();
         return world;
     }
 

@@ -16,17 +16,21 @@ internal sealed class SceneTrim
     private int _scene = -1;
     private int _frames;
 
-    /// <summary>Called after each drawn frame; true on the frame it collected.</summary>
-    public bool AfterFrame(World world)
+    /// <summary>Called after each drawn frame.</summary>
+    public void AfterFrame(World world)
     {
         if (world.ScenesBuilt != _scene)
         {
             _scene = world.ScenesBuilt;
             _frames = 0;
         }
-        if (++_frames != SettleFrames) return false;
+        if (++_frames == SettleFrames) HandBack();
+    }
+
+    /// <summary>Collects everything, compacting the large objects too, and returns the freed pages.</summary>
+    public static void HandBack()
+    {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return true;
     }
 }

@@ -57,13 +57,6 @@ internal sealed class Renderer : IDisposable
     /// <summary>What the last frame sent to the GPU, and how long collecting and drawing took.</summary>
     public FrameCounters Counters => _counters;
 
-    // What the scene will show soon goes up (and stays current) now; a freed texture has its GPU copy already.
-    private void SendAhead(UploadsAhead textures)
-    {
-        for (int i = 0; i < textures.Count; i++)
-            if (!textures[i].TexelsFreed) _textures.Get(textures[i], _frame);
-    }
-
     /// <summary>Lays the still-scenery layer in by its shader instead of a copy (see <see cref="StaticLayer.UseShader"/>).</summary>
     internal void LayInByShader() => _layer.UseShader();
 
@@ -100,6 +93,13 @@ internal sealed class Renderer : IDisposable
         _particles.Dispose();
         _text.Dispose();
         _shader.Dispose();
+    }
+
+    // What the scene will show soon goes up (and stays current) now; a freed texture has its GPU copy already.
+    private void SendAhead(UploadsAhead textures)
+    {
+        for (int i = 0; i < textures.Count; i++)
+            if (!textures[i].TexelsFreed) _textures.Get(textures[i], _frame);
     }
 
     private void Draw3D(World world, Camera camera)

@@ -12,11 +12,6 @@ namespace Facet.Game;
 public static class ColourCopy
 {
     /// <summary>
-    /// Copies for the bodies in list order (the list may grow while it runs). Column 0 is copied in the
-    /// starting frame, then <paramref name="pace"/> columns a frame. A body whose gem or colour texture is
-    /// missing keeps its scene texture. The first copy goes into <paramref name="prepared"/> when it is given and of the size.
-    /// </summary>
-    /// <summary>
     /// A blank copy for the first body, made while the scene is built: its texels are touched now (a fresh
     /// megabyte costs about a millisecond of page faults at its first write) and it goes to the GPU ahead, so
     /// the frame the finished copy shows refreshes a texture instead of making one.
@@ -29,6 +24,11 @@ public static class ColourCopy
         return copy;
     }
 
+    /// <summary>
+    /// Copies for the bodies in list order (the list may grow while it runs). Column 0 is copied in the
+    /// starting frame, then <paramref name="pace"/> columns a frame. A body whose gem or colour texture is
+    /// missing keeps its scene texture. The first copy goes into <paramref name="prepared"/> when it is given and of the size.
+    /// </summary>
     public static IEnumerator<Wait> Run(List<GameObject> bodies, Texture2D[] sources, int size, int pace, Texture2D? prepared = null)
     {
         for (int t = 0; t < bodies.Count; t++)
@@ -40,7 +40,7 @@ public static class ColourCopy
 
             var name = $"{source.Name} ({body.Name})";
             Texture2D copy;
-            if (prepared is not null && prepared.Width == size && prepared.Height == size && !prepared.TexelsFreed)
+            if (prepared is not null && prepared.Width == size && prepared.Height == size)
             {
                 copy = prepared;
                 copy.Name = name;

@@ -144,7 +144,13 @@ public sealed class TazeIge : Behaviour, IHintHost
         GameObject.SetActive(false);
     }
 
-    public IEnumerator<Wait> ColorShape() => ColourCopy.Run(visibleShapes, texture2Ds, CopySize, CopyPace, _preparedCopy);
+    public IEnumerator<Wait> ColorShape()
+    {
+        // Handed over once: a second run makes copies of its own rather than share the first body's.
+        var prepared = _preparedCopy;
+        _preparedCopy = null;
+        return ColourCopy.Run(visibleShapes, texture2Ds, CopySize, CopyPace, prepared);
+    }
 
     /// <summary>Makes the chosen body's colour copy with the scene, so the carving's first and last frames stay light.</summary>
     internal void PrepareCopy() => _preparedCopy = ColourCopy.Prepare(World, CopySize);
