@@ -5,6 +5,8 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        // First of all: the Windows GUI build finds its terminal before anything writes.
+        WindowsConsole.AttachToParent();
         var launch = LaunchParser.Parse(args, GameSession.SceneNames(), Console.Out);
         if (launch.Options is not { } options)
         {
