@@ -7,7 +7,8 @@ namespace Facet.Desktop;
 /// <summary>
 /// Keeps standard output for the automation driver's replies alone. Raylib and GLFW print to the process's
 /// stdout from native code; on Unix that descriptor is pointed at stderr, and the replies go to a private copy
-/// of the original. .NET's own Console.Out is sent to stderr too.
+/// of the original; on Windows the stdout handle native code will find is stderr's. .NET's own Console.Out is
+/// sent to stderr too.
 /// </summary>
 internal static partial class ReplyOutput
 {
@@ -15,7 +16,11 @@ internal static partial class ReplyOutput
     {
         Console.Out.Flush();
         TextWriter replies = Console.Out;
-        if (!OperatingSystem.IsWindows())
+        if (OperatingSystem.IsWindows())
+        {
+            WindowsConsole.SendNativeOutputToErrors();
+        }
+        else
         {
             try
             {

@@ -47,6 +47,25 @@ internal static partial class WindowsConsole
         }
     }
 
+    /// <summary>
+    /// Points the process's standard output at its standard error, for the native code loaded from now on: Raylib
+    /// carries its own C runtime, which takes the handle when it loads, and prints there. A writer opened on
+    /// standard output before this (<see cref="Console.Out"/>) keeps the original handle.
+    /// </summary>
+    [SupportedOSPlatform("windows")]
+    public static void SendNativeOutputToErrors()
+    {
+        try
+        {
+            var errors = GetStdHandle(StdError);
+            if (IsConnected(errors)) SetStdHandle(StdOutput, errors);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Native output may mix in; the replies still work.
+        }
+    }
+
     private static bool IsConnected(nint handle) => handle != 0 && handle != -1 && GetFileType(handle) != FileTypeUnknown;
 
     [LibraryImport("kernel32.dll", SetLastError = true)]
