@@ -7,7 +7,7 @@
 #   driver, and a whole level played through the pointer; its texts must be drawn in the font it carries.
 # - win-x64: the same, under Wine and Xvfb; and its exe a GUI program with an icon and version information.
 # - osx-arm64: the bundle's layout, Info.plist, the executable and the dylib Mach-O arm64, the icon, the modes.
-# Needs Xvfb, wine64 and icoutils (Debian's), unzip, python3, file, and root for a mount namespace hiding
+# Needs Xvfb, wine64, icoutils and desktop-file-utils (Debian's), unzip, python3, file, and root for a mount namespace hiding
 # /usr/share/dotnet and /usr/share/fonts. OUT (default: a fresh temporary folder) keeps the unpacked builds and
 # their screenshots.
 set -euo pipefail
@@ -32,6 +32,12 @@ for f in facet libraylib.so DejaVuSans-Bold.ttf DejaVu-LICENSE.txt THIRD-PARTY-N
 done
 [ -x "$game/facet" ] || fail "the Linux archive's facet is not executable"
 file "$game/facet.png" | grep -q "256 x 256" || fail "the Linux icon is not 256 px"
+# The desktop entry as shipped, and as the player's note installs it.
+desktop-file-validate "$game/facet.desktop" || fail "facet.desktop is not a valid desktop entry"
+(cd "$game" && sed -e "s|^Exec=.*|Exec=\"$PWD/facet\"|" -e "s|^Icon=.*|Icon=$PWD/facet.png|" facet.desktop) > "$linux/installed.desktop"
+grep -qF 'sed -e "s|^Exec=.*|Exec=\"$PWD/facet\"|" -e "s|^Icon=.*|Icon=$PWD/facet.png|" facet.desktop' "$game/README.txt" \
+  || fail "the player's note no longer installs the entry the way this check does"
+desktop-file-validate "$linux/installed.desktop" || fail "the installed desktop entry is not valid"
 # A machine with no .NET and no fonts: both folders hidden in a mount namespace of this script's own.
 mkdir -p "$out/empty" "$linux/home"
 unshare -m bash -euo pipefail -c '

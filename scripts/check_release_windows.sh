@@ -9,8 +9,9 @@ set -euo pipefail
 exe="$1"; out="$2"; version="$3"
 scripts="$(dirname "$0")"
 fail() { echo "check_release: $*" >&2; exit 1; }
-# A crash must end the run, not wait in Wine's debugger; and no run may hang CI.
-export WINEDEBUG=-all WINEPREFIX="$out/wine" WINEDLLOVERRIDES="winedbg.exe=d" DOTNET_EnableWriteXorExecute=0
+# A crash must end the run, not wait in Wine's debugger; and no run may hang CI. There is no sound card: Wine's
+# ALSA driver is left out, and the game says once that it plays on silently.
+export WINEDEBUG=-all WINEPREFIX="$out/wine" WINEDLLOVERRIDES="winedbg.exe=d;winealsa.drv=d" DOTNET_EnableWriteXorExecute=0
 wine=/usr/lib/wine/wine64
 [ -x "$wine" ] || wine="$(command -v wine64)"
 run() { timeout -k 10 300 "$wine" "$@"; }
