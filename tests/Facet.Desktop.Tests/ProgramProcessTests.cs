@@ -81,6 +81,26 @@ public sealed class ProgramProcessTests
         Assert.Equal(2, log.Split("facet: scene demo").Length - 1);
     }
 
+    [Fact]
+    public void VersionPrintsTheBuildsOneVersionAndEveryRunsFirstLogLineNamesIt()
+    {
+        using var temp = new TempFolder();
+
+        var version = FacetProcess.Run(["--version"]);
+        FacetProcess.Run(["--headless", "--frames", "1", "--scene", DemoScene.Name, "--data-dir", temp.Path]);
+        FacetProcess.Run(["--headless", "--frames", "1", "--scene", DemoScene.Name, "--data-dir", temp.Path]);
+
+        Assert.Equal(0, version.Code);
+        var number = version.Out.Trim();
+        // The number alone, as the release archives are named: no build metadata after it.
+        Assert.Matches(@"^\d+\.\d+\.\d+$", number);
+        var runs = File.ReadAllLines(temp.File("facet.log")).Where(line => line.Length > 24).Select(line => line[24..]).Where(line => line.StartsWith("facet", StringComparison.Ordinal)).ToArray();
+        var first = $"facet {number} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})";
+        Assert.Equal(4, runs.Length);
+        Assert.All(new[] { runs[0], runs[2] }, line => Assert.Equal(first, line));
+        Assert.All(new[] { runs[1], runs[3] }, line => Assert.StartsWith("facet: scene demo", line, StringComparison.Ordinal));
+    }
+
     /// <summary>A driver that stops reading, as "facet --automation | head -1" does once it has its line.</summary>
     [Fact]
     public void AHeadlessRunWhoseRepliesNobodyReadsStopsQuietly() => RepliesNobodyReads(withDisplay: false);
