@@ -41,13 +41,20 @@ public static class DataDirectory
     {
         var overridden = environment("FACET_CACHE_DIR");
         if (!string.IsNullOrWhiteSpace(overridden)) return overridden;
-        return system switch
+        var cache = system switch
         {
             HostSystem.Windows => Path.Combine(localApplicationData, "Facet", "Cache"),
             HostSystem.MacOS => Path.Combine(home, "Library", "Caches", "Facet"),
             _ => Path.Combine(XdgFolder(environment, "XDG_CACHE_HOME") ?? Path.Combine(home, ".cache"), "facet"),
         };
+        // No home folder to be found (the system gives "" when it doesn't exist): the pictures go to the temporary
+        // folder rather than into whatever folder the game was started in.
+        return IsRooted(cache, system) ? cache : Path.Combine(Path.GetTempPath(), "facet-cache");
     }
+
+    private static bool IsRooted(string path, HostSystem system) => system == HostSystem.Windows
+        ? (path.Length >= 3 && char.IsAsciiLetter(path[0]) && path[1] == ':' && path[2] is '\\' or '/') || path.StartsWith(@"\\", StringComparison.Ordinal)
+        : path.StartsWith('/');
 
     // The XDG rules say a relative path in these variables is invalid and must be ignored.
     private static string? XdgFolder(Func<string, string?> environment, string variable) =>

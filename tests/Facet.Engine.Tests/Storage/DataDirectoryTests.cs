@@ -47,4 +47,15 @@ public sealed class DataDirectoryTests
         var art = resolvedCache + "/art";
         Assert.False((resolvedData + "/").StartsWith(art + "/", StringComparison.Ordinal), $"{resolvedData} lies in the art cache {art}");
     }
+
+    [Theory]
+    [InlineData(HostSystem.Linux)]
+    [InlineData(HostSystem.MacOS)]
+    [InlineData(HostSystem.Windows)]
+    public void WithoutAHomeFolderTheCacheGoesToTheTemporaryFolderNotTheWorkingOne(HostSystem system)
+    {
+        var cache = DataDirectory.ResolveCache(_ => null, system, home: "", localApplicationData: "");
+
+        Assert.Equal(Path.Combine(Path.GetTempPath(), "facet-cache"), cache);
+    }
 }
