@@ -9,7 +9,8 @@
 # writes artifacts/RID/: the executable `facet` (`facet.exe` on Windows), self-contained (no .NET needed on the
 # player's machine), with the native Raylib library that Raylib-cs ships for that platform beside it. Every
 # platform builds from Linux. The Windows build is a folder, a GUI program with the game's icon and version
-# information in its exe; the other JIT builds are one file each. All have their code compiled ready to run.
+# information in its exe; the other JIT builds are one file each. The JIT builds have their code compiled ready
+# to run; the Windows and macOS ones are trimmed to what the game uses.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
