@@ -95,18 +95,26 @@ assert os.path.isfile(os.path.join(contents, "Resources", info["CFBundleIconFile
 assert info["NSHighResolutionCapable"] is True and info["CFBundleIdentifier"] and info["CFBundlePackageType"] == "APPL", info
 print("Info.plist:", {k: info[k] for k in ("CFBundleIdentifier", "CFBundleShortVersionString", "CFBundleExecutable", "CFBundleIconFile")})
 EOF
-# The executable and the dylib each carry a code signature (ad-hoc), as arm64 macOS requires to run them.
-python3 - "$contents/MacOS/facet" "$contents/MacOS/libraylib.dylib" <<'EOF' || fail "a macOS binary carries no code signature"
-import struct, sys
-for path in sys.argv[1:]:
-    d = open(path, "rb").read()
+# The executable and the dylib each carry a code signature (ad-hoc), as arm64 macOS requires to run them, and
+# neither is built for a newer macOS than Info.plist lets the bundle start on.
+python3 - "$contents" <<'EOF' || fail "a macOS binary is unsigned, or built for a newer macOS than Info.plist says"
+import os, plistlib, struct, sys
+contents = sys.argv[1]
+with open(os.path.join(contents, "Info.plist"), "rb") as f:
+    minimum = tuple(int(p) for p in plistlib.load(f)["LSMinimumSystemVersion"].split("."))
+for name in ("facet", "libraylib.dylib"):
+    d = open(os.path.join(contents, "MacOS", name), "rb").read()
     ncmds = struct.unpack_from("<I", d, 16)[0]
-    at, signed = 32, False
+    at, signed, built_for = 32, False, None
     for _ in range(ncmds):
         cmd, size = struct.unpack_from("<II", d, at)
         signed |= cmd == 0x1D  # LC_CODE_SIGNATURE
+        if cmd == 0x32:        # LC_BUILD_VERSION: platform, then the oldest system as xxxx.yy.zz
+            packed = struct.unpack_from("<I", d, at + 12)[0]
+            built_for = (packed >> 16, (packed >> 8) & 0xFF)
         at += size
-    assert signed, path
+    assert signed, f"{name} carries no code signature"
+    assert built_for is None or built_for <= minimum[:2], f"{name} is built for macOS {built_for}, Info.plist says {minimum}"
 EOF
 echo "check_release: osx-arm64 bundle laid out, Mach-O arm64, signed, with Info.plist and icon"
 echo "check_release: all three archives checked; screenshots in $out/linux and $out/windows"

@@ -7,6 +7,12 @@ internal static class InfoPlist
 {
     public const string Identifier = "org.facetgame.Facet";
 
+    /// <summary>
+    /// The oldest macOS every binary in the bundle is built for: the .NET runtime asks for 12, the libraylib.dylib
+    /// that Raylib-cs ships for 15. An older Mac is told so by Finder instead of failing to load Raylib.
+    /// </summary>
+    public const string MinimumSystem = "15.0";
+
     public static XDocument For(string version, string executable, string iconFile)
     {
         var dict = new XElement("dict");
@@ -22,8 +28,7 @@ internal static class InfoPlist
         Text("CFBundlePackageType", "APPL");
         Text("CFBundleInfoDictionaryVersion", "6.0");
         Text("LSApplicationCategoryType", "public.app-category.casual-games");
-        // The oldest macOS the .NET 10 runtime starts on.
-        Text("LSMinimumSystemVersion", "14.0");
+        Text("LSMinimumSystemVersion", MinimumSystem);
         Add("NSHighResolutionCapable", new XElement("true"));
         return new XDocument(
             new XDeclaration("1.0", "UTF-8", null),
