@@ -24,7 +24,7 @@ public sealed partial class UIManager
 
     public IEnumerator<Wait> NextLevelButton()
     {
-        World.Prefs.SetInt(SaveKeys.Level, NewBead.level + 1);
+        World.Prefs.SetInt(SaveKeys.Level, LevelAfter(NewBead.level));
         StartSequence(StartMoney());
         yield return Wait.Seconds(2f);
 
@@ -81,12 +81,15 @@ public sealed partial class UIManager
         }
     }
 
+    /// <summary>The level that opens next; the last one there can be opens itself again, it never wraps below 0.</summary>
+    public static int LevelAfter(int level) => level == int.MaxValue ? level : level + 1;
+
     private KeyValuePair<string, int>[] ProgressAfterThisLevel(int money)
     {
         var made = Worked;
         return
         [
-            new(SaveKeys.Level, NewBead.level + 1),
+            new(SaveKeys.Level, LevelAfter(NewBead.level)),
             new(SaveKeys.Money, money),
             new(SaveKeys.Color, made.colorID),
             new(SaveKeys.Shape, made.shapeID),
