@@ -348,9 +348,10 @@ internal sealed class AutomationDriver
                 throw new AutomationError($"preference {LogExcerpt.Quoted(key)} must be a whole number that fits in 32 bits");
             parsed.Add(new(key, n));
         }
-        // Checked first, written after as one save: a bad value leaves the store as it was.
-        _world.Prefs.SetInts(parsed.ToArray());
-        w.WriteNumber("written", parsed.Count);
+        // Checked first, written after as one save: a bad value leaves the store as it was. A save left alone
+        // (unreadable, not a file) or failing keeps them for this run only, and nothing was written.
+        bool saved = _world.Prefs.SetInts(parsed.ToArray());
+        w.WriteNumber("written", saved ? parsed.Count : 0);
     }
 
     private void Log(Utf8JsonWriter w)
