@@ -1,3 +1,5 @@
+using Facet.Engine;
+
 namespace Facet.Desktop;
 
 /// <summary>The desktop program: reads the command line, builds the world, runs it headless or in a window.</summary>
@@ -11,6 +13,16 @@ internal static class Program
             if (launch.Error is not null) Console.Error.WriteLine($"facet: {launch.Error}");
             return launch.ExitCode;
         }
+
+        using var dataFolder = DataFolder.Open(options.DataDirectory, out var folderProblem, out var folderExit);
+        if (dataFolder is null)
+        {
+            Console.Error.WriteLine($"facet: {folderProblem}");
+            // A window's player may never see stderr: the game already running there logs to the same file.
+            if (folderExit == DataFolder.InUseExitCode) NoteInTheLog(options.DataDirectory, folderProblem!);
+            return folderExit;
+        }
+        options = options with { DataDirectory = dataFolder.Path };
 
         // Claimed before anything native can print, so replies are all stdout ever carries.
         var replies = options.Automation ? ReplyOutput.Claim() : Console.Out;
@@ -46,6 +58,13 @@ internal static class Program
             }
             return RunWindowed(window, session, options, replies, sounds);
         }
+    }
+
+    private static void NoteInTheLog(string? dataDirectory, string line)
+    {
+        var log = new FileLogSink(Path.Combine(Path.GetFullPath(dataDirectory ?? Engine.DataDirectory.DefaultDataDirectory()), DebugLog.FileName));
+        log.Write(LogLevel.Error, $"facet: {line}");
+        log.Close();
     }
 
     private static int RunHeadless(GameSession session, LaunchOptions options, TextWriter replies)

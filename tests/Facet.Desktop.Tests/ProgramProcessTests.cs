@@ -64,6 +64,51 @@ public sealed class ProgramProcessTests
     }
 
     [Fact]
+    public void ASecondGameOnTheSameDataFolderSaysSoAndExitsWithThreeWhileTheFirstPlaysOn()
+    {
+        using var temp = new TempFolder();
+        string[] args = ["--headless", "--automation", "--scene", DemoScene.Name, "--data-dir", temp.Path];
+        using (var first = FacetProcess.Start(args))
+        {
+            Reply(first, """{"cmd":"step","frames":1}""");
+
+            var (code, stdout, stderr) = FacetProcess.Run(["--headless", "--frames", "1", "--scene", DemoScene.Name, "--data-dir", temp.Path]);
+
+            Assert.Equal((3, ""), (code, stdout));
+            var line = Assert.Single(stderr.Trim().Split('\n'));
+            Assert.StartsWith($"facet: another Facet is already playing from the data folder {temp.Path};", line);
+            Assert.Contains(line, File.ReadAllText(temp.File("facet.log")));
+            Assert.Equal(2, Reply(first, """{"cmd":"setPrefs","values":{"Level":2,"Money":5}}""")["written"]!.GetValue<int>());
+
+            // Killed, as a crash would: the system drops its hold, and nothing stale keeps the next game out.
+            first.Kill();
+        }
+
+        using var next = FacetProcess.Start(args);
+        Assert.Equal(2, Reply(next, """{"cmd":"prefs"}""")["values"]!["Level"]!.GetValue<int>());
+        Reply(next, """{"cmd":"quit"}""");
+        Assert.Equal(0, next.WaitForExit());
+    }
+
+    [Theory]
+    [InlineData("a file", 1, "facet: cannot use the data folder {0}: it is a file, not a folder")]
+    [InlineData("FACET_DATA_DIR=\" \"", 2, "facet: FACET_DATA_DIR must name a folder, not \" \"")]
+    public void ADataFolderThatCannotBeUsedIsRefusedInOneLine(string given, int exitCode, string message)
+    {
+        using var temp = new TempFolder();
+        var file = temp.File("not-a-folder");
+        File.WriteAllText(file, "kept");
+        var environment = new Dictionary<string, string> { ["FACET_DATA_DIR"] = " " };
+        var (code, stdout, stderr) = given == "a file"
+            ? FacetProcess.Run(["--headless", "--frames", "1", "--data-dir", file])
+            : FacetProcess.Run(["--headless", "--frames", "1"], environment: environment);
+
+        Assert.Equal((exitCode, ""), (code, stdout));
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, file), stderr.Trim());
+        Assert.Equal("kept", File.ReadAllText(file));
+    }
+
+    [Fact]
     public void StderrShowsWarningsOnlyUnlessVerboseWhileTheLogFileKeepsEveryLine()
     {
         using var temp = new TempFolder();
