@@ -7,11 +7,18 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
-        var launch = LaunchParser.Parse(args, GameSession.SceneNames(), Console.Out);
+        var help = new StringWriter();
+        var launch = LaunchParser.Parse(args, GameSession.SceneNames(), help);
         if (launch.Options is not { } options)
         {
             if (launch.Error is not null) Console.Error.WriteLine($"facet: {launch.Error}");
-            return launch.ExitCode;
+            return help.GetStringBuilder().Length > 0 && !TryPrint(help.ToString()) ? 1 : launch.ExitCode;
+        }
+
+        if (options.Automation && !StandardStreams.OutputOpen)
+        {
+            Console.Error.WriteLine("facet: standard output is closed; the driver's replies would have nowhere to go");
+            return 1;
         }
 
         using var dataFolder = DataFolder.Open(options.DataDirectory, out var folderProblem, out var folderExit);
@@ -60,6 +67,29 @@ internal static class Program
         }
     }
 
+    private static StdinLines AutomationInput()
+    {
+        if (!StandardStreams.InputOpen) Console.Error.WriteLine("facet: standard input is closed; no commands will come, so the run ends");
+        return new StdinLines(StandardStreams.OpenInput());
+    }
+
+    /// <summary>Prints the help (or the version); false, said on stderr, when standard output can't take it.</summary>
+    private static bool TryPrint(string text)
+    {
+        try
+        {
+            if (!StandardStreams.OutputOpen) throw new IOException("it is closed");
+            Console.Out.Write(text);
+            Console.Out.Flush();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"facet: cannot print on standard output: {e.Message}");
+            return false;
+        }
+    }
+
     private static void NoteInTheLog(string? dataDirectory, string line)
     {
         var log = new FileLogSink(Path.Combine(Path.GetFullPath(dataDirectory ?? Engine.DataDirectory.DefaultDataDirectory()), DebugLog.FileName));
@@ -75,7 +105,7 @@ internal static class Program
             runner.Run(options.FrameLimit ?? 0);
             return 0;
         }
-        var input = new StdinLines(Console.In);
+        var input = AutomationInput();
         var driver = new AutomationDriver(session.World, new HeadlessRunner(session.World, input), session.Capture);
         return AutomationLoop.Run(driver, input, replies);
     }
@@ -86,6 +116,6 @@ internal static class Program
         if (options.StatsPath is { } stats && !window.WriteStats(stats, Console.Error)) return 1;
         if (!options.Automation) return window.RunInteractive(options.FrameLimit, options.ScreenshotPath, Console.Error);
         var driver = new AutomationDriver(session.World, window, session.Capture);
-        return window.RunAutomation(driver, new StdinLines(Console.In), replies, Console.Error);
+        return window.RunAutomation(driver, AutomationInput(), replies, Console.Error);
     }
 }

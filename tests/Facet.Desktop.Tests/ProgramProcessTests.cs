@@ -160,6 +160,56 @@ public sealed class ProgramProcessTests
         }, way == "the end of input" ? "input ended" : "the window was closed");
     }
 
+    public static TheoryData<string> WaysToEndAMinimisedRun => ["quit", "the close button", "the end of input"];
+
+    /// <summary>While minimised the window still answers the driver (steps run, undrawn), and every way to end the run still ends it.</summary>
+    [DisplayTheory]
+    [MemberData(nameof(WaysToEndAMinimisedRun))]
+    public void AMinimisedWindowKeepsAnsweringTheDriverAndEnds(string way)
+    {
+        using var display = new VirtualDisplay();
+        using var temp = new TempFolder();
+        using var program = FacetProcess.Start(["--automation", "--scene", DemoScene.Name, "--data-dir", temp.Path], environment: display.Variables);
+        Reply(program, """{"cmd":"step","frames":1}""");
+
+        X11Window.Minimise(display.Name, "Facet");
+        var shot = $$"""{"cmd":"screenshot","file":"{{temp.File("away.png")}}"}""";
+        // The window hears of it between two frames; until then a screenshot is still taken.
+        for (int i = 0; i < 100 && !program.Send(shot).Contains("minimised"); i++) Thread.Sleep(50);
+        Assert.Equal("the window is minimised; nothing to capture", Failure(program, shot));
+        Assert.Equal(31, Reply(program, """{"cmd":"step","frames":30}""")["frame"]!.GetValue<int>());
+
+        if (way == "quit")
+        {
+            // Back again, it draws again.
+            File.Delete(temp.File("away.png"));
+            X11Window.Restore(display.Name, "Facet");
+            for (int i = 0; i < 100 && program.Send(shot).Contains("minimised"); i++) Thread.Sleep(50);
+            Assert.True(File.Exists(temp.File("away.png")));
+            Reply(program, """{"cmd":"quit"}""");
+        }
+        else if (way == "the close button") X11Window.ClickClose(display.Name, "Facet");
+        else program.CloseInput();
+        Assert.Equal(0, program.WaitForExit(20));
+        Assert.DoesNotContain("Exception", program.Stderr);
+    }
+
+    [DisplayFact]
+    public void APlayersMinimisedWindowClosesWhenAskedTo()
+    {
+        using var display = new VirtualDisplay();
+        using var temp = new TempFolder();
+        using var program = FacetProcess.Start(["--scene", DemoScene.Name, "--data-dir", temp.Path], environment: display.Variables);
+        for (int i = 0; i < 400 && !(File.Exists(temp.File("facet.log")) && File.ReadAllText(temp.File("facet.log")).Contains("renderer:")); i++) Thread.Sleep(50);
+        Thread.Sleep(300);
+
+        X11Window.Minimise(display.Name, "Facet");
+        Thread.Sleep(500);
+        X11Window.ClickClose(display.Name, "Facet");
+
+        Assert.Equal(0, program.WaitForExit(20));
+    }
+
     [Fact]
     public void AWindowWithoutADisplaySaysSoAndExitsWithOne()
     {

@@ -82,6 +82,13 @@ internal sealed class AutomationDriver
         }
     }
 
+    /// <summary>The reply to a line refused before it was read (too long to hold), in the shape of every refusal.</summary>
+    public string Refuse(string error) => Reply(w =>
+    {
+        w.WriteBoolean("ok", false);
+        w.WriteString("error", error);
+    });
+
     private string Reply(Action<Utf8JsonWriter> fields)
     {
         // A command that fails half-way throws out of here; its partial reply is thrown away with the buffer's contents.

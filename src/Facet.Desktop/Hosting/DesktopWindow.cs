@@ -43,8 +43,11 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             error.WriteLine($"facet: cannot open a window: {reason}; {advice}");
             return null;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Raylib prints to stdout; where that is the runtime's own pipe (stdout closed at start), it stays quiet.
+        Raylib.SetTraceLogLevel(StandardStreams.OutputOpen ? TraceLogLevel.Warning : TraceLogLevel.None);
+        // Always run: Raylib would otherwise wait inside every frame while the window is minimised, deaf to the
+        // driver and to a close. The game holds by itself then (see MinimisedHold).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         using (probe) Raylib.InitWindow(width, height, "Facet");
         if (!Raylib.IsWindowReady())
         {
@@ -231,6 +234,14 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     /// <summary>Draws the world (nothing while minimised) and saves the picture if asked; false if saving failed.</summary>
     private bool DrawFrame(string? screenshotPath, TextWriter error)
     {
+        if (Raylib.IsWindowMinimized())
+        {
+            // Nothing to show, and a swap may wait for a window that isn't there: only the window's events are read.
+            Raylib.PollInputEvents();
+            if (screenshotPath is null) return true;
+            error.WriteLine("facet: the window is minimised; no screenshot taken");
+            return false;
+        }
         Raylib.BeginDrawing();
         bool saved = true;
         if (Drawable)
