@@ -108,6 +108,62 @@ public sealed class ProgramProcessTests
         Assert.Equal("kept", File.ReadAllText(file));
     }
 
+    public static TheoryData<string, string, int, string> ClosedStreams => new()
+    {
+        { "<&-", "--automation", 0, "facet: standard input is closed; no commands will come, so the run ends" },
+        { ">&-", "--automation", 1, "facet: standard output is closed; the driver's replies would have nowhere to go" },
+        { "<&- >&-", "--automation", 1, "facet: standard output is closed; the driver's replies would have nowhere to go" },
+        { ">&-", "--help", 1, "facet: cannot print on standard output: it is closed" },
+    };
+
+    /// <summary>Started by a shell with a stream closed: the runtime takes the free descriptor for a pipe of its own, which is never read or written.</summary>
+    [Theory]
+    [MemberData(nameof(ClosedStreams))]
+    public void AStreamClosedAtStartIsSaidInOneLineWithoutAHang(string redirections, string mode, int exitCode, string line)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var temp = new TempFolder();
+        var (code, stderr) = Shell($"exec dotnet \"$0\" {mode} --headless --scene demo --data-dir \"$1\" {redirections}", temp.Path);
+
+        Assert.Equal(exitCode, code);
+        Assert.Equal(line, stderr.Trim());
+    }
+
+    [Fact]
+    public void RepliesToAFileGoWhereItStandsAfterWhatTheShellAndTheWarningsWroteThere()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("prefs.json"), """{"Level":"3"}""");
+        var output = temp.File("out.txt");
+
+        var (code, _) = Shell(
+            $"{{ printf 'already there\\n'; printf '{{\"cmd\":\"step\",\"frames\":1}}\\n{{\"cmd\":\"quit\"}}\\n' | dotnet \"$0\" --automation --headless --scene demo --data-dir \"$1\"; }} > \"$2\" 2>&1",
+            temp.Path, output);
+
+        Assert.Equal(0, code);
+        var lines = File.ReadAllLines(output);
+        Assert.Equal("already there", lines[0]);
+        Assert.StartsWith("saved Level \"3\" is not a 32-bit whole number", lines[1]);
+        Assert.StartsWith("{\"ok\":true,\"frame\":1,", lines[2]);
+        Assert.Equal("{\"ok\":true}", lines[3]);
+    }
+
+    private static (int Code, string Err) Shell(string script, params string[] args)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("/bin/sh") { RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
+        foreach (var a in new[] { "-c", script, FacetProcess.ProgramPath }.Concat(args)) info.ArgumentList.Add(a);
+        using var shell = System.Diagnostics.Process.Start(info)!;
+        shell.StandardInput.Close();
+        var stderr = shell.StandardError.ReadToEndAsync();
+        if (!shell.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            shell.Kill(entireProcessTree: true);
+            throw new TimeoutException($"no end to: {script}");
+        }
+        return (shell.ExitCode, stderr.Result);
+    }
+
     [Fact]
     public void StderrShowsWarningsOnlyUnlessVerboseWhileTheLogFileKeepsEveryLine()
     {
