@@ -52,6 +52,8 @@ public sealed class ProgramProcessTests
     [InlineData("--colour", "blue", "unknown option \"--colour\"; see --help")]
     [InlineData("--seed", "abc", "--seed must be a whole number")]
     [InlineData("--data-dir", "", "--data-dir must name a folder")]
+    [InlineData("--stats", "/", "--stats must name a file, not the folder \"/\"")]
+    [InlineData("--version", "--mute", "--version stands alone; give it without other options")]
     public void BadFlagsExitWithCodeTwoAndOneLine(string flag, string value, string error)
     {
         using var temp = new TempFolder();

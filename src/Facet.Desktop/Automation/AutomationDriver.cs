@@ -229,7 +229,8 @@ internal sealed class AutomationDriver
         var camera = _world.MainCamera;
         if (camera is null) return null;
         var s = camera.WorldToScreenPoint(p);
-        return new Vector2(s.X, s.Y);
+        // A camera that can't project (a field of view of 0) gives no point, as no camera does.
+        return float.IsFinite(s.X) && float.IsFinite(s.Y) ? new Vector2(s.X, s.Y) : null;
     }
 
     private void Children(string path, Utf8JsonWriter w)
