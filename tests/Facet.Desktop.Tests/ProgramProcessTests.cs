@@ -86,8 +86,12 @@ public sealed class ProgramProcessTests
             first.Kill();
         }
 
+        // A save cut short by a kill leaves its temporary file; the next game, holding the folder, clears it.
+        File.WriteAllText(temp.File("prefs.json.0123456789ab.tmp"), "{\"Lev");
+        File.WriteAllText(temp.File("notes.tmp"), "the player's own");
         using var next = FacetProcess.Start(args);
         Assert.Equal(2, Reply(next, """{"cmd":"prefs"}""")["values"]!["Level"]!.GetValue<int>());
+        Assert.Equal(["notes.tmp"], Directory.GetFiles(temp.Path, "*.tmp").Select(Path.GetFileName));
         Reply(next, """{"cmd":"quit"}""");
         Assert.Equal(0, next.WaitForExit());
     }

@@ -59,6 +59,7 @@ internal sealed class DataFolder : IDisposable
         try
         {
             var held = new FileStream(System.IO.Path.Combine(path, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            RemoveLeftoverWrites(path);
             return new DataFolder(path, held);
         }
         catch (IOException e) when (HeldErrors.Contains(e.HResult))
@@ -74,4 +75,23 @@ internal sealed class DataFolder : IDisposable
     }
 
     public void Dispose() => _lock?.Dispose();
+
+    /// <summary>
+    /// A game killed in the middle of a save leaves its temporary file; with the folder held, no other game is
+    /// writing one, so every one left is a leftover.
+    /// </summary>
+    private static void RemoveLeftoverWrites(string path)
+    {
+        foreach (var file in Directory.EnumerateFiles(path, "*" + Engine.WholeFile.TemporarySuffix))
+        {
+            if (!Engine.WholeFile.IsTemporaryName(System.IO.Path.GetFileName(file))) continue;
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
 }

@@ -21,7 +21,19 @@ public static class WholeFile
 
     /// <summary>A name beside <paramref name="file"/> that no other writer picks: each write has its own.</summary>
     public static string TemporaryName(string file) =>
-        $"{file}.{Convert.ToHexString(RandomNumberGenerator.GetBytes(6)).ToLower(CultureInfo.InvariantCulture)}{TemporarySuffix}";
+        $"{file}.{Convert.ToHexString(RandomNumberGenerator.GetBytes(RandomPartLength / 2)).ToLower(CultureInfo.InvariantCulture)}{TemporarySuffix}";
+
+    /// <summary>Whether a file name is one <see cref="TemporaryName"/> gives: "prefs.json.0123456789ab.tmp".</summary>
+    public static bool IsTemporaryName(string name)
+    {
+        if (!name.EndsWith(TemporarySuffix, StringComparison.Ordinal)) return false;
+        var stem = name[..^TemporarySuffix.Length];
+        int dot = stem.LastIndexOf('.');
+        var part = stem[(dot + 1)..];
+        return dot > 0 && part.Length == RandomPartLength && part.All(char.IsAsciiHexDigitLower);
+    }
+
+    private const int RandomPartLength = 12;
 
     private static void Write(string file, ReadOnlySpan<byte> contents, bool overwrite)
     {
