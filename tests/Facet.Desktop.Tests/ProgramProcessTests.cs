@@ -96,6 +96,21 @@ public sealed class ProgramProcessTests
         Assert.Equal(0, next.WaitForExit());
     }
 
+    [Fact]
+    public void ASaveLeftAloneSaysThatNothingWasWrittenAndKeepsTheValuesForTheRun()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var temp = new TempFolder();
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [temp.File("prefs.json")])) mkfifo.WaitForExit();
+        using var program = FacetProcess.Start(["--headless", "--automation", "--scene", DemoScene.Name, "--data-dir", temp.Path]);
+
+        Assert.Equal(0, Reply(program, """{"cmd":"setPrefs","values":{"Level":4}}""")["written"]!.GetValue<int>());
+        Assert.Equal(4, Reply(program, """{"cmd":"prefs"}""")["values"]!["Level"]!.GetValue<int>());
+        Reply(program, """{"cmd":"quit"}""");
+        Assert.Equal(0, program.WaitForExit());
+        Assert.Contains("prefs.json is not a regular file", program.Stderr);
+    }
+
     [Theory]
     [InlineData("a file", 1, "facet: cannot use the data folder {0}: it is a file, not a folder")]
     [InlineData("FACET_DATA_DIR=\" \"", 2, "facet: FACET_DATA_DIR must name a folder, not \" \"")]

@@ -21,7 +21,8 @@ internal static class JsonMembers
         // Editors on some systems save with a byte order mark, which the parser would refuse.
         if (bytes.StartsWith(ByteOrderMark)) bytes = bytes[ByteOrderMark.Length..];
 
-        var members = new List<KeyValuePair<string, JsonElement>>();
+        // A value too deep to read is held as null, so a key given again after it still counts as given.
+        var members = new List<KeyValuePair<string, JsonElement?>>();
         var problems = new List<Problem>();
         // Where each key stands in the members, so a key given again takes its first place with its last value.
         var places = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -48,12 +49,8 @@ internal static class JsonMembers
                 }
 
                 if (places.ContainsKey(key) && repeated.Add(key)) problems.Add(new(true, $"{LogExcerpt.Of(key)} is given more than once", "reading the last one"));
-                if (ValueOf(raw) is not { } value)
-                {
-                    problems.Add(new(true, $"{LogExcerpt.Of(key)} is nested more than {MaxDepth} deep", "reading it as absent"));
-                    continue;
-                }
-
+                var value = ValueOf(raw);
+                if (value is null) problems.Add(new(true, $"{LogExcerpt.Of(key)} is nested more than {MaxDepth} deep", "reading it as absent"));
                 if (places.TryGetValue(key, out var place))
                 {
                     members[place] = new(key, value);
@@ -77,7 +74,8 @@ internal static class JsonMembers
             problems.Add(new(false, $"goes on after its closing brace ({LogExcerpt.Quoted(after)})", "reading the values before it"));
         }
 
-        return new Contents(members, problems);
+        var read = members.Where(m => m.Value is not null).Select(m => KeyValuePair.Create(m.Key, m.Value!.Value)).ToList();
+        return new Contents(read, problems);
     }
 
     private static string? KeyOf(ref Utf8JsonReader reader)

@@ -175,7 +175,8 @@ public sealed class FilePreferencesDamageTests : IDisposable
             Assert.Contains(dataFile + Aside, lines[0]);
         }
 
-        prefs.SetInt("Level", 1);
+        // A save left alone is never written, and says so.
+        Assert.Equal(c.Saved is not null, prefs.SetInts([new("Level", 1)]));
 
         Assert.Empty(capture.Drain());
         if (c.Saved is null)
