@@ -106,7 +106,7 @@ internal static class JsonMembers
     private static bool HasMore(ReadOnlySpan<byte> rest, out string shown)
     {
         var trimmed = rest.TrimStart(" \t\r\n"u8);
-        shown = trimmed.IsEmpty ? "" : Encoding.UTF8.GetString(trimmed[..Math.Min(trimmed.Length, LogExcerpt.Length * 4)]);
+        shown = Encoding.UTF8.GetString(trimmed[..Math.Min(trimmed.Length, LogExcerpt.Length * 4)]).TrimEnd();
         return !trimmed.IsEmpty;
     }
 
