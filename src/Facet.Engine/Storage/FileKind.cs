@@ -1,10 +1,11 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Facet.Engine;
 
 /// <summary>What a path names, following links: only a regular file is opened, since opening a FIFO waits
 /// for a writer and a device such as /dev/zero never ends.</summary>
-internal enum FileKindOf
+internal enum PathKind
 {
     /// <summary>The system could not be asked (or said something else): the file is opened as before, and opening says what is wrong.</summary>
     Unknown,
@@ -32,22 +33,24 @@ internal static class FileKind
     private const int NoSuchEntry = 2;
     private const int NotADirectory = 20;
 
-    public static FileKindOf Of(string path)
+    public static PathKind Of(string path)
     {
         if (OperatingSystem.IsWindows()) return Managed(path);
         var buffer = new byte[512];
+        // The path goes as the bytes the system takes: UTF-8, ended by a 0.
+        var name = Encoding.UTF8.GetBytes(path + "\0");
         int mode;
         try
         {
             if (OperatingSystem.IsLinux())
             {
-                if (statx(AtCurrentDirectory, path, 0, StatxType, buffer) != 0) return FromError(Marshal.GetLastPInvokeError());
-                if ((BitConverter.ToUInt32(buffer, 0) & StatxType) == 0) return FileKindOf.Unknown;
+                if (statx(AtCurrentDirectory, name, 0, StatxType, buffer) != 0) return FromError(Marshal.GetLastPInvokeError());
+                if ((BitConverter.ToUInt32(buffer, 0) & StatxType) == 0) return PathKind.Unknown;
                 mode = BitConverter.ToUInt16(buffer, StatxModeOffset);
             }
             else if (OperatingSystem.IsMacOS())
             {
-                int result = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? stat_inode64(path, buffer) : stat(path, buffer);
+                int result = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? stat_inode64(name, buffer) : stat(name, buffer);
                 if (result != 0) return FromError(Marshal.GetLastPInvokeError());
                 mode = BitConverter.ToUInt16(buffer, MacModeOffset);
             }
@@ -58,30 +61,30 @@ internal static class FileKind
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return FileKindOf.Unknown;
+            return PathKind.Unknown;
         }
 
         return (mode & TypeMask) switch
         {
-            RegularType => FileKindOf.Regular,
-            DirectoryType => FileKindOf.Directory,
-            _ => FileKindOf.Other,
+            RegularType => PathKind.Regular,
+            DirectoryType => PathKind.Directory,
+            _ => PathKind.Other,
         };
     }
 
-    private static FileKindOf Managed(string path) =>
-        Directory.Exists(path) ? FileKindOf.Directory : File.Exists(path) ? FileKindOf.Regular : FileKindOf.Missing;
+    private static PathKind Managed(string path) =>
+        Directory.Exists(path) ? PathKind.Directory : File.Exists(path) ? PathKind.Regular : PathKind.Missing;
 
     // A link loop, a permission on the way: opening the file gives the reason in the platform's own words.
-    private static FileKindOf FromError(int error) =>
-        error is NoSuchEntry or NotADirectory ? FileKindOf.Missing : FileKindOf.Unknown;
+    private static PathKind FromError(int error) =>
+        error is NoSuchEntry or NotADirectory ? PathKind.Missing : PathKind.Unknown;
 
     [DllImport("libc", SetLastError = true)]
-    private static extern int statx(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] result);
+    private static extern int statx(int directory, byte[] path, int flags, uint mask, byte[] result);
 
     [DllImport("libc", SetLastError = true)]
-    private static extern int stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] result);
+    private static extern int stat(byte[] path, byte[] result);
 
     [DllImport("libc", EntryPoint = "stat$INODE64", SetLastError = true)]
-    private static extern int stat_inode64([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] result);
+    private static extern int stat_inode64(byte[] path, byte[] result);
 }

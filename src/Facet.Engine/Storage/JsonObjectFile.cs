@@ -79,7 +79,7 @@ public sealed class JsonObjectFile
         WholeFile.Replace(DataFile, contents);
     }
 
-    private static Stream OpenForReading(string path) =>
+    private static FileStream OpenForReading(string path) =>
         new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
 
     private string ResolveDataFile()
@@ -104,12 +104,12 @@ public sealed class JsonObjectFile
             DataFile = ResolveDataFile();
             switch (FileKind.Of(DataFile))
             {
-                case FileKindOf.Missing:
+                case PathKind.Missing:
                     return;
-                case FileKindOf.Directory:
+                case PathKind.Directory:
                     LeaveAlone($"{Named} is a folder, not a file; this run plays on without saving (move the folder away to save again)");
                     return;
-                case FileKindOf.Other:
+                case PathKind.Other:
                     LeaveAlone($"{Named} is not a regular file (a FIFO, a device or a socket); it is left as it is, and this run plays on without saving to it");
                     return;
             }
