@@ -1,3 +1,4 @@
+using System.Globalization;
 using Facet.Engine;
 
 namespace Facet.Desktop;
@@ -90,11 +91,19 @@ internal static class Program
         }
     }
 
+    /// <summary>One line added to the log of the game that holds the folder, as its own lines are written; the file is its to roll over.</summary>
     private static void NoteInTheLog(string? dataDirectory, string line)
     {
-        var log = new FileLogSink(Path.Combine(Path.GetFullPath(dataDirectory ?? Engine.DataDirectory.DefaultDataDirectory()), DebugLog.FileName));
-        log.Write(LogLevel.Error, $"facet: {line}");
-        log.Close();
+        var path = Path.Combine(Path.GetFullPath(dataDirectory ?? Engine.DataDirectory.DefaultDataDirectory()), DebugLog.FileName);
+        var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        try
+        {
+            File.AppendAllText(path, $"{stamp} facet: {line}\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Stderr has said it already.
+        }
     }
 
     private static int RunHeadless(GameSession session, LaunchOptions options, TextWriter replies)
