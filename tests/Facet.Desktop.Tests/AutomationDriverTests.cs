@@ -201,6 +201,11 @@ public sealed class AutomationDriverTests
         }
     }
 
+    [Theory]
+    [InlineData("""{"cmd":"get","path":"Sparks","component":"ParticleSystem","member":"Particles"}""", "ParticleSystem.Particles is a ReadOnlySpan, a view into memory that can't be handed out")]
+    [InlineData("""{"cmd":"call","path":"Sparks","component":"ParticleSystem","method":"get_Particles"}""", "ParticleSystem.get_Particles returns a ReadOnlySpan, a view into memory that can't be handed out")]
+    public void ASpanIsRefusedInTheDriversWordsRatherThanAsAFault(string line, string error) => Assert.Equal(error, Error(line));
+
     [Fact]
     public void AFaultInTheGameIsAnsweredInTheDriversWordsAndLoggedInFull()
     {
@@ -208,7 +213,7 @@ public sealed class AutomationDriverTests
         small.World.Scenes.Register("broken", _ => throw new InvalidOperationException("the shelf fell"));
 
         Assert.Equal("load failed inside the game; the log says why", small.Error("""{"cmd":"load","scene":"broken"}"""));
-        Assert.Contains("error in the driver's load: InvalidOperationException: the shelf fell", small.Log.Lines);
+        Assert.Contains(small.Log.Lines, l => l.StartsWith("error in the driver's load: InvalidOperationException: the shelf fell (in ", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -105,7 +105,9 @@ internal sealed class AutomationDriver
     private string Fault(Exception e)
     {
         var name = _command ?? "the command";
-        _world.Log.Write(LogLevel.Error, $"error in the driver's {LogExcerpt.Of(name)}: {e.GetType().Name}: {LogExcerpt.Of(e.Message)}");
+        // Where it was thrown too: a message such as "Specified method is not supported." says nothing on its own.
+        var where = e.TargetSite is { } site ? $" (in {site.DeclaringType?.Name}.{site.Name})" : "";
+        _world.Log.Write(LogLevel.Error, $"error in the driver's {LogExcerpt.Of(name)}: {e.GetType().Name}: {LogExcerpt.Of(e.Message)}{where}");
         return $"{LogExcerpt.Of(name)} failed inside the game; the log says why";
     }
 
