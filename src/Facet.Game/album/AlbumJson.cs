@@ -117,8 +117,9 @@ public static class AlbumJson
     private static bool Date(JsonElement item, out DateTimeOffset date, ref string? why)
     {
         date = default;
+        // The game writes ISO 8601, which the reader parses fast; a date edited by hand may be in another common form.
         if (item.TryGetProperty("date", out var v) && v.ValueKind == JsonValueKind.String
-            && DateTimeOffset.TryParse(v.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out date))
+            && (v.TryGetDateTimeOffset(out date) || DateTimeOffset.TryParse(v.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out date)))
             return true;
         why = v.ValueKind == JsonValueKind.Undefined ? "no \"date\"" : $"\"date\" {LogExcerpt.Of(v.GetRawText())} is not a date";
         return false;
