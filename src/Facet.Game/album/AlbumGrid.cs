@@ -38,9 +38,6 @@ public sealed class AlbumGrid : Behaviour
     /// <summary>How far the grid has been dragged up from its first row, in pixels.</summary>
     public float scroll;
 
-    /// <summary>The gems shown, newest first.</summary>
-    public int Count => _entries.Count;
-
     private IReadOnlyList<AlbumEntry> _entries = [];
     private int[] _shown = [];
     private bool _dragging;
