@@ -36,6 +36,9 @@ internal sealed unsafe class DesktopPictures : IPictureCamera, IDisposable
     private PictureShot Shoot(Renderer renderer, World world, IReadOnlyList<GameObject> leaveOut)
     {
         int w = world.Screen.Width, h = world.Screen.Height;
+        // A scene loaded in the tick that asked: what is on screen now is not what the player meant to keep.
+        foreach (var o in leaveOut)
+            if (o.IsDestroyed) return new PictureShot(w, h, null, "the screen changed before it could be taken");
         Ensure(w, h);
         Raylib.BeginTextureMode(_target);
         renderer.Draw(world, h, _target.Id, leaveOut);

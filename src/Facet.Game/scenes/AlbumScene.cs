@@ -32,7 +32,8 @@ public static class AlbumScene
     public static AlbumGrid Create(World world)
     {
         var art = ShopScene.SharedArt;
-        float w = world.Screen.Width, h = world.Screen.Height, u = h / 960f;
+        // Laid out for a 540 x 960 screen, scaled by whichever side is shorter for it, so a tall narrow screen still fits three columns.
+        float w = world.Screen.Width, h = world.Screen.Height, u = MathF.Min(h / 960f, w / 540f);
         Vector2 Px(float x, float y) => new(x * u, y * u);
 
         var eye = SceneKit.Empty(world, "Main Camera", null, new Vector3(0f, 0f, -10f));
