@@ -12,13 +12,14 @@ namespace Facet.Bench;
 /// frame left alone. The frame budget is 16.7 ms.
 /// </summary>
 [MemoryDiagnoser]
-public class DesktopAlbumBenchmark
+public class DesktopAlbumBenchmark : IDisposable
 {
     public const int Gems = 10_000;
 
     private World _world = null!;
     private Renderer _renderer = null!;
     private int _frame;
+    private bool _disposed;
 
     /// <summary>Gems on levels 1 to <paramref name="count"/>, every seventh made with the wrong colour.</summary>
     public static IEnumerable<AlbumEntry> Entries(int count) => Enumerable.Range(1, count).Select(level =>
@@ -40,8 +41,14 @@ public class DesktopAlbumBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Cleanup() => Dispose();
+
+    /// <summary>The cleanup, once, whether the runner or a dispose asks first.</summary>
+    public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        GC.SuppressFinalize(this);
         _renderer.Dispose();
         DesktopWindowFixture.Close();
     }

@@ -9,7 +9,7 @@ public sealed class PictureTests
     private const string Button = "Canvas/winPanel/continue/pictureButton";
 
     [DisplayFact]
-    public void The_camera_control_keeps_the_finished_bead_without_the_controls_and_never_writes_over_a_picture()
+    public void TheCameraControlKeepsTheFinishedBeadWithoutTheControlsAndNeverWritesOverAPicture()
     {
         using var temp = new TempFolder();
         var pictures = temp.File("Pictures");

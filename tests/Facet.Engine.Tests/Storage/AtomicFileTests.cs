@@ -4,7 +4,7 @@ namespace Facet.Engine.Tests;
 public sealed class AtomicFileTests
 {
     [Fact]
-    public void A_write_replaces_the_file_whole_and_makes_its_folder()
+    public void AWriteReplacesTheFileWholeAndMakesItsFolder()
     {
         using var temp = new TemporaryDirectory();
         var path = temp.File(Path.Combine("deeper", "album.json"));
@@ -17,7 +17,7 @@ public sealed class AtomicFileTests
     }
 
     [Fact]
-    public void A_write_that_cannot_be_made_throws_and_leaves_the_old_file()
+    public void AWriteThatCannotBeMadeThrowsAndLeavesTheOldFile()
     {
         using var temp = new TemporaryDirectory();
         var path = temp.File("album.json");

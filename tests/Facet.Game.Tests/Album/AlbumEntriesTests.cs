@@ -8,7 +8,7 @@ namespace Facet.Game.Tests.Albums;
 public sealed class AlbumEntriesTests
 {
     [Fact]
-    public void Each_continue_press_adds_the_level_s_entry_just_after_the_save_a_wrong_level_keeping_what_was_made()
+    public void EachContinuePressAddsTheLevelsEntryJustAfterTheSaveAWrongLevelKeepingWhatWasMade()
     {
         using var folder = new AlbumFolder();
         var prefs = new MemoryPreferences();

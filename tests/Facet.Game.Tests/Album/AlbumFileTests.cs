@@ -14,7 +14,7 @@ public sealed class AlbumFileTests
     private const string Good = """{"level":1,"date":"2026-12-25T12:01:00Z","ordered":{"color":1,"cut":2,"sticker":3},"made":{"color":1,"cut":2,"sticker":3},"bead":2,"customer":3,"reward":200}""";
 
     [Fact]
-    public void Entries_read_back_as_written_one_per_level_the_later_write_of_a_level_in_place_of_the_first()
+    public void EntriesReadBackAsWrittenOnePerLevelTheLaterWriteOfALevelInPlaceOfTheFirst()
     {
         using var folder = new AlbumFolder();
         var log = new CaptureLogSink();
@@ -39,7 +39,7 @@ public sealed class AlbumFileTests
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void A_damaged_or_mistyped_album_is_moved_aside_with_one_warning_and_starts_anew(string contents, string reason)
+    public void ADamagedOrMistypedAlbumIsMovedAsideWithOneWarningAndStartsAnew(string contents, string reason)
     {
         using var folder = new AlbumFolder();
         File.WriteAllText(folder.AlbumPath, contents);
@@ -58,7 +58,7 @@ public sealed class AlbumFileTests
     }
 
     [Fact]
-    public void An_oversized_album_is_moved_aside_unread()
+    public void AnOversizedAlbumIsMovedAsideUnread()
     {
         using var folder = new AlbumFolder();
         using (var stream = File.Create(folder.AlbumPath)) stream.SetLength(AlbumFile.MaxBytes + 1);
@@ -71,7 +71,7 @@ public sealed class AlbumFileTests
     }
 
     [Fact]
-    public void Entries_with_odd_values_are_left_out_one_by_one_the_file_as_it_was_kept_and_written_back_without_them()
+    public void EntriesWithOddValuesAreLeftOutOneByOneTheFileAsItWasKeptAndWrittenBackWithoutThem()
     {
         using var folder = new AlbumFolder();
         string[] odd =
@@ -106,7 +106,7 @@ public sealed class AlbumFileTests
     }
 
     [Fact]
-    public void An_album_that_cannot_be_read_is_left_as_it_is_and_never_written_over()
+    public void AnAlbumThatCannotBeReadIsLeftAsItIsAndNeverWrittenOver()
     {
         using var folder = new AlbumFolder();
         Directory.CreateDirectory(folder.AlbumPath);

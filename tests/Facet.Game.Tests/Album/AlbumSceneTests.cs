@@ -28,7 +28,7 @@ public sealed class AlbumSceneTests
     private static List<GameObject> Shown(AlbumGrid grid) => grid.cells.Where(c => c.ActiveSelf).ToList();
 
     [Fact]
-    public void A_dozen_gems_show_newest_first_with_their_marks_and_the_totals()
+    public void ADozenGemsShowNewestFirstWithTheirMarksAndTheTotals()
     {
         var world = Open(12, 4, 9);
         var grid = Grid(world);
@@ -50,7 +50,7 @@ public sealed class AlbumSceneTests
     }
 
     [Fact]
-    public void Ten_thousand_gems_build_only_the_visible_cells_and_a_drag_scrolls_them_to_the_first_level()
+    public void TenThousandGemsBuildOnlyTheVisibleCellsAndADragScrollsThemToTheFirstLevel()
     {
         var world = Open(10_000);
         var grid = Grid(world);
@@ -78,7 +78,7 @@ public sealed class AlbumSceneTests
     }
 
     [Fact]
-    public void An_empty_album_says_how_to_fill_it_and_its_back_control_leads_to_the_shop()
+    public void AnEmptyAlbumSaysHowToFillItAndItsBackControlLeadsToTheShop()
     {
         var world = Open(0);
         Assert.Empty(Shown(Grid(world)));

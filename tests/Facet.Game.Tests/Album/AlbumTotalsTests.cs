@@ -11,7 +11,7 @@ public sealed class AlbumTotalsTests
     [InlineData("xxwxxxxwx", 7, 4)]
     [InlineData("xx xxx", 5, 3)]
     [InlineData("wxxxx w", 4, 4)]
-    public void The_best_run_counts_exact_orders_on_levels_in_a_row(string levels, int exact, int bestRun)
+    public void TheBestRunCountsExactOrdersOnLevelsInARow(string levels, int exact, int bestRun)
     {
         var entries = new List<AlbumEntry>();
         for (int i = 0; i < levels.Length; i++)

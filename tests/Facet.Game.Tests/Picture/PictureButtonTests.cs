@@ -41,7 +41,7 @@ public sealed class PictureButtonTests
     }
 
     [Fact]
-    public void A_headless_run_saves_no_picture_and_says_so()
+    public void AHeadlessRunSavesNoPictureAndSaysSo()
     {
         var (t, button) = AtTheWinPanel(camera: null);
         button.folder = Path.Combine(Path.GetTempPath(), "facet-never-" + Guid.NewGuid().ToString("N"));
@@ -51,7 +51,7 @@ public sealed class PictureButtonTests
     }
 
     [Fact]
-    public void A_saved_picture_is_named_in_the_toast_a_failed_one_gives_the_reason_and_the_level_ends_as_ever()
+    public void ASavedPictureIsNamedInTheToastAFailedOneGivesTheReasonAndTheLevelEndsAsEver()
     {
         var camera = new FakeCamera();
         var (t, button) = AtTheWinPanel(camera);

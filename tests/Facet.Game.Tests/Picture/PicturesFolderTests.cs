@@ -21,7 +21,7 @@ public sealed class PicturesFolderTests
 
     [Theory]
     [MemberData(nameof(Folders))]
-    public void Linux_takes_the_environment_then_user_dirs_then_Pictures_in_home(string what, string? environment, string? configHome, string? userDirs, string? expected)
+    public void LinuxTakesTheEnvironmentThenUserDirsThenPicturesInHome(string what, string? environment, string? configHome, string? userDirs, string? expected)
     {
         var config = configHome ?? Home + "/.config";
         var env = new Dictionary<string, string?> { ["XDG_PICTURES_DIR"] = environment, ["XDG_CONFIG_HOME"] = configHome };
@@ -33,15 +33,15 @@ public sealed class PicturesFolderTests
     [Theory]
     [InlineData("C:\\Users\\Ada\\Pictures", "C:\\Users\\Ada\\Pictures")]
     [InlineData("", null)]
-    public void Windows_and_macOS_take_the_system_s_Pictures(string system, string? expected) =>
+    public void WindowsAndMacOSTakeTheSystemsPictures(string system, string? expected) =>
         Assert.Equal(expected, PicturesFolder.Resolve(_ => "/ignored", systemFolder: true, Home, system, _ => "XDG_PICTURES_DIR=\"/ignored\""));
 
     [Fact]
-    public void No_home_and_nothing_said_names_no_folder() =>
+    public void NoHomeAndNothingSaidNamesNoFolder() =>
         Assert.Null(PicturesFolder.Resolve(_ => null, systemFolder: false, "", "", _ => null));
 
     [Fact]
-    public void A_picture_is_named_by_its_time_and_never_written_over_a_file_there()
+    public void APictureIsNamedByItsTimeAndNeverWrittenOverAFileThere()
     {
         var folder = Directory.CreateTempSubdirectory("facet-pictures-").FullName;
         try

@@ -57,7 +57,7 @@ public class LevelEndKillTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_kill_between_the_save_and_the_album_write_may_lose_the_album_s_entry_never_the_progress()
+    public void AKillBetweenTheSaveAndTheAlbumWriteMayLoseTheAlbumsEntryNeverTheProgress()
     {
         var folder = Directory.CreateTempSubdirectory("facet-album-kill-");
         var path = Path.Combine(folder.FullName, FilePreferences.FileName);
