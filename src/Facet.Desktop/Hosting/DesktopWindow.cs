@@ -19,6 +19,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private readonly FramePacer _pacer = new();
     private readonly MinimisedHold _hold = new();
     private readonly SceneTrim _trim = new();
+    private readonly DesktopPictures _pictures = new();
     private FrameStatsFile? _statsFile;
     private DesktopSounds? _sounds;
     private int _appliedFrameRate = int.MinValue;
@@ -28,6 +29,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     {
         _world = world;
         _renderer = renderer;
+        // Pictures to keep come only from a window; a headless run has no camera and saves none.
+        world.Services.Set<Facet.Game.IPictureCamera>(_pictures);
     }
 
     /// <summary>
@@ -194,6 +197,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     public void Dispose()
     {
         _statsFile?.Dispose();
+        _pictures.Dispose();
         _letterbox.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
@@ -246,6 +250,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         bool saved = true;
         if (Drawable)
         {
+            _pictures.TakeAsked(_renderer, _world);
             _letterbox.Draw(_renderer, _world, Presentation);
             if (screenshotPath is not null) saved = Screenshots.Save(screenshotPath, error);
             // After the screenshot, so pictures never show the panel.
