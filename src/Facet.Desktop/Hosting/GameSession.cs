@@ -85,6 +85,8 @@ internal sealed class GameSession
         ArtCache.Shared ??= ArtCache.ForThisBuild(ArtCache.DefaultRoot());
         GameScenes.RegisterAll(world.Scenes);
         PublisherSetup.Install(world);
+        // Read here, on the worker that builds the world, so neither the first continue press nor the album's opening waits on it.
+        Album.Of(world);
 
         var scene = options.Scene ?? GameScenes.Default;
         log.Write($"facet: scene {scene}, seed {seed}, data in {dataDirectory}");
