@@ -74,12 +74,13 @@ internal sealed class KillAfterSave(IPreferences inner, int nextLevel) : IPrefer
 
     public void SetInt(string key, int value) => inner.SetInt(key, value);
 
-    public void SetInts(ReadOnlySpan<KeyValuePair<string, int>> values)
+    public bool SetInts(ReadOnlySpan<KeyValuePair<string, int>> values)
     {
-        inner.SetInts(values);
-        if (inner.GetInt(SaveKeys.Level) != nextLevel) return;
+        var written = inner.SetInts(values);
+        if (inner.GetInt(SaveKeys.Level) != nextLevel) return written;
         Console.Out.WriteLine("saved");
         Console.Out.Flush();
         System.Diagnostics.Process.GetCurrentProcess().Kill();
+        return written;
     }
 }
