@@ -6,8 +6,8 @@ namespace Facet.Game;
 /// <summary>
 /// album.json in the data folder, the game's own file apart from the save. A damaged, mistyped or oversized
 /// file is moved aside as the save is (album.json.corrupt-YYYYMMDD-HHMMSS) and the album starts anew; entries
-/// with odd values are left out one by one, a copy of the file as it was kept beside it. Every write replaces
-/// the whole file atomically.
+/// with odd values (a key given twice among them) are left out one by one, a copy of the file as it was kept
+/// beside it. Only a regular file is read; every write replaces the whole file as the save's do.
 /// </summary>
 public sealed class AlbumFile
 {
@@ -35,10 +35,17 @@ public sealed class AlbumFile
         byte[] bytes;
         try
         {
-            if (Directory.Exists(_path))
+            switch (FileKind.Of(_path))
             {
-                LeaveAlone($"album {_path} is a folder, not a file; this run keeps its gems without saving them");
-                return [];
+                case PathKind.Missing:
+                    return [];
+                case PathKind.Directory:
+                    LeaveAlone($"album {_path} is a folder, not a file; this run keeps its gems without saving them");
+                    return [];
+                case PathKind.Other:
+                    // Opening a FIFO would wait for a writer, a device might never end.
+                    LeaveAlone($"album {_path} is not a regular file (a FIFO, a device or a socket); it is left as it is, and this run keeps its gems without saving them");
+                    return [];
             }
             using var stream = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.Read);
             long length = stream.Length;
@@ -90,7 +97,7 @@ public sealed class AlbumFile
         if (_leftAlone) return;
         try
         {
-            AtomicFile.Write(_path, AlbumJson.Write(entries));
+            WholeFile.Replace(DataFile(), AlbumJson.Write(entries));
             if (_saveFailing) _log.Write(LogLevel.Warning, $"album {_path} is being saved again");
             _saveFailing = false;
         }
@@ -98,6 +105,19 @@ public sealed class AlbumFile
         {
             if (!_saveFailing) _log.Write(LogLevel.Warning, $"album {_path} could not be saved ({e.Message}); its gems are kept in memory and saved with the next one");
             _saveFailing = true;
+        }
+    }
+
+    /// <summary>The file that holds the album: the path itself, or the file its symbolic link leads to, as the save's.</summary>
+    private string DataFile()
+    {
+        try
+        {
+            return File.ResolveLinkTarget(_path, returnFinalTarget: true)?.FullName ?? _path;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return _path;
         }
     }
 

@@ -63,8 +63,10 @@ public static class AlbumJson
         using (document)
         {
             var root = document.RootElement;
+            var names = new HashSet<string>(StringComparer.Ordinal);
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("entries", out var list))
                 throw new InvalidDataException("it is not an object with an \"entries\" array");
+            if (TwiceGiven(root, names) is { } twice) throw new InvalidDataException($"it gives \"{LogExcerpt.Of(twice)}\" twice");
             if (list.ValueKind != JsonValueKind.Array)
                 throw new InvalidDataException($"its \"entries\" are {list.ValueKind.ToString().ToLowerInvariant()}, not an array");
 
@@ -74,12 +76,32 @@ public static class AlbumJson
             foreach (var item in list.EnumerateArray())
             {
                 index++;
-                var why = TryEntry(item, out var entry) ?? entry.Problem();
+                var why = TryEntry(item, names, out var entry) ?? entry.Problem();
                 if (why is null) entries.Add(entry);
                 else skipped.Add($"entry {index}: {why}");
             }
             return new Contents(entries, skipped);
         }
+    }
+
+    private static string? TwiceGiven(JsonElement item, HashSet<string> names)
+    {
+        names.Clear();
+        foreach (var property in item.EnumerateObject())
+        {
+            string name;
+            try
+            {
+                name = property.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                // A broken \u escape in a key: not one the game wrote, and not one it reads.
+                continue;
+            }
+            if (!names.Add(name)) return name;
+        }
+        return null;
     }
 
     private static void WriteChoice(Utf8JsonWriter json, string name, GemChoice choice)
@@ -92,11 +114,16 @@ public static class AlbumJson
     }
 
     /// <summary>Reads one entry's values; null when they are all there and of their types, else why not.</summary>
-    private static string? TryEntry(JsonElement item, out AlbumEntry entry)
+    private static string? TryEntry(JsonElement item, HashSet<string> names, out AlbumEntry entry)
     {
         entry = null!;
         string? why = null;
         if (item.ValueKind != JsonValueKind.Object) return "not an object";
+        // A key given twice leaves open which value was meant.
+        if (TwiceGiven(item, names) is { } twice) return $"\"{LogExcerpt.Of(twice)}\" is given twice";
+        foreach (var part in (ReadOnlySpan<string>)["ordered", "made"])
+            if (item.TryGetProperty(part, out var choice) && choice.ValueKind == JsonValueKind.Object && TwiceGiven(choice, names) is { } inner)
+                return $"\"{part}\": \"{LogExcerpt.Of(inner)}\" is given twice";
         if (!Whole(item, "level", out int level, ref why) || !Date(item, out var date, ref why)
             || !Choice(item, "ordered", out var ordered, ref why) || !Choice(item, "made", out var made, ref why)
             || !Whole(item, "bead", out int bead, ref why) || !Whole(item, "customer", out int customer, ref why)

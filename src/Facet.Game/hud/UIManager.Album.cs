@@ -6,7 +6,7 @@ public sealed partial class UIManager
     private AlbumEntry FinishedGem()
     {
         var made = Worked;
-        return new AlbumEntry(NewBead.level < int.MaxValue ? NewBead.level + 1 : int.MaxValue, DateTimeOffset.UtcNow,
+        return new AlbumEntry(LevelAfter(NewBead.level), DateTimeOffset.UtcNow,
             new GemChoice(NewBead.colorID, NewBead.shapeID, NewBead.stickerID), new GemChoice(made.colorID, made.shapeID, made.stickerID),
             NewBead.beadID, NewBead.customerID, earnedMoney);
     }

@@ -35,6 +35,9 @@ public sealed class AlbumFileTests
         { "[" + Good + "]", "not an object with an \"entries\" array" },
         { "{\"entries\":{\"1\":" + Good + "}}", "\"entries\" are object, not an array" },
         { "", "not valid JSON" },
+        { "{\"entries\":[],\"entries\":[" + Good + "]}", "gives \"entries\" twice" },
+        { "{\"entries\":[" + Good + "]} and more", "not valid JSON" },
+        { new string('[', 100) + new string(']', 100), "not valid JSON" },
     };
 
     [Theory]
@@ -85,6 +88,8 @@ public sealed class AlbumFileTests
             Good.Replace("2026-12-25T12:01:00Z", "Christmas"),
             Good.Replace(",\"ordered\":{\"color\":1,\"cut\":2,\"sticker\":3}", ""),
             "42",
+            Good.Replace("\"bead\":2", "\"bead\":2,\"bead\":1"),
+            Good.Replace("\"made\":{\"color\":1", "\"made\":{\"color\":1,\"color\":2"),
         ];
         var file = new StringBuilder("{\"entries\":[").Append(Good);
         foreach (var entry in odd) file.Append(',').Append(entry);
@@ -105,17 +110,29 @@ public sealed class AlbumFileTests
         Assert.Empty(again.Lines);
     }
 
-    [Fact]
-    public void AnAlbumThatCannotBeReadIsLeftAsItIsAndNeverWrittenOver()
+    [Theory]
+    [InlineData("folder", "is a folder")]
+    [InlineData("fifo", "not a regular file")]
+    public void AnAlbumThatIsNoFileIsLeftAsItIsAndNeverWrittenOver(string kind, string said)
     {
         using var folder = new AlbumFolder();
-        Directory.CreateDirectory(folder.AlbumPath);
+        if (kind == "folder") Directory.CreateDirectory(folder.AlbumPath);
+        else MakeFifo(folder.AlbumPath);
         var log = new CaptureLogSink();
+        // Opening a FIFO would wait for a writer: the album must not.
         var album = new Album(new AlbumFile(folder.AlbumPath, new DebugLog(log)));
         album.Keep(Entry(1));
 
         Assert.Equal([Entry(1)], album.Entries);
-        Assert.Contains("is a folder", Assert.Single(log.Lines));
-        Assert.True(Directory.Exists(folder.AlbumPath));
+        Assert.Contains(said, Assert.Single(log.Lines));
+        Assert.Equal(kind == "folder", Directory.Exists(folder.AlbumPath));
+        Assert.Equal(kind == "fifo", File.Exists(folder.AlbumPath));
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 }
