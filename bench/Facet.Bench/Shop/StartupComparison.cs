@@ -19,10 +19,7 @@ internal static class StartupComparison
     public static void Run(string[] args)
     {
         int rounds = ShopFrameComparison.IntOption(args, "--rounds") ?? 5;
-        var games = new List<string>();
-        for (int i = 0; i < args.Length - 1; i++)
-            if (args[i] == "--game") games.Add(Path.GetFullPath(args[i + 1]));
-        if (games.Count == 0) games.Add(DefaultGame());
+        var games = Games(args);
         var bench = typeof(StartupComparison).Assembly.Location;
 
         var subjects = new List<(string Label, string[] Start, string[] Long, bool Stats)>();
@@ -57,6 +54,16 @@ internal static class StartupComparison
                 x.All(v => double.IsNaN(f(v))) ? "-" : ShopFrameComparison.Percentile(x.Select(f).Where(v => !double.IsNaN(v)), 0.5).ToString(format, CultureInfo.InvariantCulture);
             Console.WriteLine($"| {subjects[s].Label} | {M(v => v.Wall, "0.00")} | {M(v => v.Cpu, "0.00")} | {M(v => v.FirstFrameWall, "0.000")} | {M(v => v.FirstFrameCpu, "0.00")} | {M(v => v.PeakMb, "0")} |");
         }
+    }
+
+    /// <summary>The builds named by --game (each a Facet.dll or a published executable), else this tree's Release build.</summary>
+    public static List<string> Games(string[] args)
+    {
+        var games = new List<string>();
+        for (int i = 0; i < args.Length - 1; i++)
+            if (args[i] == "--game") games.Add(Path.GetFullPath(args[i + 1]));
+        if (games.Count == 0) games.Add(DefaultGame());
+        return games;
     }
 
     /// <summary>The child runs this harness starts: a bare window, or the plain loop drawing the intro.</summary>
@@ -167,7 +174,7 @@ internal static class StartupComparison
 
     private static bool IsGame(string path) => Path.GetFileName(path) is "Facet.dll" or "facet" or "facet.exe" or "Facet";
 
-    private static string Short(string path) => $"({Path.GetDirectoryName(path)})";
+    public static string Short(string path) => $"({Path.GetDirectoryName(path)})";
 
     private readonly record struct Sample(double Wall, double Cpu, double FirstFrameWall, double FirstFrameCpu, double PeakMb);
 }
