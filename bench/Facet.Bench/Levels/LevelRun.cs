@@ -9,7 +9,8 @@ namespace Facet.Bench;
 /// press and the level change, with one round trip to the workbench halfway. Each frame's work (update,
 /// collect, draw, present) comes from the game's own --stats file. Options: --levels N (default 10),
 /// --game PATH (a Facet.dll or a published executable, more than once to compare builds in turns; default
-/// this tree's Release build), --rounds N (default 1), --top N (the largest frames listed, default 8).
+/// this tree's Release build), --rounds N (default 1), --top N (the largest frames listed, default 8), --keep DIR
+/// (each run's stats file and phase marks kept there).
 /// </summary>
 internal static class LevelRun
 {
@@ -20,6 +21,7 @@ internal static class LevelRun
         int levels = ShopFrameComparison.IntOption(args, "--levels") ?? 10;
         int rounds = ShopFrameComparison.IntOption(args, "--rounds") ?? 1;
         int top = ShopFrameComparison.IntOption(args, "--top") ?? 8;
+        string? keep = ShopFrameComparison.StringOption(args, "--keep");
         var games = StartupComparison.Games(args);
         foreach (var game in games) Prime(game);
 
@@ -30,7 +32,7 @@ internal static class LevelRun
                 // Turn the order round every other round, so neither build always runs on a warmer machine.
                 var game = games[r % 2 == 0 ? g : games.Count - 1 - g];
                 Console.WriteLine($"level run: round {r + 1}, {game}");
-                runs.Add((game, r + 1, PlayRun(game, levels)));
+                runs.Add((game, r + 1, PlayRun(game, levels, keep is null ? null : Path.Combine(keep, $"round{r + 1}-game{games.IndexOf(game) + 1}.csv"))));
             }
 
         Console.WriteLine();
@@ -65,7 +67,7 @@ internal static class LevelRun
         }
     }
 
-    private static LevelRunResult PlayRun(string game, int levels)
+    private static LevelRunResult PlayRun(string game, int levels, string? keepStats)
     {
         var data = Directory.CreateTempSubdirectory("facet-levelrun-");
         try
@@ -85,6 +87,12 @@ internal static class LevelRun
                 }
                 Mark("quit", levels);
                 driver.Quit();
+            }
+            if (keepStats is not null)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(keepStats))!);
+                File.Copy(stats, keepStats, overwrite: true);
+                File.WriteAllLines(Path.ChangeExtension(keepStats, ".marks.txt"), marks.Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.AtMs:0.0} {m.Phase}")));
             }
             return LevelRunResult.Read(stats, marks, afterLevel);
         }
