@@ -51,7 +51,10 @@ internal static class LevelRun
         }
     }
 
-    /// <summary>One start before the measured runs, so each build's art is in the cache as a player's is after the first start.</summary>
+    /// <summary>
+    /// One start before the measured runs, with a visit to the workbench, so each build's art is in the cache as a
+    /// player's is after a first run that looked at both scenes.
+    /// </summary>
     private static void Prime(string game)
     {
         var data = Directory.CreateTempSubdirectory("facet-levelrun-");
@@ -59,6 +62,7 @@ internal static class LevelRun
         {
             using var driver = new GameDriver(game, ["--automation", "--width", "540", "--height", "960", "--data-dir", data.FullName]);
             driver.Step(2);
+            WorkbenchRoundTrip(driver, _ => { });
             driver.Quit();
         }
         finally
