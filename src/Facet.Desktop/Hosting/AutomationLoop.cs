@@ -14,6 +14,7 @@ internal static class AutomationLoop
     {
         if (string.IsNullOrWhiteSpace(line)) return true;
         if (!ReplyOutput.TryWrite(replies, driver.Handle(line))) return false;
+        DriverGarbage.AfterCommand();
         return !driver.QuitRequested && driver.StoppedBy is null;
     }
 
