@@ -16,7 +16,8 @@ internal static partial class NativeTrim
         if (_unavailable) return;
         try
         {
-            MallocTrim(0);
+            // Whether anything was handed back is of no matter here.
+            _ = MallocTrim(0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
