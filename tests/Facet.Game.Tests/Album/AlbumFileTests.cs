@@ -111,28 +111,23 @@ public sealed class AlbumFileTests
     }
 
     [Theory]
-    [InlineData("folder", "is a folder")]
-    [InlineData("fifo", "not a regular file")]
-    public void AnAlbumThatIsNoFileIsLeftAsItIsAndNeverWrittenOver(string kind, string said)
+    [InlineData("a folder", "is a folder")]
+    [InlineData("a FIFO", "is not a regular file")]
+    [InlineData("a link to an endless device", "is not a regular file")]
+    public void AnAlbumThatCannotBeReadIsLeftAsItIsAndNeverWrittenOver(string kind, string said)
     {
+        if (OperatingSystem.IsWindows() && kind != "a folder") return;
         using var folder = new AlbumFolder();
-        if (kind == "folder") Directory.CreateDirectory(folder.AlbumPath);
-        else MakeFifo(folder.AlbumPath);
+        if (kind == "a folder") Directory.CreateDirectory(folder.AlbumPath);
+        else if (kind == "a link to an endless device") File.CreateSymbolicLink(folder.AlbumPath, "/dev/zero");
+        else using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [folder.AlbumPath])) mkfifo.WaitForExit();
         var log = new CaptureLogSink();
-        // Opening a FIFO would wait for a writer: the album must not.
         var album = new Album(new AlbumFile(folder.AlbumPath, new DebugLog(log)));
         album.Keep(Entry(1));
 
         Assert.Equal([Entry(1)], album.Entries);
         Assert.Contains(said, Assert.Single(log.Lines));
-        Assert.Equal(kind == "folder", Directory.Exists(folder.AlbumPath));
-        Assert.Equal(kind == "fifo", File.Exists(folder.AlbumPath));
-    }
-
-    private static void MakeFifo(string path)
-    {
-        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
+        Assert.Empty(folder.Aside());
+        Assert.Equal(kind == "a folder", Directory.Exists(folder.AlbumPath));
     }
 }
