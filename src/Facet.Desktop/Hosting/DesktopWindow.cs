@@ -131,7 +131,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             ? WindowPlacement.Restore(windowed, monitors)
             : WindowPlacement.FirstStart(WindowModes.CurrentMonitor() ?? monitors[0]);
         modes.Place(rect);
-        if (kept.Fullscreen) modes.Toggle();
+        if (kept.Fullscreen) modes.Toggle(rect);
         return rect;
     }
 
@@ -348,8 +348,6 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
 
     private void SyncScreen()
     {
-        if (Environment.GetEnvironmentVariable("FACET_DEBUG_DPI") is not null && _frame % 60 == 1)
-            Console.Error.WriteLine($"DBG screen {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} render {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} dpi {Raylib.GetWindowScaleDPI()} mouse {Raylib.GetMousePosition()} game {_world.Screen.Width}x{_world.Screen.Height}");
         var (w, h) = Framebuffer;
         // A minimised window reports nothing useful; the game keeps the last real size. A new size is the next
         // scene's: this one keeps its layout and is drawn scaled meanwhile.

@@ -62,7 +62,8 @@ internal sealed class WindowModes
         _windowed = rect;
     }
 
-    public void Toggle()
+    /// <param name="windowed">The window's rectangle when it was only just placed, before Raylib has heard of it.</param>
+    public void Toggle(DesktopRect? windowed = null)
     {
         if (Fullscreen)
         {
@@ -70,7 +71,7 @@ internal sealed class WindowModes
             Place(_windowed);
             return;
         }
-        _windowed = Current;
+        _windowed = windowed ?? Current;
         // Raylib goes borderless over the monitor it finds the window on.
         Raylib.ToggleBorderlessWindowed();
     }

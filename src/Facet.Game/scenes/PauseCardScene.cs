@@ -23,22 +23,24 @@ public static class PauseCardScene
 
         var root = SceneKit.Ui(world, RootName, null, new Vector2(w / 2f, h / 2f), new Vector2(w, h), art.White,
             new Color(0.12f, 0.08f, 0.16f, 0.55f), raycastTarget: true);
-        var panel = SceneKit.Ui(world, "panel", root.Transform, Px(0, -10), Px(400, 470), art.Panel);
-        var title = SceneKit.Ui(world, "title", panel.Transform, Px(0, 235), Px(360, 84), art.Ribbon);
+        var panel = SceneKit.Ui(world, "panel", root.Transform, Px(0, -20), Px(400, 520), art.Panel);
+        var title = SceneKit.Ui(world, "title", panel.Transform, Px(0, 250), Px(360, 84), art.Ribbon);
         SceneKit.Label(world, "title text", title.Transform, Px(0, 6), Px(330, 56), TitleText, 40f * u);
 
         var card = root.AddComponent<PauseCard>();
-        card.resumeButton = Control(world, "resume", panel.Transform, Px(0, 120), Px(300, 96), art.NextButton, PauseCard.ResumeText, 38f * u, light: true).Button;
-        (card.soundButton, card.soundText) = Control(world, "sound", panel.Transform, Px(0, 20), Px(300, 84), art.ButtonBase, PauseCard.SoundOnText, 32f * u);
-        (card.fullscreenButton, card.fullscreenText) = Control(world, "fullscreen", panel.Transform, Px(0, -76), Px(300, 84), art.ButtonBase, PauseCard.FullscreenText, 32f * u);
-        card.quitButton = Control(world, "quit", panel.Transform, Px(0, -172), Px(300, 84), art.ButtonBase, PauseCard.QuitText, 32f * u).Button;
+        card.resumeButton = Control(world, "resume", panel.Transform, Px(0, 125), Px(300, 96), art.NextButton, PauseCard.ResumeText, 38f * u, light: true).Button;
+        (card.soundButton, card.soundText) = Control(world, "sound", panel.Transform, Px(0, 25), Px(300, 84), art.ButtonBase, PauseCard.SoundOnText, 32f * u);
+        (card.fullscreenButton, card.fullscreenText) = Control(world, "fullscreen", panel.Transform, Px(0, -68), Px(300, 84), art.ButtonBase, PauseCard.FullscreenText, 32f * u);
+        card.quitButton = Control(world, "quit", panel.Transform, Px(0, -161), Px(300, 84), art.ButtonBase, PauseCard.QuitText, 32f * u).Button;
     }
 
     private static (Button Button, Text Label) Control(World world, string name, Transform parent, Vector2 at, Vector2 size, Sprite sprite,
         string label, float fontSize, bool light = false)
     {
         var go = SceneKit.ButtonWidget(world, name, parent, at, size, sprite);
-        var text = SceneKit.Label(world, name + " text", go.Transform, new Vector2(0f, size.Y * 0.04f), size * new Vector2(0.85f, 0.7f), label, fontSize,
+        // The green pill carries its arrow at the right: its label sits left of it.
+        var labelAt = new Vector2(light ? -size.X * 0.07f : 0f, size.Y * 0.04f);
+        var text = SceneKit.Label(world, name + " text", go.Transform, labelAt, size * new Vector2(light ? 0.7f : 0.85f, 0.7f), label, fontSize,
             light ? Color.White : Palette.Ink);
         if (!light) text.Outline = Palette.Cream;
         return (go.GetComponent<Button>()!, text);

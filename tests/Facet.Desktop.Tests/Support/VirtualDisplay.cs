@@ -10,7 +10,8 @@ internal sealed class VirtualDisplay : IDisposable
 {
     private readonly Process? _server;
 
-    public VirtualDisplay()
+    /// <param name="screen">The screen's size, as Xvfb takes it ("1366x768"); its one monitor is that size.</param>
+    public VirtualDisplay(string screen = "1080x1920")
     {
         var xvfb = Display.FindOnPath("Xvfb");
         if (xvfb is null)
@@ -21,7 +22,7 @@ internal sealed class VirtualDisplay : IDisposable
         var info = new ProcessStartInfo(xvfb)
         {
             // -displayfd 1: the server writes its display number on stdout once it takes connections.
-            ArgumentList = { "-displayfd", "1", "-screen", "0", "1080x1920x24", "-nolisten", "tcp" },
+            ArgumentList = { "-displayfd", "1", "-screen", "0", screen + "x24", "-nolisten", "tcp" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

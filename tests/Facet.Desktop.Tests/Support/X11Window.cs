@@ -15,6 +15,9 @@ internal static unsafe partial class X11Window
     private const long KeyReleaseMask = 1L << 1;
     private const ulong EscapeKeysym = 0xff1b;
 
+    /// <summary>The X keysym of F11, for <see cref="PressKey"/>.</summary>
+    public const ulong F11Keysym = 0xffc8;
+
     /// <summary>Presses and releases Esc on the window with this title.</summary>
     public static void PressEscape(string display, string title) => PressKey(display, title, EscapeKeysym);
 
@@ -39,6 +42,10 @@ internal static unsafe partial class X11Window
             XSendEvent(d, window, 0, mask, e);
         }
     });
+
+    /// <summary>Moves and resizes the window with this title, as a player's drag of its corner and title bar does.</summary>
+    public static void MoveResize(string display, string title, int x, int y, int width, int height) =>
+        With(display, title, (d, window, _) => XMoveResizeWindow(d, window, x, y, (uint)width, (uint)height));
 
     /// <summary>Asks the window with this title to close, as its close button does.</summary>
     public static void ClickClose(string display, string title) => With(display, title, (d, window, _) =>
@@ -124,4 +131,7 @@ internal static unsafe partial class X11Window
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XMoveResizeWindow(nint display, nint window, int x, int y, uint width, uint height);
 }
