@@ -43,7 +43,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         _modes = modes;
         _kept = kept;
         _watch.Reset(placed);
-        _pause = new PauseHold(world.Log, () => _modes.Fullscreen, ToggleFullscreen, () => _quit = true);
+        _pause = new PauseHold(world.Log, () => WindowModes.Fullscreen, ToggleFullscreen, () => _quit = true);
     }
 
     /// <summary>
@@ -90,7 +90,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         WindowIcon.Set();
         var modes = new WindowModes();
         var placed = options.SizeGiven ? WindowModes.Current : Place(modes, kept);
-        var (pixelsWide, pixelsHigh) = FramebufferFor(modes.Fullscreen ? WindowModes.CurrentMonitor() ?? placed : placed);
+        var (pixelsWide, pixelsHigh) = FramebufferFor(WindowModes.Fullscreen ? WindowModes.CurrentMonitor() ?? placed : placed);
         session.SetScreen(pixelsWide, pixelsHigh);
         Renderer renderer;
         try
@@ -118,7 +118,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         world.Log.Write($"renderer: texts in {renderer.FontPath ?? "Raylib's built-in font"}");
         var scale = Scale;
         world.Log.Write(string.Create(CultureInfo.InvariantCulture,
-            $"window: {placed.Width} x {placed.Height} at ({placed.X}, {placed.Y}){(modes.Fullscreen ? ", fullscreen" : "")}, {scale.X:0.##}x pixels per unit"));
+            $"window: {placed.Width} x {placed.Height} at ({placed.X}, {placed.Y}){(WindowModes.Fullscreen ? ", fullscreen" : "")}, {scale.X:0.##}x pixels per unit"));
         return new DesktopWindow(world, renderer, modes, kept, placed);
     }
 
@@ -302,7 +302,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         _sounds?.Frame(keys.Mute);
         if (keys.Fullscreen) ToggleFullscreen();
         if (keys.Pause) TogglePause();
-        if (++_frame % PlacementEvery != 0 || _modes.Fullscreen || Raylib.IsWindowMinimized()) return;
+        if (++_frame % PlacementEvery != 0 || WindowModes.Fullscreen || Raylib.IsWindowMinimized()) return;
         if (_watch.Observe(WindowModes.Current, Raylib.GetTime()) is { } settled) _kept.Keep(settled, fullscreen: false);
     }
 
@@ -310,7 +310,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     {
         if (_pause.Paused)
         {
-            _pause.Resume();
+            _pause.ResumePlay();
             return;
         }
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
@@ -328,7 +328,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private void ToggleFullscreen()
     {
         var windowed = _modes.Windowed;
-        bool toFullscreen = !_modes.Fullscreen;
+        bool toFullscreen = !WindowModes.Fullscreen;
         _modes.Toggle();
         _kept.Keep(windowed, toFullscreen);
         _watch.Reset(windowed);

@@ -45,7 +45,7 @@ internal sealed class PauseHold(ILog log, Func<bool> fullscreen, Action toggleFu
         log.Write("pause: the game holds");
     }
 
-    public void Resume()
+    public void ResumePlay()
     {
         if (_card is null) return;
         _card = null;

@@ -13,7 +13,7 @@ internal sealed class WindowModes
 
     public WindowModes() => _windowed = Current;
 
-    public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public static bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>The size and place the window has, or last had, while not fullscreen.</summary>
     public DesktopRect Windowed => Fullscreen ? _windowed : _windowed = Current;

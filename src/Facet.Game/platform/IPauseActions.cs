@@ -7,7 +7,7 @@ public interface IPauseActions
     bool Fullscreen { get; }
 
     /// <summary>Closes the card; play goes on where it was.</summary>
-    void Resume();
+    void ResumePlay();
 
     void ToggleFullscreen();
 

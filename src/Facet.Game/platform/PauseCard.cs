@@ -19,14 +19,14 @@ public sealed class PauseCard : Behaviour
     public Button soundButton = null!;
     public Button fullscreenButton = null!;
     public Button quitButton = null!;
-    public Text soundText = null!;
-    public Text fullscreenText = null!;
+    public Text soundLabel = null!;
+    public Text fullscreenLabel = null!;
 
     private IPauseActions? Actions => World.Services.Get<IPauseActions>();
 
     protected override void Start()
     {
-        resumeButton.AddListener(() => Actions?.Resume());
+        resumeButton.AddListener(() => Actions?.ResumePlay());
         soundButton.AddListener(() =>
         {
             var sounds = GameSounds.Of(World);
@@ -41,7 +41,7 @@ public sealed class PauseCard : Behaviour
 
     private void ShowChoices()
     {
-        soundText.Value = GameSounds.Of(World).Muted ? SoundOffText : SoundOnText;
-        fullscreenText.Value = Actions?.Fullscreen == true ? WindowText : FullscreenText;
+        soundLabel.Value = GameSounds.Of(World).Muted ? SoundOffText : SoundOnText;
+        fullscreenLabel.Value = Actions?.Fullscreen == true ? WindowText : FullscreenText;
     }
 }

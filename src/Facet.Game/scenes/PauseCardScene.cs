@@ -28,9 +28,9 @@ public static class PauseCardScene
         SceneKit.Label(world, "title text", title.Transform, Px(0, 6), Px(330, 56), TitleText, 40f * u);
 
         var card = root.AddComponent<PauseCard>();
-        card.resumeButton = Control(world, "resume", panel.Transform, Px(0, 125), Px(300, 96), art.NextButton, PauseCard.ResumeText, 38f * u, light: true).Button;
-        (card.soundButton, card.soundText) = Control(world, "sound", panel.Transform, Px(0, 25), Px(300, 84), art.ButtonBase, PauseCard.SoundOnText, 32f * u);
-        (card.fullscreenButton, card.fullscreenText) = Control(world, "fullscreen", panel.Transform, Px(0, -68), Px(300, 84), art.ButtonBase, PauseCard.FullscreenText, 32f * u);
+        card.resumeButton = Control(world, "resume", panel.Transform, Px(0, 125), Px(300, 96), art.NextButton, PauseCard.ResumeText, 34f * u, light: true).Button;
+        (card.soundButton, card.soundLabel) = Control(world, "sound", panel.Transform, Px(0, 25), Px(300, 84), art.ButtonBase, PauseCard.SoundOnText, 32f * u);
+        (card.fullscreenButton, card.fullscreenLabel) = Control(world, "fullscreen", panel.Transform, Px(0, -68), Px(300, 84), art.ButtonBase, PauseCard.FullscreenText, 32f * u);
         card.quitButton = Control(world, "quit", panel.Transform, Px(0, -161), Px(300, 84), art.ButtonBase, PauseCard.QuitText, 32f * u).Button;
     }
 
@@ -39,7 +39,7 @@ public static class PauseCardScene
     {
         var go = SceneKit.ButtonWidget(world, name, parent, at, size, sprite);
         // The green pill carries its arrow at the right: its label sits left of it.
-        var labelAt = new Vector2(light ? -size.X * 0.07f : 0f, size.Y * 0.04f);
+        var labelAt = new Vector2(light ? -size.X * 0.1f : 0f, size.Y * 0.04f);
         var text = SceneKit.Label(world, name + " text", go.Transform, labelAt, size * new Vector2(light ? 0.7f : 0.85f, 0.7f), label, fontSize,
             light ? Color.White : Palette.Ink);
         if (!light) text.Outline = Palette.Cream;

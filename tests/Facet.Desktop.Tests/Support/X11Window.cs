@@ -45,7 +45,7 @@ internal static unsafe partial class X11Window
 
     /// <summary>Moves and resizes the window with this title, as a player's drag of its corner and title bar does.</summary>
     public static void MoveResize(string display, string title, int x, int y, int width, int height) =>
-        With(display, title, (d, window, _) => XMoveResizeWindow(d, window, x, y, (uint)width, (uint)height));
+        With(display, title, (d, window, _) => _ = XMoveResizeWindow(d, window, x, y, (uint)width, (uint)height));
 
     /// <summary>Asks the window with this title to close, as its close button does.</summary>
     public static void ClickClose(string display, string title) => With(display, title, (d, window, _) =>

@@ -12,7 +12,7 @@ public class PauseCardTests
     {
         public bool Fullscreen { get; set; }
         public List<string> Calls { get; } = new();
-        public void Resume() => Calls.Add("resume");
+        public void ResumePlay() => Calls.Add("resume");
         public void ToggleFullscreen() => Fullscreen = !Fullscreen;
         public void Quit() => Calls.Add("quit");
     }
@@ -40,10 +40,10 @@ public class PauseCardTests
 
         Tap(world, card.soundButton);
         Assert.True(sounds.Muted);
-        Assert.Equal(PauseCard.SoundOffText, card.soundText.Value);
+        Assert.Equal(PauseCard.SoundOffText, card.soundLabel.Value);
         Tap(world, card.fullscreenButton);
         Assert.True(actions.Fullscreen);
-        Assert.Equal(PauseCard.WindowText, card.fullscreenText.Value);
+        Assert.Equal(PauseCard.WindowText, card.fullscreenLabel.Value);
         Tap(world, card.resumeButton);
         Tap(world, card.quitButton);
         Assert.Equal(["resume", "quit"], actions.Calls);
