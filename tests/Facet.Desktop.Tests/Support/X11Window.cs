@@ -18,15 +18,22 @@ internal static unsafe partial class X11Window
     /// <summary>The X keysym of F11, for <see cref="PressKey"/>.</summary>
     public const ulong F11Keysym = 0xffc8;
 
+    /// <summary>The X keysyms of the left Alt key and of Return (Enter).</summary>
+    public const ulong AltKeysym = 0xffe9;
+    public const ulong ReturnKeysym = 0xff0d;
+
     /// <summary>Presses and releases Esc on the window with this title.</summary>
     public static void PressEscape(string display, string title) => PressKey(display, title, EscapeKeysym);
 
     /// <summary>Presses and releases a key (an X keysym: a lower-case letter is its ASCII code) on the window with this title.</summary>
-    public static void PressKey(string display, string title, ulong keysym) => With(display, title, (d, window, root) =>
+    public static void PressKey(string display, string title, ulong keysym) => PressKeys(display, title, keysym);
+
+    /// <summary>Presses the keys in turn and releases them the other way round, as a chord such as Alt+Enter is played.</summary>
+    public static void PressKeys(string display, string title, params ulong[] keysyms) => With(display, title, (d, window, root) =>
     {
-        uint keycode = XKeysymToKeycode(d, keysym);
         var e = stackalloc long[24];
-        foreach (var (type, mask) in new[] { (KeyPress, KeyPressMask), (KeyRelease, KeyReleaseMask) })
+        var strokes = keysyms.Select(k => (KeyPress, KeyPressMask, k)).Concat(keysyms.Reverse().Select(k => (KeyRelease, KeyReleaseMask, k)));
+        foreach (var (type, mask, keysym) in strokes)
         {
             new Span<long>(e, 24).Clear();
             var bytes = (byte*)e;
@@ -37,7 +44,7 @@ internal static unsafe partial class X11Window
             e[5] = root;
             *(int*)(bytes + 64) = 1; // x
             *(int*)(bytes + 68) = 1; // y
-            *(uint*)(bytes + 84) = keycode;
+            *(uint*)(bytes + 84) = XKeysymToKeycode(d, keysym);
             *(int*)(bytes + 88) = 1; // same_screen
             XSendEvent(d, window, 0, mask, e);
         }

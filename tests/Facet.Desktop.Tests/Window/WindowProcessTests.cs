@@ -45,7 +45,7 @@ public sealed class WindowProcessTests
         {
             Assert.Contains("window: 405 x 720 at (40, 20), fullscreen", WindowLines(third));
             Assert.Equal((1366, 768), PictureSize(third, shots.File("again.png")));
-            X11Window.PressKey(display.Name, "Facet", X11Window.F11Keysym);
+            X11Window.PressKeys(display.Name, "Facet", X11Window.AltKeysym, X11Window.ReturnKeysym);
             Thread.Sleep(300);
             Reply(third, """{"cmd":"step","frames":2}""");
             // Back to the window's own size and place.
