@@ -74,7 +74,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         }
         var kept = new WindowSettings(settings);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Dense screens get a framebuffer of their real pixels; multisampling smooths the 3D edges where the GPU has it.
+        // Dense screens get a framebuffer of their real pixels; multisampling, where the player turned it on, smooths what is drawn straight in.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (kept.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);

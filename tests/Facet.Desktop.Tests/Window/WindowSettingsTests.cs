@@ -21,6 +21,7 @@ public sealed class WindowSettingsTests
 
         var (first, sound, log) = Load(data);
         Assert.Null(first.Windowed);
+        Assert.False(first.Multisampling);
         first.Keep(new DesktopRect(-1200, 40, 450, 800), fullscreen: false);
         first.Keep(new DesktopRect(-1200, 40, 450, 800), fullscreen: true);
         sound.SetMuted(false);
@@ -33,6 +34,18 @@ public sealed class WindowSettingsTests
         Assert.Equal(1, file["theme"]!["dark"]!.GetValue<int>());
         Assert.Empty(log.Lines.Concat(secondLog.Lines));
         Assert.False(File.Exists(data.File("prefs.json"))); // never the save
+    }
+
+    [Fact]
+    public void MultisamplingIsOnlyWhereThePlayerTurnedItOn()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File(SettingsFile.FileName), """{"multisampling":true}""");
+        Assert.True(Load(data).Window.Multisampling);
+        File.WriteAllText(data.File(SettingsFile.FileName), """{"multisampling":"please"}""");
+        var (window, _, log) = Load(data);
+        Assert.False(window.Multisampling);
+        Assert.Contains("multisampling", Assert.Single(log.Lines));
     }
 
     [Theory]
