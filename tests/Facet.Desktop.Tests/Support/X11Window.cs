@@ -14,6 +14,7 @@ internal static unsafe partial class X11Window
     private const long KeyPressMask = 1L << 0;
     private const long KeyReleaseMask = 1L << 1;
     private const ulong EscapeKeysym = 0xff1b;
+    private const nint StringAtom = 31; // XA_STRING
 
     /// <summary>The X keysym of F11, for <see cref="PressKey"/>.</summary>
     public const ulong F11Keysym = 0xffc8;
@@ -53,6 +54,24 @@ internal static unsafe partial class X11Window
     /// <summary>Moves and resizes the window with this title, as a player's drag of its corner and title bar does.</summary>
     public static void MoveResize(string display, string title, int x, int y, int width, int height) =>
         With(display, title, (d, window, _) => _ = XMoveResizeWindow(d, window, x, y, (uint)width, (uint)height));
+
+    /// <summary>Sets the X resources on the root window (RESOURCE_MANAGER, as xrdb does), where GLFW reads Xft.dpi.</summary>
+    public static void SetResources(string display, string resources)
+    {
+        nint d = XOpenDisplay(display);
+        if (d == 0) throw new InvalidOperationException($"cannot connect to the X display {display}");
+        try
+        {
+            var bytes = System.Text.Encoding.ASCII.GetBytes(resources);
+            fixed (byte* data = bytes)
+                _ = XChangeProperty(d, XDefaultRootWindow(d), XInternAtom(d, "RESOURCE_MANAGER", 0), StringAtom, 8, 0, data, bytes.Length);
+            _ = XFlush(d);
+        }
+        finally
+        {
+            _ = XCloseDisplay(d);
+        }
+    }
 
     /// <summary>Asks the window with this title to close, as its close button does.</summary>
     public static void ClickClose(string display, string title) => With(display, title, (d, window, _) =>
@@ -138,6 +157,9 @@ internal static unsafe partial class X11Window
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XChangeProperty(nint display, nint window, nint property, nint type, int format, int mode, byte* data, int count);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XMoveResizeWindow(nint display, nint window, int x, int y, uint width, uint height);

@@ -73,6 +73,25 @@ public sealed class WindowProcessTests
         Assert.Equal(0, game.WaitForExit());
     }
 
+    [DisplayFact]
+    public void OnADenseScreenTheGameIsLaidOutAndDrawnAtTheFramebuffersPixels()
+    {
+        // 200 %: the 2732 x 1536 monitor of a 1366 x 768 laptop's size.
+        using var display = new VirtualDisplay("2732x1536", dotsPerInch: 192);
+        using var data = new TempFolder();
+        using var shots = new TempFolder();
+
+        using var game = Start(display, data);
+        Assert.Contains("window: 715 x 1271 at (1008, 132), 2x pixels per unit", WindowLines(game));
+        Assert.Equal((715, 1271), PictureSize(game, shots.File("dense.png")));
+        // The corner control sits in the corner of the framebuffer, laid out for its pixels, not for half of them.
+        var corner = Reply(game, """{"cmd":"find","path":"soundButton"}""")["screen"]!.AsArray();
+        Assert.InRange(corner[0]!.GetValue<float>(), 715 - 40, 715);
+        Assert.InRange(corner[1]!.GetValue<float>(), 1271 - 40, 1271);
+        Reply(game, """{"cmd":"quit"}""");
+        Assert.Equal(0, game.WaitForExit());
+    }
+
     private static FacetProcess Start(VirtualDisplay display, TempFolder data)
     {
         var game = FacetProcess.Start(["--automation", "--scene", ShopScene.Name, "--seed", "1", "--data-dir", data.Path], environment: display.Variables);
