@@ -13,6 +13,10 @@ internal static unsafe partial class X11Window
     private const int ClientMessage = 33;
     private const long KeyPressMask = 1L << 0;
     private const long KeyReleaseMask = 1L << 1;
+    private const int ButtonPress = 4;
+    private const int ButtonRelease = 5;
+    private const long ButtonPressMask = 1L << 2;
+    private const long ButtonReleaseMask = 1L << 3;
     private const ulong EscapeKeysym = 0xff1b;
     private const nint StringAtom = 31; // XA_STRING
 
@@ -54,6 +58,35 @@ internal static unsafe partial class X11Window
     /// <summary>Moves and resizes the window with this title, as a player's drag of its corner and title bar does.</summary>
     public static void MoveResize(string display, string title, int x, int y, int width, int height) =>
         With(display, title, (d, window, _) => _ = XMoveResizeWindow(d, window, x, y, (uint)width, (uint)height));
+
+    /// <summary>
+    /// A click of the left button at a point of the window with this title (pixels from its top-left corner): the
+    /// pointer moved there, then the button pressed and, a moment later, released, so a frame sees it held.
+    /// </summary>
+    public static void Click(string display, string title, int x, int y)
+    {
+        With(display, title, (d, window, _) => _ = XWarpPointer(d, 0, window, 0, 0, 0, 0, x, y));
+        Thread.Sleep(150);
+        foreach (var (type, mask) in new[] { (ButtonPress, ButtonPressMask), (ButtonRelease, ButtonReleaseMask) })
+        {
+            With(display, title, (d, window, root) =>
+            {
+                var e = stackalloc long[24];
+                var bytes = (byte*)e;
+                *(int*)bytes = type;
+                e[2] = 1; // send_event
+                e[3] = d;
+                e[4] = window;
+                e[5] = root;
+                *(int*)(bytes + 64) = x;
+                *(int*)(bytes + 68) = y;
+                *(uint*)(bytes + 84) = 1; // the left button
+                *(int*)(bytes + 88) = 1; // same_screen
+                _ = XSendEvent(d, window, 0, mask, e);
+            });
+            Thread.Sleep(150);
+        }
+    }
 
     /// <summary>Sets the X resources on the root window (RESOURCE_MANAGER, as xrdb does), where GLFW reads Xft.dpi.</summary>
     public static void SetResources(string display, string resources)
@@ -160,6 +193,9 @@ internal static unsafe partial class X11Window
 
     [LibraryImport("libX11.so.6")]
     private static partial int XChangeProperty(nint display, nint window, nint property, nint type, int format, int mode, byte* data, int count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XWarpPointer(nint display, nint source, nint destination, int sourceX, int sourceY, uint sourceWidth, uint sourceHeight, int x, int y);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XMoveResizeWindow(nint display, nint window, int x, int y, uint width, uint height);

@@ -23,6 +23,36 @@ public sealed class PauseProcessTests
         Assert.Equal(straight, held);
     }
 
+    [DisplayFact]
+    public void TheCardsControlsTakeARealClickAndQuitEndsTheGameAtOnceWithTheSaveAsItWas()
+    {
+        using var display = new VirtualDisplay();
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("prefs.json"), """{"Level":2,"Money":350}""");
+        using var game = FacetProcess.Start(["--automation", "--scene", ShopScene.Name, "--seed", "1", "--width", "540", "--height", "960",
+            "--data-dir", data.Path], environment: display.Variables);
+        Reply(game, """{"cmd":"step","frames":10}""");
+        // The card's controls in a 540 x 960 window: Resume 105 pixels above its middle, Sound 5, Quit 181 below.
+        void Pause()
+        {
+            X11Window.PressEscape(display.Name, "Facet");
+            Thread.Sleep(300);
+        }
+
+        Pause();
+        X11Window.Click(display.Name, "Facet", 270, 480 - 5);
+        X11Window.Click(display.Name, "Facet", 250, 480 - 105);
+        var before = Reply(game, """{"cmd":"step","frames":1}""");
+        Assert.Equal(11, before["frame"]!.GetValue<int>()); // resumed: the game ticks again (paused, it would stay at 10)
+        Assert.True(JsonNode.Parse(File.ReadAllText(data.File(SettingsFile.FileName)))!["muted"]!.GetValue<bool>());
+
+        Pause();
+        X11Window.Click(display.Name, "Facet", 270, 480 + 181);
+        Assert.Equal(0, game.WaitForExit(30));
+        Assert.Equal("""{"Level":2,"Money":350}""", File.ReadAllText(data.File("prefs.json")));
+        Assert.Contains("pause: the game holds", File.ReadAllText(data.File("facet.log")));
+    }
+
     /// <summary>The intro and the first stroke of level 0; paused in the middle of each when asked. What the run ends at.</summary>
     private static string Play(VirtualDisplay display, bool pauses)
     {
