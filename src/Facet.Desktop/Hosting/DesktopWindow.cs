@@ -1,4 +1,3 @@
-using System.Globalization;
 using Facet.Engine;
 using Raylib_cs;
 
@@ -14,9 +13,6 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
 {
     private const int DefaultFrameRate = 60;
 
-    /// <summary>The window's place is read every this many frames: on X11 each read is a trip to the server.</summary>
-    private const int PlacementEvery = 6;
-
     private readonly World _world;
     private readonly Renderer _renderer;
     private readonly FrameStats _stats = new();
@@ -25,25 +21,20 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private readonly FramePacer _pacer = new();
     private readonly MinimisedHold _hold = new();
     private readonly SceneTrim _trim = new();
-    private readonly WindowModes _modes;
-    private readonly WindowSettings _kept;
-    private readonly PlacementWatch _watch = new();
+    private readonly WindowKeeper _place;
     private readonly PauseHold _pause;
     private FrameStatsFile? _statsFile;
     private bool _quit;
-    private int _frame;
     private DesktopSounds? _sounds;
     private int _appliedFrameRate = int.MinValue;
     private StdinLines? _input;
 
-    private DesktopWindow(World world, Renderer renderer, WindowModes modes, WindowSettings kept, DesktopRect placed)
+    private DesktopWindow(World world, Renderer renderer, WindowKeeper place)
     {
         _world = world;
         _renderer = renderer;
-        _modes = modes;
-        _kept = kept;
-        _watch.Reset(placed);
-        _pause = new PauseHold(world.Log, () => WindowModes.Fullscreen, ToggleFullscreen, () => _quit = true);
+        _place = place;
+        _pause = new PauseHold(world.Log, () => WindowKeeper.Fullscreen, () => _place.ToggleFullscreen(_world.Log), () => _quit = true);
     }
 
     /// <summary>
@@ -88,9 +79,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         WindowIcon.Set();
-        var modes = new WindowModes();
-        var placed = options.SizeGiven ? WindowModes.Current : Place(modes, kept);
-        var (pixelsWide, pixelsHigh) = FramebufferFor(WindowModes.Fullscreen ? WindowModes.CurrentMonitor() ?? placed : placed);
+        var place = new WindowKeeper(kept, options.SizeGiven);
+        var (pixelsWide, pixelsHigh) = place.Framebuffer(Scale);
         session.SetScreen(pixelsWide, pixelsHigh);
         Renderer renderer;
         try
@@ -116,31 +106,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             throw;
         }
         world.Log.Write($"renderer: texts in {renderer.FontPath ?? "Raylib's built-in font"}");
-        var scale = Scale;
-        world.Log.Write(string.Create(CultureInfo.InvariantCulture,
-            $"window: {placed.Width} x {placed.Height} at ({placed.X}, {placed.Y}){(WindowModes.Fullscreen ? ", fullscreen" : "")}, {scale.X:0.##}x pixels per unit"));
-        return new DesktopWindow(world, renderer, modes, kept, placed);
-    }
-
-    /// <summary>Where the window goes at the start: as kept (on a monitor that still exists), else fitted to the monitor it opened on.</summary>
-    private static DesktopRect Place(WindowModes modes, WindowSettings kept)
-    {
-        var monitors = WindowModes.Monitors();
-        if (monitors.Count == 0) return WindowModes.Current;
-        var rect = kept.Windowed is { } windowed
-            ? WindowPlacement.Restore(windowed, monitors)
-            : WindowPlacement.FirstStart(WindowModes.CurrentMonitor() ?? monitors[0]);
-        modes.Place(rect);
-        if (kept.Fullscreen) modes.Toggle(rect);
-        return rect;
-    }
-
-    /// <summary>The framebuffer a window of this size in the window system's units has: the same on Windows and X11, scaled on macOS.</summary>
-    private static (int Width, int Height) FramebufferFor(DesktopRect rect)
-    {
-        if (!OperatingSystem.IsMacOS()) return (rect.Width, rect.Height);
-        var scale = Scale;
-        return ((int)MathF.Round(rect.Width * scale.X), (int)MathF.Round(rect.Height * scale.Y));
+        world.Log.Write(place.Describe(Scale));
+        return new DesktopWindow(world, renderer, place);
     }
 
     /// <summary>
@@ -300,10 +267,9 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     {
         var keys = KeyPresses.Take();
         _sounds?.Frame(keys.Mute);
-        if (keys.Fullscreen) ToggleFullscreen();
+        if (keys.Fullscreen) _place.ToggleFullscreen(_world.Log);
         if (keys.Pause) TogglePause();
-        if (++_frame % PlacementEvery != 0 || WindowModes.Fullscreen || Raylib.IsWindowMinimized()) return;
-        if (_watch.Observe(WindowModes.Current, Raylib.GetTime()) is { } settled) _kept.Keep(settled, fullscreen: false);
+        _place.Frame();
     }
 
     private void TogglePause()
@@ -323,16 +289,6 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         if (!_pause.Paused) return;
         var (held, at) = MousePointer.Read(Presentation, Scale);
         _pause.CardFrame(held, at, GameSession.FixedFrame);
-    }
-
-    private void ToggleFullscreen()
-    {
-        var windowed = _modes.Windowed;
-        bool toFullscreen = !WindowModes.Fullscreen;
-        _modes.Toggle();
-        _kept.Keep(windowed, toFullscreen);
-        _watch.Reset(windowed);
-        _world.Log.Write(toFullscreen ? "window: fullscreen" : "window: windowed");
     }
 
     private static bool Drawable => !Raylib.IsWindowMinimized() && Raylib.GetRenderWidth() > 0 && Raylib.GetRenderHeight() > 0;
