@@ -22,6 +22,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private readonly MinimisedHold _hold = new();
     private readonly SceneTrim _trim = new();
     private readonly WindowKeeper _place;
+    private readonly WindowKeys _keys = new();
     private readonly PauseHold _pause;
     private FrameStatsFile? _statsFile;
     private bool _quit;
@@ -265,7 +266,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     /// <summary>Once a drawn frame: the window's keys, the sound's upkeep, and the window's place kept once a move or resize ends.</summary>
     private void WindowFrame()
     {
-        var keys = KeyPresses.Take();
+        var keys = _keys.Take();
         _sounds?.Frame(keys.Mute);
         if (keys.Fullscreen) _place.ToggleFullscreen(_world.Log);
         if (keys.Pause) TogglePause();
