@@ -61,7 +61,8 @@ internal static unsafe partial class X11Window
 
     /// <summary>
     /// A click of the left button at a point of the window with this title (pixels from its top-left corner): the
-    /// pointer moved there, then the button pressed and, a moment later, released, so a frame sees it held.
+    /// pointer moved there, then the button pressed and, a good moment later, released, so frames see it held even
+    /// on a busy machine (the game reads the button once a frame).
     /// </summary>
     public static void Click(string display, string title, int x, int y)
     {
@@ -84,7 +85,7 @@ internal static unsafe partial class X11Window
                 *(int*)(bytes + 88) = 1; // same_screen
                 _ = XSendEvent(d, window, 0, mask, e);
             });
-            Thread.Sleep(150);
+            Thread.Sleep(400);
         }
     }
 

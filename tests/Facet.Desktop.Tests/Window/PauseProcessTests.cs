@@ -36,7 +36,7 @@ public sealed class PauseProcessTests
         void Pause()
         {
             X11Window.PressEscape(display.Name, "Facet");
-            Thread.Sleep(300);
+            Thread.Sleep(500);
         }
 
         Pause();
