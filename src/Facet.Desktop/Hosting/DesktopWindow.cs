@@ -24,6 +24,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private readonly WindowKeeper _place;
     private readonly WindowKeys _keys = new();
     private readonly PauseHold _pause;
+    private readonly DesktopPictures _pictures = new();
     private FrameStatsFile? _statsFile;
     private bool _quit;
     private DesktopSounds? _sounds;
@@ -36,6 +37,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         _renderer = renderer;
         _place = place;
         _pause = new PauseHold(world.Log, () => WindowKeeper.Fullscreen, () => _place.ToggleFullscreen(_world.Log), () => _quit = true);
+        // Pictures to keep come only from a window; a headless run has no camera and saves none.
+        world.Services.Set<Facet.Game.IPictureCamera>(_pictures);
     }
 
     /// <summary>
@@ -65,9 +68,12 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             return null;
         }
         var kept = new WindowSettings(settings);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Dense screens get a framebuffer of their real pixels; multisampling, where the player turned it on, smooths what is drawn straight in.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        // Raylib prints to stdout; where that is the runtime's own pipe (stdout closed at start), it stays quiet.
+        Raylib.SetTraceLogLevel(StandardStreams.OutputOpen ? TraceLogLevel.Warning : TraceLogLevel.None);
+        // Always run: Raylib would otherwise wait inside every frame while the window is minimised, deaf to the
+        // driver and to a close. The game holds by itself then (see MinimisedHold). Dense screens get a framebuffer
+        // of their real pixels; multisampling, where the player turned it on, smooths what is drawn straight in.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
         if (kept.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         using (probe) Raylib.InitWindow(options.Width, options.Height, "Facet");
@@ -233,6 +239,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     public void Dispose()
     {
         _statsFile?.Dispose();
+        _pictures.Dispose();
         _letterbox.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
@@ -316,10 +323,19 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     /// <summary>Draws the world (nothing while minimised) and saves the picture if asked; false if saving failed.</summary>
     private bool DrawFrame(string? screenshotPath, TextWriter error)
     {
+        if (Raylib.IsWindowMinimized())
+        {
+            // Nothing to show, and a swap may wait for a window that isn't there: only the window's events are read.
+            Raylib.PollInputEvents();
+            if (screenshotPath is null) return true;
+            error.WriteLine("facet: the window is minimised; no screenshot taken");
+            return false;
+        }
         Raylib.BeginDrawing();
         bool saved = true;
         if (Drawable)
         {
+            _pictures.TakeAsked(_renderer, _world);
             _letterbox.Draw(_renderer, _world, Presentation, _pause.Card, pixelSpace: !Scale.IsOne);
             if (screenshotPath is not null) saved = Screenshots.Save(screenshotPath, error, Scale.IsOne ? null : Framebuffer);
             // After the screenshot, so pictures never show the panel.

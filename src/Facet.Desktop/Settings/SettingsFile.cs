@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Facet.Engine;
@@ -5,36 +6,39 @@ using Facet.Engine;
 namespace Facet.Desktop;
 
 /// <summary>
-/// The program's own settings file in the data folder (settings.json, apart from the game's save), read once
-/// when the program starts and shared by whatever keeps a choice in it: the mute choice, the window's place.
-/// Keys nobody here knows are kept as they are. A file that can't be read counts as no file, said in one
-/// warning. Writes go through a temporary file and a rename, so a crash leaves the old file or the new one.
+/// The program's own settings file in the data folder (settings.json, apart from the game's save), read once when
+/// the program starts and shared by whatever keeps a choice in it: the mute choice, the window's size and place.
+/// Keys nobody here knows are kept as they are. It is read in the bounds every kept file has (see
+/// <see cref="JsonObjectFile"/>): a file that can't be read as an object is moved aside and counts as no file, one
+/// that isn't a regular file is left alone, each said in one warning. Writes replace it whole, so a crash leaves the
+/// old file or the new one.
 /// </summary>
 internal sealed class SettingsFile
 {
     public const string FileName = "settings.json";
 
+    private static readonly JsonFileWords Words = new("settings file", "setting ", "the defaults");
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    private readonly JsonObject _values;
+    private readonly JsonObjectFile _file;
+    private readonly JsonObject _values = new();
 
-    private SettingsFile(string path, ILog log, JsonObject values)
+    private SettingsFile(JsonObjectFile file, ILog log)
     {
-        FilePath = path;
+        _file = file;
         Log = log;
-        _values = values;
+        foreach (var (key, value) in file.Members) _values[key] = JsonNode.Parse(value.GetRawText());
+        // Written back at once, so the next run doesn't read around (and copy) the same thing again.
+        if (file.ReadAround) Write([], out _);
     }
 
-    public string FilePath { get; }
+    public string FilePath => _file.Path;
 
     /// <summary>Where the keepers say what went wrong.</summary>
     public ILog Log { get; }
 
-    public static SettingsFile Load(string dataDirectory, ILog log)
-    {
-        var path = Path.Combine(dataDirectory, FileName);
-        return new SettingsFile(path, log, Read(path, log));
-    }
+    public static SettingsFile Load(string dataDirectory, ILog log) =>
+        new(JsonObjectFile.Read(Path.Combine(dataDirectory, FileName), Words, log), log);
 
     public JsonNode? this[string key] => _values[key];
 
@@ -44,43 +48,21 @@ internal sealed class SettingsFile
     public bool Write(IEnumerable<KeyValuePair<string, JsonNode?>> changes, out string? whyNot)
     {
         foreach (var (key, value) in changes) _values[key] = value;
-        var temp = FilePath + ".tmp";
+        if (_file.LeftAlone)
+        {
+            whyNot = $"{FileName} is left as it is this run";
+            return false;
+        }
         try
         {
-            File.WriteAllText(temp, _values.ToJsonString(Indented) + "\n");
-            File.Move(temp, FilePath, overwrite: true);
+            _file.Write(Encoding.UTF8.GetBytes(_values.ToJsonString(Indented) + "\n"));
             whyNot = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            whyNot = e.Message;
+            whyNot = $"{FileName} cannot be written: {e.Message}";
             return false;
         }
-    }
-
-    private static JsonObject Read(string path, ILog log)
-    {
-        string text;
-        try
-        {
-            if (!File.Exists(path)) return new JsonObject();
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write(LogLevel.Warning, $"settings: {FileName} cannot be read ({e.Message}); sound starts on and the window fits the screen");
-            return new JsonObject();
-        }
-        try
-        {
-            if (JsonNode.Parse(text) is JsonObject values) return values;
-        }
-        catch (JsonException)
-        {
-        }
-        log.Write(LogLevel.Warning,
-            $"settings: {FileName} is not a JSON object; sound starts on, the window fits the screen, and the next choice rewrites it");
-        return new JsonObject();
     }
 }

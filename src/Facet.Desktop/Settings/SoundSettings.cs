@@ -25,6 +25,6 @@ internal sealed class SoundSettings
     {
         if (Muted == muted && _file.Contains(MutedKey)) return;
         if (!_file.Write([new(MutedKey, muted)], out var whyNot))
-            _file.Log.Write(LogLevel.Warning, $"sound: the mute choice is not remembered, {FileName} cannot be written: {whyNot}");
+            _file.Log.Write(LogLevel.Warning, $"sound: the mute choice is not remembered, {whyNot}");
     }
 }

@@ -58,7 +58,7 @@ internal sealed class WindowSettings
         ], out var whyNot);
         if (written || _warnedUnwritable) return;
         _warnedUnwritable = true;
-        _file.Log.Write(LogLevel.Warning, $"window: its size and place are not remembered, {SettingsFile.FileName} cannot be written: {whyNot}");
+        _file.Log.Write(LogLevel.Warning, $"window: its size and place are not remembered, {whyNot}");
     }
 
     private static (DesktopRect?, bool, bool) Read(SettingsFile file)

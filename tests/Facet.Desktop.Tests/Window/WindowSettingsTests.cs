@@ -49,8 +49,8 @@ public sealed class WindowSettingsTests
     }
 
     [Theory]
-    [InlineData("{\"windowX\":10,\"windowY\":", "not a JSON object")]                                                 // cut off mid-write by hand
-    [InlineData("[1,2]", "not a JSON object")]
+    [InlineData("{\"windowX\":10,\"windowY\":", "is unreadable")]                                                 // cut off mid-write by hand
+    [InlineData("[1,2]", "is unreadable")]
     [InlineData("""{"windowX":10,"windowY":20,"windowWidth":"wide","windowHeight":800}""", "windowWidth")]
     [InlineData("""{"windowX":10,"windowY":20,"windowWidth":400,"windowHeight":-800}""", "windowHeight")]
     [InlineData("""{"windowX":10.5,"windowY":20,"windowWidth":400,"windowHeight":800}""", "windowX")]
@@ -74,13 +74,14 @@ public sealed class WindowSettingsTests
     public void AFileThatCannotBeWrittenIsOneWarningHoweverOftenTheWindowMoves()
     {
         using var data = new TempFolder();
-        Directory.CreateDirectory(data.File(SettingsFile.FileName));
+        Directory.CreateDirectory(data.File(SettingsFile.FileName)); // a folder where the file should be: left alone
         var (window, _, log) = Load(data);
+        int opening = log.Lines.Count;
 
         window.Keep(new DesktopRect(0, 0, 400, 700), fullscreen: false);
         window.Keep(new DesktopRect(5, 0, 400, 700), fullscreen: false);
 
-        Assert.Contains("not remembered", Assert.Single(log.Lines));
+        Assert.Contains("not remembered", Assert.Single(log.Lines.Skip(opening)));
         Assert.Equal(new DesktopRect(5, 0, 400, 700), window.Windowed);
     }
 }
