@@ -102,7 +102,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             return null;
         }
         // While the world is still being built on its worker.
-        var (gameWidth, gameHeight) = Presentation.PortraitFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // The window only just placed: its size as asked, which Raylib hears of at the next events.
+        var (gameWidth, gameHeight) = Presentation.PortraitFit(pixelsWide, pixelsHigh);
         renderer.WarmUp(gameWidth, gameHeight);
         World world;
         try
