@@ -20,7 +20,7 @@ public static partial class ShopScene
         // A root of its own, built last, so the note draws over every panel; below the continue control, clear of the reward.
         var toast = new GameObject(world, "toast");
         var pill = SceneKit.Ui(world, "pill", toast.Transform, new Vector2(ui.W / 2f, 66f * u), ui.Px(480, 84), o.art.Panel);
-        var text = SceneKit.Label(world, "text", pill.Transform, Vector2.Zero, ui.Px(420, 72), "", 24f * u, Palette.Ink);
+        var text = SceneKit.Label(world, "text", pill.Transform, Vector2.Zero, ui.Px(390, 70), "", 24f * u, Palette.Ink);
         text.Outline = null;
         pill.Inactive();
         var note = toast.AddComponent<Toast>();
