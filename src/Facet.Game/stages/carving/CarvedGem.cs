@@ -52,4 +52,15 @@ internal static class CarvedGem
             if (body.ActiveInHierarchy && body.GetComponent<MeshCollider>() is { Enabled: false } collider) collider.Enabled = true;
         }
     }
+
+    /// <summary>The gem of the first body in the list that is not carved yet.</summary>
+    public static GameObject? FirstOpenGem(List<GameObject> bodies)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var gem = bodies[i].Transform.Parent?.GameObject;
+            if (gem?.GetComponent<GemScript>() is { deleteAllOnce: true }) return gem;
+        }
+        return null;
+    }
 }

@@ -93,7 +93,7 @@ public abstract class SlotCarver : Behaviour, IHintHost
     protected override void Update()
     {
         if (!Effects.start) return;
-        CarvingHints.Idle(this, IdleTime);
+        HintCycle.Idle(this, IdleTime);
 
         var camera = World.MainCamera!;
         var contact = ToolMotion.ContactPoint(Pointer.Position);
@@ -157,7 +157,7 @@ public abstract class SlotCarver : Behaviour, IHintHost
 
     public IEnumerator<Wait> ColorShape() => ColourCopy.Run(visibleShapes, texture2Ds, CopySize, CopyPace);
 
-    public IEnumerator<Wait> Tutorial() => CarvingHints.Cycle(this, HintStroke);
+    public IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintCycle.CarvingSide);
 
     private void Contact(GameObject gem, GemScript script)
     {
@@ -209,5 +209,5 @@ public abstract class SlotCarver : Behaviour, IHintHost
     ref bool IHintHost.TutorialGoing => ref tutorialGoing;
     ref Sequence? IHintHost.Running => ref _tutorial;
 
-    GameObject? IHintHost.ChooseTarget() => g = CarvingHints.FirstOpenGem(visibleShapes) ?? g;
+    GameObject? IHintHost.ChooseTarget() => g = CarvedGem.FirstOpenGem(visibleShapes) ?? g;
 }

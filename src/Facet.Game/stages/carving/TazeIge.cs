@@ -82,7 +82,7 @@ public sealed class TazeIge : Behaviour, IHintHost
     protected override void Update()
     {
         if (!en) return;
-        CarvingHints.Idle(this, IdleTime);
+        HintCycle.Idle(this, IdleTime);
         if (!WorkBand.Contains(Pointer, Screen)) return;
 
         if (!disableButtons && Pointer.Held)
@@ -155,7 +155,7 @@ public sealed class TazeIge : Behaviour, IHintHost
     /// <summary>Makes the chosen body's colour copy with the scene, so the carving's first and last frames stay light.</summary>
     internal void PrepareCopy() => _preparedCopy = ColourCopy.Prepare(World, CopySize);
 
-    public IEnumerator<Wait> Tutorial() => CarvingHints.Cycle(this, HintStroke);
+    public IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintCycle.CarvingSide);
 
     private void Contact(GameObject gem, GemScript script)
     {
@@ -208,5 +208,5 @@ public sealed class TazeIge : Behaviour, IHintHost
     ref bool IHintHost.TutorialGoing => ref tutorialGoing;
     ref Sequence? IHintHost.Running => ref _tutorial;
 
-    GameObject? IHintHost.ChooseTarget() => g = CarvingHints.FirstOpenGem(visibleShapes) ?? g;
+    GameObject? IHintHost.ChooseTarget() => g = CarvedGem.FirstOpenGem(visibleShapes) ?? g;
 }

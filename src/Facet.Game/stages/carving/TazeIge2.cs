@@ -22,11 +22,11 @@ public sealed class TazeIge2 : Behaviour, IHintHost
     /// <summary>The first cycle starts at once; the timer runs alongside it, so a press during it doesn't end the loop.</summary>
     protected override void Start()
     {
-        CarvingHints.Begin(this);
+        HintCycle.Begin(this);
         canStartTutorial = true;
     }
 
-    protected override void Update() => CarvingHints.Idle(this, IdleTime);
+    protected override void Update() => HintCycle.Idle(this, IdleTime);
 
     // Whoever switches the hint off takes the hand with it, so it never hangs mid-stroke over the next stage.
     protected override void OnDisable()
@@ -34,7 +34,7 @@ public sealed class TazeIge2 : Behaviour, IHintHost
         if (tutorialGoing && pointer is not null) pointer.SetActive(false);
     }
 
-    public IEnumerator<Wait> Tutorial() => CarvingHints.Cycle(this, HintStroke);
+    public IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintCycle.CarvingSide);
 
     GameObject IHintHost.Hand => pointer;
     ref bool IHintHost.CanStartTutorial => ref canStartTutorial;

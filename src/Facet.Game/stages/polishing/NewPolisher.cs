@@ -61,7 +61,7 @@ public sealed class NewPolisher : Behaviour, IHintHost
             if (body.ActiveInHierarchy) shape = body;
         }
         // The hint shows at once; started before the idle timer is armed, so a press in this first cycle does not end the loop.
-        CarvingHints.Begin(this);
+        HintCycle.Begin(this);
         en = true;
         canStartTutorial = true;
         startScale = true;
@@ -71,7 +71,7 @@ public sealed class NewPolisher : Behaviour, IHintHost
     protected override void Update()
     {
         if (!en || !Effects.start) return;
-        CarvingHints.Idle(this, IdleTime);
+        HintCycle.Idle(this, IdleTime);
         if (!WorkBand.Contains(Pointer, Screen)) return;
 
         var camera = World.MainCamera!;
@@ -132,7 +132,7 @@ public sealed class NewPolisher : Behaviour, IHintHost
         GameObject.SetActive(false);
     }
 
-    public IEnumerator<Wait> Tutorial() => CarvingHints.Cycle(this, HintStroke);
+    public IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintCycle.CarvingSide);
 
     private void Contact(GemScript gem)
     {

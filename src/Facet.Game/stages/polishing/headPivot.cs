@@ -19,12 +19,9 @@ public sealed class headPivot : Behaviour, IHintHost
     private const float ExitX = -50f;
     private const float SlideTime = 1f;
     private const float HandOverTime = 1f;
-    private const float HintFade = 0.25f;
-    private const float HintMove = 0.4f;
     private const float HintStroke = 2f;
 
     private static readonly Vector3 SparksOffset = new(0f, 0f, -20f);
-    private static readonly Vector3 HintOffset = new(2.5f, -2.5f, -20f);
 
     /// <summary>Off the gem the pad faces the camera; with the finger up it tips back.</summary>
     private static readonly Quaternion FollowPose = Rotations.Euler(-10f, 0f, 0f);
@@ -63,7 +60,7 @@ public sealed class headPivot : Behaviour, IHintHost
     protected override void Update()
     {
         if (!Effects.start) return;
-        CarvingHints.Idle(this, IdleTime);
+        HintCycle.Idle(this, IdleTime);
 
         var camera = World.MainCamera!;
         var contact = ToolMotion.ContactPoint(Pointer.Position);
@@ -129,32 +126,8 @@ public sealed class headPivot : Behaviour, IHintHost
         GameObject.SetActive(false);
     }
 
-    /// <summary>One hint cycle of 1.7 s: the hand rubs up and down beside the first gem still to polish.</summary>
-    public IEnumerator<Wait> Tutorial()
-    {
-        tutorialGoing = true;
-        canStartTutorial = false;
-        g = FirstUnpolished() ?? g;
-        if (g is null) yield break;
-
-        var v = g.Transform.Position + HintOffset;
-        var hand = pointer.Transform;
-        hand.Position = v + new Vector3(-HintStroke, 0f, 0f);
-        pointer.SetActive(true);
-        Fade(1f);
-        yield return Wait.Seconds(HintFade);
-
-        hand.TweenMove(v + new Vector3(0f, HintStroke, 0f), HintMove);
-        yield return Wait.Seconds(HintMove);
-        hand.TweenMove(v + new Vector3(0f, -HintStroke, 0f), HintMove);
-        yield return Wait.Seconds(HintMove);
-        hand.TweenMove(v + new Vector3(HintStroke, 0f, 0f), HintMove);
-        yield return Wait.Seconds(HintMove);
-
-        Fade(0f);
-        yield return Wait.Seconds(HintFade);
-        if (tutorialGoing) CarvingHints.Begin(this);
-    }
+    /// <summary>One hint cycle of 1.7 s: the hand rubs up and down beside the first gem still to polish, as far out to each side as up and down.</summary>
+    public IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintStroke);
 
     private void Contact(GemScript gem, float k)
     {
@@ -229,8 +202,6 @@ public sealed class headPivot : Behaviour, IHintHost
         3 => effects.yellowPolish,
         _ => null,
     };
-
-    private void Fade(float alpha) => pointer.GetComponent<MeshRenderer>()?.Material.TweenFade(World, alpha, HintFade);
 
     GameObject IHintHost.Hand => pointer;
     ref bool IHintHost.CanStartTutorial => ref canStartTutorial;

@@ -78,7 +78,7 @@ public sealed class CollectGems : Behaviour, ISlotHintHost
     protected override void Update()
     {
         if (!Effects.start) return;
-        CarvingHints.Idle(this, SlotHints.IdleTime);
+        HintCycle.Idle(this, SlotHints.IdleTime);
 
         var camera = World.MainCamera!;
         var w = SlotDrag.TouchPoint(camera, Pointer.Position);

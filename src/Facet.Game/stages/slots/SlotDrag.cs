@@ -16,7 +16,7 @@ internal static class SlotDrag
     {
         var world = stage.World;
         var pointer = world.Pointer;
-        CarvingHints.Idle(stage, SlotHints.IdleTime);
+        HintCycle.Idle(stage, SlotHints.IdleTime);
 
         var camera = world.MainCamera!;
         var w = TouchPoint(camera, pointer.Position);

@@ -31,7 +31,7 @@ internal static class SlotHints
 
         Fade(host.World, hand, 0f);
         yield return Wait.Seconds(FadeTime);
-        if (host.TutorialGoing) CarvingHints.Begin(host);
+        if (host.TutorialGoing) HintCycle.Begin(host);
     }
 
     /// <summary>The tray's first piece, or the tray itself once the player has emptied it.</summary>

@@ -4,16 +4,16 @@ using Facet.Engine;
 namespace Facet.Game;
 
 /// <summary>
-/// The idle hint: after a while without a finger on the screen a hand fades in beside the gem, traces a
-/// short carving stroke and fades out, again and again until the next press.
+/// The idle hint of the finger tools and the slot stages: after a while without a finger on the screen a hand
+/// fades in beside the gem, traces a short stroke and fades out, again and again until the next press.
 /// </summary>
-internal static class CarvingHints
+internal static class HintCycle
 {
     private const float FadeTime = 0.25f;
     private const float MoveTime = 0.4f;
 
-    /// <summary>The hand starts and ends this far left and right of its anchor.</summary>
-    private const float Side = 3f;
+    /// <summary>The carving hand starts and ends this far left and right of its anchor.</summary>
+    public const float CarvingSide = 3f;
 
     /// <summary>The anchor sits below right of the gem's centre, in front of it.</summary>
     private static readonly Vector3 AnchorOffset = new(2.5f, -2.5f, -20f);
@@ -42,8 +42,11 @@ internal static class CarvingHints
     /// <summary>Starts a cycle; its first step runs now.</summary>
     public static void Begin<T>(T host) where T : Behaviour, IHintHost => host.Running = host.StartSequence(host.Tutorial());
 
-    /// <summary>One cycle of 1.7 s: in, up, down through the anchor, out to the right, fade; then the next one.</summary>
-    public static IEnumerator<Wait> Cycle<T>(T host, float stroke) where T : Behaviour, IHintHost
+    /// <summary>
+    /// One stroke cycle of 1.7 s: in at <paramref name="side"/> left of the anchor, up and down by
+    /// <paramref name="stroke"/> through it, out to <paramref name="side"/> right, fade; then the next one.
+    /// </summary>
+    public static IEnumerator<Wait> Stroke<T>(T host, float stroke, float side) where T : Behaviour, IHintHost
     {
         host.TutorialGoing = true;
         host.CanStartTutorial = false;
@@ -53,7 +56,7 @@ internal static class CarvingHints
         var v = gem.Transform.Position + AnchorOffset;
         var hand = host.Hand;
         var t = hand.Transform;
-        t.Position = v + new Vector3(-Side, 0f, 0f);
+        t.Position = v + new Vector3(-side, 0f, 0f);
         hand.SetActive(true);
         Fade(host.World, hand, 1f);
         yield return Wait.Seconds(FadeTime);
@@ -62,23 +65,12 @@ internal static class CarvingHints
         yield return Wait.Seconds(MoveTime);
         t.TweenMove(v + new Vector3(0f, -stroke, 0f), MoveTime);
         yield return Wait.Seconds(MoveTime);
-        t.TweenMove(v + new Vector3(Side, 0f, 0f), MoveTime);
+        t.TweenMove(v + new Vector3(side, 0f, 0f), MoveTime);
         yield return Wait.Seconds(MoveTime);
 
         Fade(host.World, hand, 0f);
         yield return Wait.Seconds(FadeTime);
         if (host.TutorialGoing) Begin(host);
-    }
-
-    /// <summary>The gem of the first body in the list that is not carved yet.</summary>
-    public static GameObject? FirstOpenGem(List<GameObject> bodies)
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var gem = bodies[i].Transform.Parent?.GameObject;
-            if (gem?.GetComponent<GemScript>() is { deleteAllOnce: true }) return gem;
-        }
-        return null;
     }
 
     private static void Fade(World world, GameObject hand, float alpha) =>

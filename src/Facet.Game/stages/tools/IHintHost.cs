@@ -2,7 +2,7 @@ using Facet.Engine;
 
 namespace Facet.Game;
 
-/// <summary>A component that shows the carving hint: its own hint fields, reached by <see cref="CarvingHints"/>.</summary>
+/// <summary>A component that shows the carving hint: its own hint fields, reached by <see cref="HintCycle"/>.</summary>
 internal interface IHintHost
 {
     /// <summary>The hint hand.</summary>
