@@ -8,7 +8,7 @@ namespace Facet.Game;
 /// slots, each swelling while it is touched, and slides the head-pivot stage in when the last one is done.
 /// It takes the finger only while the input gate is open.
 /// </summary>
-public abstract class SlotCarver : Behaviour, IHintHost
+public abstract class SlotCarver : HintedStage
 {
     private const float Reach = 150f;
 
@@ -50,14 +50,8 @@ public abstract class SlotCarver : Behaviour, IHintHost
 
     public GameObject effects = null!;
     public Texture2D[] texture2Ds = [];
-    public GameObject pointer = null!;
-    public bool canStartTutorial;
-    public float timer;
     public GameObject? g;
-    public bool tutorialGoing;
     public Effects particleEffects = null!;
-
-    private Sequence? _tutorial;
 
     private protected SlotCarver()
     {
@@ -157,7 +151,7 @@ public abstract class SlotCarver : Behaviour, IHintHost
 
     public IEnumerator<Wait> ColorShape() => ColourCopy.Run(visibleShapes, texture2Ds, CopySize, CopyPace);
 
-    public IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintCycle.CarvingSide);
+    public override IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintCycle.CarvingSide);
 
     private void Contact(GameObject gem, GemScript script)
     {
@@ -203,11 +197,5 @@ public abstract class SlotCarver : Behaviour, IHintHost
         if (countOfDeletedGems == visibleShapes.Count) CheckWin();
     }
 
-    GameObject IHintHost.Hand => pointer;
-    ref bool IHintHost.CanStartTutorial => ref canStartTutorial;
-    ref float IHintHost.Timer => ref timer;
-    ref bool IHintHost.TutorialGoing => ref tutorialGoing;
-    ref Sequence? IHintHost.Running => ref _tutorial;
-
-    GameObject? IHintHost.ChooseTarget() => g = CarvedGem.FirstOpenGem(visibleShapes) ?? g;
+    private protected override GameObject? HintTarget() => g = CarvedGem.FirstOpenGem(visibleShapes) ?? g;
 }

@@ -7,7 +7,7 @@ namespace Facet.Game;
 /// The shop's carving tool. It follows a point above the finger; where it touches the worked gem the front
 /// pieces wear away, and a release with enough of them gone finishes the gem and hands over to the polisher.
 /// </summary>
-public sealed class TazeIge : Behaviour, IHintHost
+public sealed class TazeIge : HintedStage
 {
     /// <summary>The tool reaches this far along its ray.</summary>
     private const float Reach = 150f;
@@ -45,12 +45,8 @@ public sealed class TazeIge : Behaviour, IHintHost
     public bool startScale;
     public GameObject effects = null!;
     public Texture2D[] texture2Ds = [];
-    public GameObject pointer = null!;
     public UIManager UIManager = null!;
-    public bool canStartTutorial;
-    public float timer;
     public GameObject? g;
-    public bool tutorialGoing;
     public Effects particleEffects = null!;
 
     /// <summary>The tool takes the finger; cleared for good when it hands over.</summary>
@@ -59,7 +55,6 @@ public sealed class TazeIge : Behaviour, IHintHost
     /// <summary>The shape buttons have been sent away.</summary>
     public bool disableButtons;
 
-    private Sequence? _tutorial;
     private Texture2D? _preparedCopy;
 
     protected override void Start()
@@ -155,7 +150,7 @@ public sealed class TazeIge : Behaviour, IHintHost
     /// <summary>Makes the chosen body's colour copy with the scene, so the carving's first and last frames stay light.</summary>
     internal void PrepareCopy() => _preparedCopy = ColourCopy.Prepare(World, CopySize);
 
-    public IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintCycle.CarvingSide);
+    public override IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintCycle.CarvingSide);
 
     private void Contact(GameObject gem, GemScript script)
     {
@@ -202,11 +197,5 @@ public sealed class TazeIge : Behaviour, IHintHost
         EndScale();
     }
 
-    GameObject IHintHost.Hand => pointer;
-    ref bool IHintHost.CanStartTutorial => ref canStartTutorial;
-    ref float IHintHost.Timer => ref timer;
-    ref bool IHintHost.TutorialGoing => ref tutorialGoing;
-    ref Sequence? IHintHost.Running => ref _tutorial;
-
-    GameObject? IHintHost.ChooseTarget() => g = CarvedGem.FirstOpenGem(visibleShapes) ?? g;
+    private protected override GameObject? HintTarget() => g = CarvedGem.FirstOpenGem(visibleShapes) ?? g;
 }

@@ -3,7 +3,7 @@ using Facet.Engine;
 namespace Facet.Game;
 
 /// <summary>A stand-alone carving hint: the hand traces the carving stroke over one gem from the start, until a press.</summary>
-public sealed class TazeIge2 : Behaviour, IHintHost
+public sealed class TazeIge2 : HintedStage
 {
     private const float IdleTime = 2f;
     private const float HintStroke = 5f;
@@ -11,13 +11,7 @@ public sealed class TazeIge2 : Behaviour, IHintHost
     /// <summary>The gem the hand points at.</summary>
     public GameObject? currentGem;
 
-    public GameObject pointer = null!;
-    public bool canStartTutorial;
-    public float timer;
     public GameObject? g;
-    public bool tutorialGoing;
-
-    private Sequence? _tutorial;
 
     /// <summary>The first cycle starts at once; the timer runs alongside it, so a press during it doesn't end the loop.</summary>
     protected override void Start()
@@ -34,13 +28,7 @@ public sealed class TazeIge2 : Behaviour, IHintHost
         if (tutorialGoing && pointer is not null) pointer.SetActive(false);
     }
 
-    public IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintCycle.CarvingSide);
+    public override IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintCycle.CarvingSide);
 
-    GameObject IHintHost.Hand => pointer;
-    ref bool IHintHost.CanStartTutorial => ref canStartTutorial;
-    ref float IHintHost.Timer => ref timer;
-    ref bool IHintHost.TutorialGoing => ref tutorialGoing;
-    ref Sequence? IHintHost.Running => ref _tutorial;
-
-    GameObject? IHintHost.ChooseTarget() => g = currentGem;
+    private protected override GameObject? HintTarget() => g = currentGem;
 }

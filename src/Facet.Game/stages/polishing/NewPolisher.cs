@@ -8,7 +8,7 @@ namespace Facet.Game;
 /// carved body, every frame paints a disc of its colour copy in the polish colour, and a release with enough
 /// of it polished gives the body its finished look and hands over to the sticker choice.
 /// </summary>
-public sealed class NewPolisher : Behaviour, IHintHost
+public sealed class NewPolisher : HintedStage
 {
     /// <summary>The tool reaches this far along its ray; the paint reaches any distance.</summary>
     private const float Reach = 150f;
@@ -40,17 +40,11 @@ public sealed class NewPolisher : Behaviour, IHintHost
     public bool startScale;
     public GameObject? current;
     public GameObject effects = null!;
-    public GameObject pointer = null!;
-    public bool canStartTutorial;
-    public float timer;
-    public bool tutorialGoing;
     public Effects particleEffects = null!;
     public bool en;
     public GameObject currentGem = null!;
     public GameObject? shape;
     public GameObject polishText = null!;
-
-    private Sequence? _tutorial;
 
     protected override void Start()
     {
@@ -132,7 +126,7 @@ public sealed class NewPolisher : Behaviour, IHintHost
         GameObject.SetActive(false);
     }
 
-    public IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintCycle.CarvingSide);
+    public override IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintCycle.CarvingSide);
 
     private void Contact(GemScript gem)
     {
@@ -182,12 +176,6 @@ public sealed class NewPolisher : Behaviour, IHintHost
         World.PlaySound(GameSound.PolishFinished);
     }
 
-    GameObject IHintHost.Hand => pointer;
-    ref bool IHintHost.CanStartTutorial => ref canStartTutorial;
-    ref float IHintHost.Timer => ref timer;
-    ref bool IHintHost.TutorialGoing => ref tutorialGoing;
-    ref Sequence? IHintHost.Running => ref _tutorial;
-
     /// <summary>The hint always points at the body being polished.</summary>
-    GameObject? IHintHost.ChooseTarget() => shape;
+    private protected override GameObject? HintTarget() => shape;
 }

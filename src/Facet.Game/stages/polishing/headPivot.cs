@@ -10,7 +10,7 @@ namespace Facet.Game;
 /// small disc of pure colour on it. A release over more than 2000 painted texels finishes that surface;
 /// when every gem in the cells is finished the sticker pieces slide in and the sticker stage takes over.
 /// </summary>
-public sealed class headPivot : Behaviour, IHintHost
+public sealed class headPivot : HintedStage
 {
     private const float Reach = 150f;
     private const int FinishTexels = 2000;
@@ -40,14 +40,8 @@ public sealed class headPivot : Behaviour, IHintHost
     public Vector3 maxScale;
     public Vector3 minScale;
     public GameObject effects = null!;
-    public GameObject pointer = null!;
-    public bool canStartTutorial;
-    public float timer;
     public GameObject? g;
-    public bool tutorialGoing;
     public Effects particleEffects = null!;
-
-    private Sequence? _tutorial;
 
     protected override void Start()
     {
@@ -127,7 +121,7 @@ public sealed class headPivot : Behaviour, IHintHost
     }
 
     /// <summary>One hint cycle of 1.7 s: the hand rubs up and down beside the first gem still to polish, as far out to each side as up and down.</summary>
-    public IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintStroke);
+    public override IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintStroke);
 
     private void Contact(GemScript gem, float k)
     {
@@ -203,11 +197,5 @@ public sealed class headPivot : Behaviour, IHintHost
         _ => null,
     };
 
-    GameObject IHintHost.Hand => pointer;
-    ref bool IHintHost.CanStartTutorial => ref canStartTutorial;
-    ref float IHintHost.Timer => ref timer;
-    ref bool IHintHost.TutorialGoing => ref tutorialGoing;
-    ref Sequence? IHintHost.Running => ref _tutorial;
-
-    GameObject? IHintHost.ChooseTarget() => g = FirstUnpolished() ?? g;
+    private protected override GameObject? HintTarget() => g = FirstUnpolished() ?? g;
 }

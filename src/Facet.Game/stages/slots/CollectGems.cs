@@ -8,7 +8,7 @@ namespace Facet.Game;
 /// the old cells into the slots of the bead ring, shrinking as they land. When every slot holds a gem the
 /// ring is judged against the given one and the old cells and the bead slide away.
 /// </summary>
-public sealed class CollectGems : Behaviour, ISlotHintHost
+public sealed class CollectGems : HintedStage, ISlotHintHost
 {
     private const float SnapTime = 0.25f;
     private const float SnapDepth = 10f;
@@ -31,19 +31,14 @@ public sealed class CollectGems : Behaviour, ISlotHintHost
     public GameObject oldCells = null!;
     public GameObject bead = null!;
     public GameObject beadCreator = null!;
-    public GameObject pointer = null!;
-    public bool canStartTutorial;
-    public float timer;
     public GameObject? g;
     public GameObject? t;
-    public bool tutorialGoing;
     public GameObject[] activeCells = [];
     public int[] colorIDs = [];
     public int[] shapeIDs = [];
     public int[] stickerIDs = [];
     public GameObject[] givenRing = [];
 
-    private Sequence? _tutorial;
     private Sequence? _end;
 
     /// <summary>What <see cref="CheckWin"/> found; the result panel shows it once the chain has ended.</summary>
@@ -120,7 +115,7 @@ public sealed class CollectGems : Behaviour, ISlotHintHost
         Effects.start = true;
     }
 
-    public IEnumerator<Wait> Tutorial() => SlotHints.Cycle(this);
+    public override IEnumerator<Wait> Tutorial() => SlotHints.Cycle(this);
 
     /// <summary>Lifting a gem frees every slot it lies near; it keeps its parent and its start.</summary>
     private void Pick(GameObject gem)
@@ -169,12 +164,6 @@ public sealed class CollectGems : Behaviour, ISlotHintHost
         current = null;
     }
 
-    GameObject IHintHost.Hand => pointer;
-    ref bool IHintHost.CanStartTutorial => ref canStartTutorial;
-    ref float IHintHost.Timer => ref timer;
-    ref bool IHintHost.TutorialGoing => ref tutorialGoing;
-    ref Sequence? IHintHost.Running => ref _tutorial;
-
     /// <summary>The first gem still lying where the stage found it.</summary>
     GameObject? ISlotHintHost.HintStart()
     {
@@ -186,7 +175,7 @@ public sealed class CollectGems : Behaviour, ISlotHintHost
         return t;
     }
 
-    GameObject? IHintHost.ChooseTarget()
+    private protected override GameObject? HintTarget()
     {
         for (int i = 0; i < cells.Length; i++)
             if (cells[i]?.GetComponent<CellScript>() is { empty: true }) return g = cells[i];

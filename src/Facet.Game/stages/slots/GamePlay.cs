@@ -8,7 +8,7 @@ namespace Facet.Game;
 /// the cells. Its cells <see cref="c"/> are what every later stage of the chain works on. When every cell
 /// holds a gem the loose ones slide away, the shape pieces slide in and the shape placement stage takes over.
 /// </summary>
-public sealed class GamePlay : Behaviour, IPlacementStage
+public sealed class GamePlay : HintedStage, IPlacementStage
 {
     private const float SlideTime = 1f;
     private const float ExitX = -50f;
@@ -24,17 +24,11 @@ public sealed class GamePlay : Behaviour, IPlacementStage
     public GameObject shapeController = null!;
     public GameObject shapes = null!;
     public GameObject gems = null!;
-    public GameObject pointer = null!;
     public List<GameObject> usefulCells = new();
     public GameObject allCells = null!;
     public Vector3 startPos;
-    public bool canStartTutorial;
-    public float timer;
     public GameObject? g;
-    public bool tutorialGoing;
     public GameObject? cellHolder;
-
-    private Sequence? _tutorial;
 
     /// <summary>The cells are those of the last active holder under <see cref="allCells"/>, in child order.</summary>
     protected override void Awake()
@@ -98,7 +92,7 @@ public sealed class GamePlay : Behaviour, IPlacementStage
         GameObject.SetActive(false);
     }
 
-    public IEnumerator<Wait> Tutorial() => SlotHints.Cycle(this);
+    public override IEnumerator<Wait> Tutorial() => SlotHints.Cycle(this);
 
     GameObject[] IPlacementStage.Cells => cells;
     ref GameObject? IPlacementStage.Current => ref current;
@@ -121,14 +115,8 @@ public sealed class GamePlay : Behaviour, IPlacementStage
         piece.Transform.SetParent(cell.Transform);
     }
 
-    GameObject IHintHost.Hand => pointer;
-    ref bool IHintHost.CanStartTutorial => ref canStartTutorial;
-    ref float IHintHost.Timer => ref timer;
-    ref bool IHintHost.TutorialGoing => ref tutorialGoing;
-    ref Sequence? IHintHost.Running => ref _tutorial;
-
     /// <summary>The first loose gem: child 0 of the first row.</summary>
     GameObject? ISlotHintHost.HintStart() => SlotHints.FirstOf(SlotHints.FirstOf(gems.Transform).Transform);
 
-    GameObject? IHintHost.ChooseTarget() => g = SlotDrag.FirstFree(this) ?? g;
+    private protected override GameObject? HintTarget() => g = SlotDrag.FirstFree(this) ?? g;
 }

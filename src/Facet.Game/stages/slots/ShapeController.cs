@@ -7,7 +7,7 @@ namespace Facet.Game;
 /// The shape placement stage: the player drags a cut onto each gem in the cells. When every gem has one,
 /// the shapes move off and the carving tool slides in.
 /// </summary>
-public sealed class ShapeController : Behaviour, IPlacementStage
+public sealed class ShapeController : HintedStage, IPlacementStage
 {
     private const float SlideTime = 1f;
     private const float ExitBy = 50f;
@@ -20,13 +20,7 @@ public sealed class ShapeController : Behaviour, IPlacementStage
     public int countOfFulls;
     public GameObject ige = null!;
     public GameObject shapes = null!;
-    public GameObject pointer = null!;
-    public bool canStartTutorial;
-    public bool tutorialGoing;
-    public float timer;
     public GameObject? g;
-
-    private Sequence? _tutorial;
 
     protected override void Start()
     {
@@ -63,7 +57,7 @@ public sealed class ShapeController : Behaviour, IPlacementStage
         GameObject.SetActive(false);
     }
 
-    public IEnumerator<Wait> Tutorial() => SlotHints.Cycle(this);
+    public override IEnumerator<Wait> Tutorial() => SlotHints.Cycle(this);
 
     GameObject[] IPlacementStage.Cells => cells;
     ref GameObject? IPlacementStage.Current => ref current;
@@ -91,13 +85,7 @@ public sealed class ShapeController : Behaviour, IPlacementStage
         piece.Transform.SetParent(gem.Transform);
     }
 
-    GameObject IHintHost.Hand => pointer;
-    ref bool IHintHost.CanStartTutorial => ref canStartTutorial;
-    ref float IHintHost.Timer => ref timer;
-    ref bool IHintHost.TutorialGoing => ref tutorialGoing;
-    ref Sequence? IHintHost.Running => ref _tutorial;
-
     GameObject? ISlotHintHost.HintStart() => SlotHints.FirstOf(shapes.Transform);
 
-    GameObject? IHintHost.ChooseTarget() => g = SlotDrag.FirstFree(this) ?? g;
+    private protected override GameObject? HintTarget() => g = SlotDrag.FirstFree(this) ?? g;
 }

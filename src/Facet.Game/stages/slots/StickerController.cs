@@ -7,7 +7,7 @@ namespace Facet.Game;
 /// The sticker placement stage: the player drags a sticker onto each polished gem. When every gem has one,
 /// the cells with their gems sink to the bottom of the view and the bead slides in for the collection.
 /// </summary>
-public sealed class StickerController : Behaviour, IPlacementStage
+public sealed class StickerController : HintedStage, IPlacementStage
 {
     private const float Settle = 0.25f;
     private const float SlideTime = 1f;
@@ -22,13 +22,8 @@ public sealed class StickerController : Behaviour, IPlacementStage
     public GameObject cellsToPut = null!;
     public GameObject stickers = null!;
     public GameObject collectorController = null!;
-    public GameObject pointer = null!;
-    public bool canStartTutorial;
-    public float timer;
     public GameObject? g;
-    public bool tutorialGoing;
 
-    private Sequence? _tutorial;
     private Sequence? _end;
 
     protected override void Start()
@@ -74,7 +69,7 @@ public sealed class StickerController : Behaviour, IPlacementStage
         GameObject.SetActive(false);
     }
 
-    public IEnumerator<Wait> Tutorial() => SlotHints.Cycle(this);
+    public override IEnumerator<Wait> Tutorial() => SlotHints.Cycle(this);
 
     GameObject[] IPlacementStage.Cells => cells;
     ref GameObject? IPlacementStage.Current => ref current;
@@ -102,13 +97,7 @@ public sealed class StickerController : Behaviour, IPlacementStage
         piece.Transform.SetParent(gem.Transform);
     }
 
-    GameObject IHintHost.Hand => pointer;
-    ref bool IHintHost.CanStartTutorial => ref canStartTutorial;
-    ref float IHintHost.Timer => ref timer;
-    ref bool IHintHost.TutorialGoing => ref tutorialGoing;
-    ref Sequence? IHintHost.Running => ref _tutorial;
-
     GameObject? ISlotHintHost.HintStart() => SlotHints.FirstOf(stickers.Transform);
 
-    GameObject? IHintHost.ChooseTarget() => g = SlotDrag.FirstFree(this) ?? g;
+    private protected override GameObject? HintTarget() => g = SlotDrag.FirstFree(this) ?? g;
 }
