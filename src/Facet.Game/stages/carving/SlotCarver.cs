@@ -8,16 +8,13 @@ namespace Facet.Game;
 /// slots, each swelling while it is touched, and slides the head-pivot stage in when the last one is done.
 /// It takes the finger only while the input gate is open.
 /// </summary>
-public abstract class SlotCarver : HintedStage
+public abstract class SlotCarver : FingerTool
 {
-    private const float Reach = 150f;
-
     /// <summary>A release finishes the touched gem once more than this share of its covering is gone: one piece.</summary>
     private const float FinishShare = 0.01f;
 
     private const float CoveringPieces = 40f;
     private const float FadeStep = 0.15f;
-    private const float IdleTime = 3f;
     private const float HintStroke = 3f;
     private const int CopySize = 256;
     private const int CopyPace = 32;
@@ -27,17 +24,12 @@ public abstract class SlotCarver : HintedStage
     private const float HandOverTime = 1f;
 
     private static readonly Vector3 SparksOffset = new(0f, 0f, -20f);
-    private static readonly Vector3 FollowOffset = new(0f, 0f, 10f);
     private static readonly Quaternion RestPose = Rotations.Euler(-20f, 10f, -40f);
 
-    public Ray ray;
-    public Vector3 mousePos;
-    public RaycastHit hit;
     public List<GameObject> visibleShapes = new();
     public GameObject polisher = null!;
     public int countOfDeletedGems;
     public GameObject? currentGem;
-    public bool startScale;
 
     /// <summary>The slots, taken from the placement stage at set-up.</summary>
     public GameObject[] cells = [];
@@ -48,10 +40,8 @@ public abstract class SlotCarver : HintedStage
     /// <summary>The gem's scale once it is let go.</summary>
     public Vector3 minScale;
 
-    public GameObject effects = null!;
     public Texture2D[] texture2Ds = [];
     public GameObject? g;
-    public Effects particleEffects = null!;
 
     private protected SlotCarver()
     {
@@ -84,23 +74,10 @@ public abstract class SlotCarver : HintedStage
         StartSequence(ColorShape());
     }
 
-    protected override void Update()
-    {
-        if (!Effects.start) return;
-        HintCycle.Idle(this, IdleTime);
-
-        var camera = World.MainCamera!;
-        var contact = ToolMotion.ContactPoint(Pointer.Position);
-        ray = camera.ScreenPointToRay(contact);
-        if (Pointer.Held)
-        {
-            if (World.Physics.Raycast(ray, out hit, Reach) && CarvedGem.TryResolve(hit.GameObject, out var gem, out var script))
-                Contact(gem, script);
-            else
-                FreeFollow(camera, contact);
-        }
-        StrokeEnd();
-    }
+    private protected override bool TakesFinger => Effects.start;
+    private protected override float IdleTime => 3f;
+    private protected override Vector3 FollowOffset => new(0f, 0f, 10f);
+    private protected override Quaternion FollowPose => RestPose;
 
     /// <summary>Wears the front piece under the tool by a step, counting it on its own gem.</summary>
     protected override void LateUpdate()
@@ -118,7 +95,7 @@ public abstract class SlotCarver : HintedStage
     }
 
     /// <summary>Ends the contact: the gem shrinks back and the sparks die down.</summary>
-    public void EndScale()
+    public override void EndScale()
     {
         if (startScale) return;
         startScale = true;
@@ -153,8 +130,9 @@ public abstract class SlotCarver : HintedStage
 
     public override IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintCycle.CarvingSide);
 
-    private void Contact(GameObject gem, GemScript script)
+    private protected override bool TryContact()
     {
+        if (!CarvedGem.TryResolve(hit.GameObject, out var gem, out var script)) return false;
         float k = ToolMotion.Smoothing(Time.DeltaTime);
         ToolMotion.Tilt(Transform, hit.Normal, k);
         ToolMotion.MoveToward(Transform, hit.Point, k);
@@ -164,23 +142,19 @@ public abstract class SlotCarver : HintedStage
 
         // The finger moved on to another gem.
         if (!CarvedGem.IsPartOf(hit.GameObject, currentGem)) EndScale();
-        if (!startScale) return;
-        startScale = false;
-        currentGem = gem;
-        gem.Transform.KillTweens();
-        gem.Transform.TweenScale(maxScale, ScaleTime).SetUnscaled();
-        sparks?.Play();
-    }
-
-    private void FreeFollow(Camera camera, Vector2 contact)
-    {
-        EndScale();
-        mousePos = ToolMotion.FollowPoint(camera, contact);
-        ToolMotion.Follow(Transform, mousePos + FollowOffset, RestPose, ToolMotion.Smoothing(Time.DeltaTime));
+        if (startScale)
+        {
+            startScale = false;
+            currentGem = gem;
+            gem.Transform.KillTweens();
+            gem.Transform.TweenScale(maxScale, ScaleTime).SetUnscaled();
+            sparks?.Play();
+        }
+        return true;
     }
 
     /// <summary>The release that ends a stroke: finishes the touched gem, and the stage once every gem is done.</summary>
-    private void StrokeEnd()
+    private protected override void StrokeEnd()
     {
         if (!Pointer.Released || currentGem is null) return;
         EndScale();

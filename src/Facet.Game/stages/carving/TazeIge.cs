@@ -7,16 +7,12 @@ namespace Facet.Game;
 /// The shop's carving tool. It follows a point above the finger; where it touches the worked gem the front
 /// pieces wear away, and a release with enough of them gone finishes the gem and hands over to the polisher.
 /// </summary>
-public sealed class TazeIge : HintedStage
+public sealed class TazeIge : FingerTool
 {
-    /// <summary>The tool reaches this far along its ray.</summary>
-    private const float Reach = 150f;
-
     /// <summary>A release finishes the gem once more than this share of its covering is gone.</summary>
     private const float FinishShare = 0.8f;
 
     private const float FadeStep = 0.2f;
-    private const float IdleTime = 2f;
     private const float HintStroke = 5f;
     private const int CopySize = 512;
     private const int CopyPace = 64;
@@ -32,22 +28,15 @@ public sealed class TazeIge : HintedStage
     /// <summary>On the bare body the sparks fly off to the right.</summary>
     private static readonly Vector3 SparksOnBody = new(100f, 0f, -5f);
 
-    private static readonly Vector3 FollowOffset = new(0f, 0f, 20f);
     private static readonly Quaternion RestPose = Rotations.Euler(-20f, 25f, -50f);
 
-    public Ray ray;
-    public Vector3 mousePos;
-    public RaycastHit hit;
     public List<GameObject> visibleShapes = new();
     public GameObject polisher = null!;
     public int countOfDeletedGems;
     public GameObject? currentGem;
-    public bool startScale;
-    public GameObject effects = null!;
     public Texture2D[] texture2Ds = [];
     public UIManager UIManager = null!;
     public GameObject? g;
-    public Effects particleEffects = null!;
 
     /// <summary>The tool takes the finger; cleared for good when it hands over.</summary>
     public bool en = true;
@@ -74,28 +63,18 @@ public sealed class TazeIge : HintedStage
         StartSequence(ColorShape());
     }
 
-    protected override void Update()
-    {
-        if (!en) return;
-        HintCycle.Idle(this, IdleTime);
-        if (!WorkBand.Contains(Pointer, Screen)) return;
+    private protected override bool TakesFinger => en;
+    private protected override float IdleTime => 2f;
+    private protected override bool InWorkBandOnly => true;
+    private protected override Vector3 FollowOffset => new(0f, 0f, 20f);
+    private protected override Quaternion FollowPose => RestPose;
 
-        if (!disableButtons && Pointer.Held)
-        {
-            disableButtons = true;
-            UIManager.disableButton();
-        }
-        var camera = World.MainCamera!;
-        var contact = ToolMotion.ContactPoint(Pointer.Position);
-        ray = camera.ScreenPointToRay(contact);
-        if (Pointer.Held)
-        {
-            if (World.Physics.Raycast(ray, out hit, Reach) && CarvedGem.TryResolve(hit.GameObject, out var gem, out var script))
-                Contact(gem, script);
-            else
-                FreeFollow(camera, contact);
-        }
-        StrokeEnd();
+    /// <summary>The first press in the band sends the shape buttons away.</summary>
+    private protected override void Pressing()
+    {
+        if (disableButtons) return;
+        disableButtons = true;
+        UIManager.disableButton();
     }
 
     /// <summary>Wears the front piece under the tool by a step.</summary>
@@ -114,7 +93,7 @@ public sealed class TazeIge : HintedStage
     }
 
     /// <summary>Ends the contact with the gem: its tweens stop where they are and the sparks die down.</summary>
-    public void EndScale()
+    public override void EndScale()
     {
         if (startScale) return;
         startScale = true;
@@ -152,8 +131,9 @@ public sealed class TazeIge : HintedStage
 
     public override IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintCycle.CarvingSide);
 
-    private void Contact(GameObject gem, GemScript script)
+    private protected override bool TryContact()
     {
+        if (!CarvedGem.TryResolve(hit.GameObject, out var gem, out var script)) return false;
         float k = ToolMotion.Smoothing(Time.DeltaTime);
         ToolMotion.Tilt(Transform, hit.Normal, k);
         ToolMotion.MoveToward(Transform, hit.Point + Hover, k);
@@ -164,22 +144,18 @@ public sealed class TazeIge : HintedStage
 
         // The finger moved on to another gem.
         if (!CarvedGem.IsPartOf(hit.GameObject, currentGem)) EndScale();
-        if (!startScale) return;
-        startScale = false;
-        currentGem = gem;
-        gem.Transform.KillTweens();
-        sparks?.Play();
-    }
-
-    private void FreeFollow(Camera camera, Vector2 contact)
-    {
-        EndScale();
-        mousePos = ToolMotion.FollowPoint(camera, contact);
-        ToolMotion.Follow(Transform, mousePos + FollowOffset, RestPose, ToolMotion.Smoothing(Time.DeltaTime));
+        if (startScale)
+        {
+            startScale = false;
+            currentGem = gem;
+            gem.Transform.KillTweens();
+            sparks?.Play();
+        }
+        return true;
     }
 
     /// <summary>The release that ends a stroke: finishes the gem once enough of its covering is gone.</summary>
-    private void StrokeEnd()
+    private protected override void StrokeEnd()
     {
         if (!Pointer.Released || currentGem is null) return;
         EndScale();

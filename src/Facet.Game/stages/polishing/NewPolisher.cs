@@ -8,17 +8,13 @@ namespace Facet.Game;
 /// carved body, every frame paints a disc of its colour copy in the polish colour, and a release with enough
 /// of it polished gives the body its finished look and hands over to the sticker choice.
 /// </summary>
-public sealed class NewPolisher : HintedStage
+public sealed class NewPolisher : FingerTool
 {
-    /// <summary>The tool reaches this far along its ray; the paint reaches any distance.</summary>
-    private const float Reach = 150f;
-
     /// <summary>Changed texels a round or heart cut needs; the square and hexagon cuts have more face to rub.</summary>
     private const int SmallCutCells = 14001;
 
     private const int LargeCutCells = 22501;
 
-    private const float IdleTime = 2f;
     private const float HintStroke = 4f;
     private const float ExitX = -50f;
     private const float ExitTime = 1f;
@@ -27,20 +23,13 @@ public sealed class NewPolisher : HintedStage
     private static readonly Vector3 Hover = new(0f, 0f, -10f);
 
     private static readonly Vector3 ShimmerOffset = new(0f, 0f, -5f);
-    private static readonly Vector3 FollowOffset = new(0f, 0f, 10f);
     private static readonly Quaternion RestPose = Rotations.Euler(-50f, 30f, 0f);
 
-    public Ray ray;
-    public Vector3 mousePos;
-    public RaycastHit hit;
 
     /// <summary>The finished material by colour id; its colour is also that colour's polish.</summary>
     public Material[] mat = [];
 
-    public bool startScale;
     public GameObject? current;
-    public GameObject effects = null!;
-    public Effects particleEffects = null!;
     public bool en;
     public GameObject currentGem = null!;
     public GameObject? shape;
@@ -62,31 +51,21 @@ public sealed class NewPolisher : HintedStage
         particleEffects = effects.GetComponent<Effects>()!;
     }
 
-    protected override void Update()
-    {
-        if (!en || !Effects.start) return;
-        HintCycle.Idle(this, IdleTime);
-        if (!WorkBand.Contains(Pointer, Screen)) return;
+    private protected override bool TakesFinger => en && Effects.start;
+    private protected override float IdleTime => 2f;
+    private protected override bool InWorkBandOnly => true;
+    private protected override Vector3 FollowOffset => new(0f, 0f, 10f);
+    private protected override Quaternion FollowPose => RestPose;
 
-        var camera = World.MainCamera!;
-        var contact = ToolMotion.ContactPoint(Pointer.Position);
-        ray = camera.ScreenPointToRay(contact);
-        if (Pointer.Held)
-        {
-            if (polishText.ActiveInHierarchy) polishText.SetActive(false);
-            if (World.Physics.Raycast(ray, out hit, Reach) && DiamondSurface.TryResolve(hit.GameObject, out _, out var gem, out _, out _))
-                Contact(gem);
-            else
-                FreeFollow(camera, contact);
-        }
-        else
-        {
-            EndScale();
-        }
-        StrokeEnd();
+    /// <summary>The first press in the band takes the rubbing prompt away.</summary>
+    private protected override void Pressing()
+    {
+        if (polishText.ActiveInHierarchy) polishText.SetActive(false);
     }
 
-    /// <summary>Paints the polish under the tool, after every component has moved this frame.</summary>
+    private protected override void Lifted() => EndScale();
+
+    /// <summary>Paints the polish under the tool, after every component has moved this frame; the paint reaches any distance.</summary>
     protected override void LateUpdate()
     {
         if (!en || !Pointer.Held || !WorkBand.Contains(Pointer, Screen)) return;
@@ -106,7 +85,7 @@ public sealed class NewPolisher : HintedStage
     }
 
     /// <summary>Ends the contact with the surface: its tweens stop where they are and the shimmer dies down.</summary>
-    public void EndScale()
+    public override void EndScale()
     {
         if (startScale) return;
         startScale = true;
@@ -128,8 +107,9 @@ public sealed class NewPolisher : HintedStage
 
     public override IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintCycle.CarvingSide);
 
-    private void Contact(GemScript gem)
+    private protected override bool TryContact()
     {
+        if (!DiamondSurface.TryResolve(hit.GameObject, out _, out var gem, out _, out _)) return false;
         float k = ToolMotion.Smoothing(Time.DeltaTime);
         ToolMotion.Tilt(Transform, hit.Normal, k);
         ToolMotion.MoveToward(Transform, hit.Point + Hover, k);
@@ -139,23 +119,19 @@ public sealed class NewPolisher : HintedStage
 
         // The finger moved on to another surface.
         if (current != hit.GameObject) EndScale();
-        if (!startScale) return;
-        startScale = false;
-        current = hit.GameObject;
-        current.Transform.KillTweens();
-        shimmer?.Play();
-        GameSounds.Of(World).StartLoop(GameSound.Polishing);
-    }
-
-    private void FreeFollow(Camera camera, Vector2 contact)
-    {
-        EndScale();
-        mousePos = ToolMotion.FollowPoint(camera, contact);
-        ToolMotion.Follow(Transform, mousePos + FollowOffset, RestPose, ToolMotion.Smoothing(Time.DeltaTime));
+        if (startScale)
+        {
+            startScale = false;
+            current = hit.GameObject;
+            current.Transform.KillTweens();
+            shimmer?.Play();
+            GameSounds.Of(World).StartLoop(GameSound.Polishing);
+        }
+        return true;
     }
 
     /// <summary>The release that ends a stroke: finishes the surface once enough of it is polished.</summary>
-    private void StrokeEnd()
+    private protected override void StrokeEnd()
     {
         if (!Pointer.Released || current is null) return;
         EndScale();

@@ -10,11 +10,9 @@ namespace Facet.Game;
 /// small disc of pure colour on it. A release over more than 2000 painted texels finishes that surface;
 /// when every gem in the cells is finished the sticker pieces slide in and the sticker stage takes over.
 /// </summary>
-public sealed class headPivot : HintedStage
+public sealed class headPivot : FingerTool
 {
-    private const float Reach = 150f;
     private const int FinishTexels = 2000;
-    private const float IdleTime = 3f;
     private const float ScaleTime = 0.2f;
     private const float ExitX = -50f;
     private const float SlideTime = 1f;
@@ -24,24 +22,18 @@ public sealed class headPivot : HintedStage
     private static readonly Vector3 SparksOffset = new(0f, 0f, -20f);
 
     /// <summary>Off the gem the pad faces the camera; with the finger up it tips back.</summary>
-    private static readonly Quaternion FollowPose = Rotations.Euler(-10f, 0f, 0f);
+    private static readonly Quaternion FacingPose = Rotations.Euler(-10f, 0f, 0f);
     private static readonly Quaternion RestPose = Rotations.Euler(-85f, 0f, 0f);
 
-    public Ray ray;
-    public Vector3 mousePos;
-    public RaycastHit hit;
     public GameObject[] cells = [];
     public Material[] mat = [];
     public int countOfColoredShapes;
     public GameObject stickerController = null!;
-    public bool startScale;
     public GameObject? current;
     public GameObject stickers = null!;
     public Vector3 maxScale;
     public Vector3 minScale;
-    public GameObject effects = null!;
     public GameObject? g;
-    public Effects particleEffects = null!;
 
     protected override void Start()
     {
@@ -51,24 +43,13 @@ public sealed class headPivot : HintedStage
         particleEffects = effects.GetComponent<Effects>()!;
     }
 
-    protected override void Update()
-    {
-        if (!Effects.start) return;
-        HintCycle.Idle(this, IdleTime);
+    private protected override bool TakesFinger => Effects.start;
+    private protected override float IdleTime => 3f;
+    private protected override Quaternion FollowPose => FacingPose;
 
-        var camera = World.MainCamera!;
-        var contact = ToolMotion.ContactPoint(Pointer.Position);
-        ray = camera.ScreenPointToRay(contact);
-        float k = ToolMotion.Smoothing(Time.DeltaTime);
-        if (Pointer.Held)
-        {
-            // Only a diamond surface on a gem takes the tool (a polished one too); anything else it just passes over.
-            if (World.Physics.Raycast(ray, out hit, Reach) && IsSurface(hit.GameObject, out var gem)) Contact(gem, k);
-            else FreeFollow(camera, contact, k);
-        }
-        else Transform.Rotation = Rotations.Lerp(Transform.Rotation, RestPose, k);
-        StrokeEnd();
-    }
+    /// <summary>With the finger up the pad tips back.</summary>
+    private protected override void Lifted() =>
+        Transform.Rotation = Rotations.Lerp(Transform.Rotation, RestPose, ToolMotion.Smoothing(Time.DeltaTime));
 
     /// <summary>The painting routine of a physics step: a disc of the gem's paint where the contact point meets its surface.</summary>
     protected override void FixedUpdate() => Paint();
@@ -90,7 +71,7 @@ public sealed class headPivot : HintedStage
     }
 
     /// <summary>Ends the contact: the surface settles back and the sparkle dies down.</summary>
-    public void EndScale()
+    public override void EndScale()
     {
         if (startScale) return;
         startScale = true;
@@ -123,8 +104,11 @@ public sealed class headPivot : HintedStage
     /// <summary>One hint cycle of 1.7 s: the hand rubs up and down beside the first gem still to polish, as far out to each side as up and down.</summary>
     public override IEnumerator<Wait> Tutorial() => HintCycle.Stroke(this, HintStroke, HintStroke);
 
-    private void Contact(GemScript gem, float k)
+    /// <summary>Only a diamond surface on a gem takes the tool (a polished one too); anything else it just passes over.</summary>
+    private protected override bool TryContact()
     {
+        if (!IsSurface(hit.GameObject, out var gem)) return false;
+        float k = ToolMotion.Smoothing(Time.DeltaTime);
         ToolMotion.Tilt(Transform, hit.Normal, k);
         ToolMotion.MoveToward(Transform, hit.Point, k);
 
@@ -133,24 +117,20 @@ public sealed class headPivot : HintedStage
 
         var surface = hit.GameObject;
         if (current != surface) EndScale();
-        if (!startScale) return;
-        startScale = false;
-        current = surface;
-        surface.Transform.KillTweens();
-        surface.Transform.TweenScale(maxScale, ScaleTime).SetUnscaled();
-        sparks?.Play();
-        GameSounds.Of(World).StartLoop(GameSound.Polishing);
-    }
-
-    private void FreeFollow(Camera camera, Vector2 contact, float k)
-    {
-        EndScale();
-        mousePos = ToolMotion.FollowPoint(camera, contact);
-        ToolMotion.Follow(Transform, mousePos, FollowPose, k);
+        if (startScale)
+        {
+            startScale = false;
+            current = surface;
+            surface.Transform.KillTweens();
+            surface.Transform.TweenScale(maxScale, ScaleTime).SetUnscaled();
+            sparks?.Play();
+            GameSounds.Of(World).StartLoop(GameSound.Polishing);
+        }
+        return true;
     }
 
     /// <summary>The release that ends a stroke: finishes the surface if enough of it took the polish, and the stage once all have.</summary>
-    private void StrokeEnd()
+    private protected override void StrokeEnd()
     {
         if (!Pointer.Released || current is null) return;
         EndScale();

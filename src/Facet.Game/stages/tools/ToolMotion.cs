@@ -6,16 +6,13 @@ namespace Facet.Game;
 /// <summary>How a hand tool follows the finger: it works a point above the fingertip, so the finger never hides it.</summary>
 internal static class ToolMotion
 {
-    /// <summary>The tool works this many pixels above the finger.</summary>
-    public const float ContactLift = 200f;
-
     /// <summary>Off the gem the tool follows the point this far in front of the camera.</summary>
     public const float FollowDepth = 10f;
 
     /// <summary>Every tool motion closes this share of the gap a frame; a slow frame (0.05 s or more) jumps to the target.</summary>
     public static float Smoothing(float frameTime) => MathF.Min(1f, 20f * frameTime);
 
-    public static Vector2 ContactPoint(Vector2 pointer) => new(pointer.X, pointer.Y + ContactLift);
+    public static Vector2 ContactPoint(Vector2 pointer) => new(pointer.X, pointer.Y + FingerTool.ContactLift);
 
     public static void MoveToward(Transform tool, Vector3 target, float k)
     {
