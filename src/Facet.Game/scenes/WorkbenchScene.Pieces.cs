@@ -53,7 +53,7 @@ public static partial class WorkbenchScene
 
         var holder = Part(SceneKit.Empty(world, "front", gem.Transform, Vector3.Zero)).At(GemLayout.Front);
         var pieceMesh = MeshFactory.RoundedBox("workbench front piece", FrontPieceSize, 0.05f);
-        var layout = FrontLayout();
+        var layout = GemMeshes.FrontPieceLayout(FrontRows, FrontPieceSize.X);
         for (int i = 0; i < layout.Count; i++)
         {
             var piece = SceneKit.Solid(world, $"front {i}", holder.Transform, pieceMesh, front, layout[i],
@@ -87,25 +87,6 @@ public static partial class WorkbenchScene
         part.Transform.LocalEulerAngles = PartTurn;
         part.Transform.LocalScale = new Vector3(PartScale);
         return part;
-    }
-
-    /// <summary>Covering pieces over the face [-1, 1]^2 in rows that overlap a little, their depth jittered so the surface looks rough.</summary>
-    private static List<Vector3> FrontLayout()
-    {
-        var centres = new List<Vector3>();
-        float edge = 1f - FrontPieceSize.X * 0.5f;
-        for (int row = 0; row < FrontRows.Length; row++)
-        {
-            float y = -edge + 2f * edge * row / (FrontRows.Length - 1);
-            int count = FrontRows[row];
-            for (int k = 0; k < count; k++)
-            {
-                float x = -edge + 2f * edge * k / (count - 1);
-                float jitter = 0.015f * MathF.Sin(centres.Count * 2.399f);
-                centres.Add(new Vector3(x, y, -0.35f + jitter));
-            }
-        }
-        return centres;
     }
 
     /// <summary>A cut to lay on a gem: the shape's picture, silvery and a little see-through so the covering shows under it.</summary>

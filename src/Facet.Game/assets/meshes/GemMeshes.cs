@@ -34,14 +34,17 @@ public static class GemMeshes
     /// Exactly <see cref="GemLayout.FrontPieces"/> piece centres that together cover the gem face [-1, 1]^2 seen from -z, in rows that overlap slightly,
     /// at z about -0.35 (their backs touch the table); a small fixed jitter in depth keeps the surface looking rough.
     /// </summary>
-    public static IReadOnlyList<Vector3> FrontPieceLayout()
+    public static IReadOnlyList<Vector3> FrontPieceLayout() => FrontPieceLayout(FrontRows, FrontPieceSize.X);
+
+    /// <summary>The same covering for other pieces: <paramref name="rows"/> counts the pieces of each row, bottom up.</summary>
+    public static IReadOnlyList<Vector3> FrontPieceLayout(IReadOnlyList<int> rows, float pieceWidth)
     {
-        var centres = new List<Vector3>(GemLayout.FrontPieces);
-        float edge = 1f - FrontPieceSize.X * 0.5f;
-        for (int row = 0; row < FrontRows.Length; row++)
+        var centres = new List<Vector3>();
+        float edge = 1f - pieceWidth * 0.5f;
+        for (int row = 0; row < rows.Count; row++)
         {
-            float y = -edge + 2f * edge * row / (FrontRows.Length - 1);
-            int count = FrontRows[row];
+            float y = -edge + 2f * edge * row / (rows.Count - 1);
+            int count = rows[row];
             for (int k = 0; k < count; k++)
             {
                 float x = -edge + 2f * edge * k / (count - 1);
