@@ -21,7 +21,6 @@ public abstract class SlotCarver : FingerTool
     private const float ScaleTime = 0.2f;
     private const float ExitX = -40f;
     private const float SlideTime = 1f;
-    private const float HandOverTime = 1f;
 
     private static readonly Vector3 SparksOffset = new(0f, 0f, -20f);
     private static readonly Quaternion RestPose = Rotations.Euler(-20f, 10f, -40f);
@@ -110,7 +109,6 @@ public abstract class SlotCarver : FingerTool
     /// <summary>Every slotted gem is carved: the gate closes and the tool slides out.</summary>
     public void CheckWin()
     {
-        Effects.start = false;
         CarvedGem.EnableBodyColliders(visibleShapes);
         Transform.TweenMoveX(ExitX, SlideTime).SetUnscaled();
         StartSequence(End());
@@ -121,8 +119,7 @@ public abstract class SlotCarver : FingerTool
     {
         polisher.Transform.TweenMoveX(0f, SlideTime).SetUnscaled();
         polisher.SetActive(true);
-        yield return Wait.RealSeconds(HandOverTime);
-        Effects.start = true;
+        foreach (var wait in InputGate.HandOver()) yield return wait;
         GameObject.SetActive(false);
     }
 

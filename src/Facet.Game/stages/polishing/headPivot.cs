@@ -16,7 +16,6 @@ public sealed class headPivot : FingerTool
     private const float ScaleTime = 0.2f;
     private const float ExitX = -50f;
     private const float SlideTime = 1f;
-    private const float HandOverTime = 1f;
     private const float HintStroke = 2f;
 
     private static readonly Vector3 SparksOffset = new(0f, 0f, -20f);
@@ -88,11 +87,9 @@ public sealed class headPivot : FingerTool
     public IEnumerator<Wait> End()
     {
         Transform.TweenMoveX(ExitX, SlideTime).SetUnscaled();
-        Effects.start = false;
         stickers.Transform.TweenMoveX(0f, SlideTime).SetUnscaled();
-        yield return Wait.RealSeconds(HandOverTime);
+        foreach (var wait in InputGate.HandOver()) yield return wait;
 
-        Effects.start = true;
         stickerController.SetActive(true);
         // Switched on only now, so each sticker records where it rests after the slide.
         var pieces = stickers.Transform;

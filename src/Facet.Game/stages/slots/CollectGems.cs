@@ -16,7 +16,6 @@ public sealed class CollectGems : HintedStage, ISlotHintHost
     private const float SlideTime = 1f;
     private const float OldCellsExitX = -40f;
     private const float BeadExitY = 60f;
-    private const float HandOverTime = 1f;
     private const float AtRest = 1e-10f;
 
     /// <summary>A gem's scale in a bead slot, and back in its old cell.</summary>
@@ -107,12 +106,10 @@ public sealed class CollectGems : HintedStage, ISlotHintHost
 
         oldCells.Transform.TweenMoveX(OldCellsExitX, SlideTime).SetUnscaled();
         bead.Transform.TweenMoveY(BeadExitY, SlideTime).SetUnscaled();
-        Effects.start = false;
-        yield return Wait.RealSeconds(HandOverTime);
+        foreach (var wait in InputGate.HandOver()) yield return wait;
 
         oldCells.SetActive(false);
         GameObject.SetActive(false);
-        Effects.start = true;
     }
 
     public override IEnumerator<Wait> Tutorial() => SlotHints.Cycle(this);

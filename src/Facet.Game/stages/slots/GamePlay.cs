@@ -12,7 +12,6 @@ public sealed class GamePlay : HintedStage, IPlacementStage
 {
     private const float SlideTime = 1f;
     private const float ExitX = -50f;
-    private const float HandOverTime = 1f;
     private const float SnapDepth = 10f;
 
     /// <summary>The cells of the slot chain, gathered when the stage loads.</summary>
@@ -80,11 +79,9 @@ public sealed class GamePlay : HintedStage, IPlacementStage
         }
         shapeController.SetActive(true);
         shapes.Transform.TweenMoveX(0f, SlideTime).SetUnscaled();
-        Effects.start = false;
-        yield return Wait.RealSeconds(HandOverTime);
+        foreach (var wait in InputGate.HandOver()) yield return wait;
 
         gems.SetActive(false);
-        Effects.start = true;
         // Switched on only now, so each piece records where it rests after the slide.
         var pieces = shapes.Transform;
         for (int i = 0; i < pieces.ChildCount; i++)

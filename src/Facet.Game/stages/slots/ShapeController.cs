@@ -11,7 +11,6 @@ public sealed class ShapeController : HintedStage, IPlacementStage
 {
     private const float SlideTime = 1f;
     private const float ExitBy = 50f;
-    private const float HandOverTime = 1f;
     private const float SnapDepth = 20f;
 
     public GameObject? current;
@@ -50,10 +49,8 @@ public sealed class ShapeController : HintedStage, IPlacementStage
         // The cut on each gem stays in view until its gem is carved, but the carving rays go through it.
         for (int i = 0; i < cells.Length; i++)
             if (cells[i].GetComponent<CellScript>()?.currentShape?.GetComponent<Collider>() is { } shape) shape.Enabled = false;
-        Effects.start = false;
-        yield return Wait.RealSeconds(HandOverTime);
+        foreach (var wait in InputGate.HandOver()) yield return wait;
 
-        Effects.start = true;
         GameObject.SetActive(false);
     }
 

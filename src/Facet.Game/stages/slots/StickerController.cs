@@ -13,7 +13,6 @@ public sealed class StickerController : HintedStage, IPlacementStage
     private const float SlideTime = 1f;
     private const float ExitX = -50f;
     private const float SinkBy = 30f;
-    private const float HandOverTime = 1f;
     private const float SnapDepth = 20f;
 
     public GameObject? current;
@@ -60,10 +59,8 @@ public sealed class StickerController : HintedStage, IPlacementStage
             if (script?.currentGem is { } gem) gem.Transform.TweenMoveY(gem.Transform.Position.Y - SinkBy, SlideTime).SetUnscaled();
         }
         cellsToPut.Transform.TweenMoveX(0f, SlideTime).SetUnscaled();
-        Effects.start = false;
-        yield return Wait.RealSeconds(HandOverTime);
+        foreach (var wait in InputGate.HandOver()) yield return wait;
 
-        Effects.start = true;
         collectorController.SetActive(true);
         stickers.SetActive(false);
         GameObject.SetActive(false);
