@@ -24,8 +24,8 @@ public sealed partial class UIManager
         var worked = Worked;
         Child(proccessHolder, Strip.StickerCard, NewBead.stickerID == worked.stickerID ? Strip.Sticker.Right : Strip.Sticker.Wrong)
             .SetActive(true);
-        stickerHolder.Transform.TweenMoveX(-Screen.Width - 200, 0.5f);
-        bead.Transform.TweenMoveX(25f, 0.5f);
+        stickerHolder.Transform.TweenMoveX(-Screen.Width - UiMotion.PastEdge, UiMotion.Move);
+        bead.Transform.TweenMoveX(25f, UiMotion.Move);
         int k = worked.shapeID;
         bead.Transform.GetChild(BeadLayout.Mount(k)).GameObject.SetActive(true);
 
@@ -34,17 +34,17 @@ public sealed partial class UIManager
         StartSequence(beadController(currentShape, stickerPlane, k));
 
         var body = currentShape.Transform;
-        body.TweenScale(body.LocalScale / BodyShrink[k], 0.5f);
+        body.TweenScale(body.LocalScale / BodyShrink[k], UiMotion.Move);
         var plane = stickerPlane.Transform;
-        plane.TweenScale(plane.LocalScale / StickerShrink[k], 0.5f);
-        plane.TweenLocalRotate(plane.LocalEulerAngles + Quarter, 0.5f);
-        body.TweenLocalRotate(body.LocalEulerAngles + Quarter, 0.5f);
+        plane.TweenScale(plane.LocalScale / StickerShrink[k], UiMotion.Move);
+        plane.TweenLocalRotate(plane.LocalEulerAngles + Quarter, UiMotion.Move);
+        body.TweenLocalRotate(body.LocalEulerAngles + Quarter, UiMotion.Move);
     }
 
     public IEnumerator<Wait> beadController(GameObject currentShape, GameObject stickerPlane, int k)
     {
         particleEffects.Glow.Play();
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(UiMotion.Move);
 
         earnedMoney = Reward(Worked);
         q = moneyAmount + earnedMoney;
@@ -56,15 +56,15 @@ public sealed partial class UIManager
         var p = mount.Position;
         body.TweenMove(p + Back * 10f, 1f);
         plane.TweenMove(p + Back * 20f, 1f);
-        body.TweenScale(body.LocalScale / 2.4f, 1f);
-        plane.TweenScale(plane.LocalScale / 2.4f, 1f);
+        body.TweenScale(body.LocalScale / UiMotion.MountShrink, 1f);
+        plane.TweenScale(plane.LocalScale / UiMotion.MountShrink, 1f);
         yield return Wait.Seconds(1f);
 
         winPanel.SetActive(true);
         SetText(winPanel, earnedMoney.ToString(System.Globalization.CultureInfo.InvariantCulture), WinPanelLayout.Reward, WinPanelLayout.RewardText);
-        proccessHolder.Transform.TweenMoveX(-Screen.Width - 200, 0.5f);
+        proccessHolder.Transform.TweenMoveX(-Screen.Width - UiMotion.PastEdge, UiMotion.Move);
         var b = bead.Transform;
-        b.TweenMove(new Vector3(0f, 70f, 0f), 1f);
+        b.TweenMove(new Vector3(0f, UiMotion.BeadRise, 0f), 1f);
         b.TweenRotate(new Vector3(0f, -90f, 90f), 1f);
         b.TweenScale(20f, 1f);
         yield return Wait.Seconds(1f);
@@ -81,15 +81,15 @@ public sealed partial class UIManager
 
         int h = Screen.Height;
         var panel = winPanel.Transform;
-        panel.GetChild(WinPanelLayout.Reaction).TweenMoveY(h - 400, 0.5f);
+        panel.GetChild(WinPanelLayout.Reaction).TweenMoveY(h - 400, UiMotion.Move);
         World.PlaySound(GameSound.Reaction);
-        panel.GetChild(WinPanelLayout.Reward).TweenScale(0.5f, 0.5f);
-        panel.GetChild(WinPanelLayout.MoneyDisplay).TweenMoveY(h - 150, 0.5f);
-        yield return Wait.Seconds(0.5f);
+        panel.GetChild(WinPanelLayout.Reward).TweenScale(0.5f, UiMotion.Move);
+        panel.GetChild(WinPanelLayout.MoneyDisplay).TweenMoveY(h - 150, UiMotion.Move);
+        yield return Wait.Seconds(UiMotion.Move);
 
         var next = panel.GetChild(WinPanelLayout.Continue);
         next.GameObject.SetActive(true);
-        next.TweenScale(1f, 0.5f);
+        next.TweenScale(1f, UiMotion.Move);
     }
 
     /// <summary>The full reward, less a share for each of colour, shape and sticker that differs from the order.</summary>

@@ -6,10 +6,6 @@ namespace Facet.Game;
 // The colour, shape and sticker choices, and the hand-offs that close each stage.
 public sealed partial class UIManager
 {
-    // The carving tool is brought in by a tap between these fractions of the screen height.
-    private const float CarveBandBottom = 0.2f;
-    private const float CarveBandTop = 0.9f;
-
     // Pieces move from the front of a set.
     private const int FirstPiece = 0;
 
@@ -19,9 +15,7 @@ public sealed partial class UIManager
 
     protected override void Update()
     {
-        if (!Pointer.Pressed || !en || ige.ActiveInHierarchy || _toolBroughtIn) return;
-        float height = Pointer.Position.Y / Screen.Height;
-        if (height <= CarveBandBottom || height >= CarveBandTop) return;
+        if (!Pointer.Pressed || !en || ige.ActiveInHierarchy || _toolBroughtIn || !WorkBand.TakesTap(Pointer, Screen)) return;
         _toolBroughtIn = true;
         ige.SetActive(true);
         igeImage.SetActive(false);
@@ -51,14 +45,14 @@ public sealed partial class UIManager
     {
         World.PlaySound(GameSound.Button);
         int w = Screen.Width;
-        colorHolder.Transform.TweenMoveX(-(w / 2) - 200, 0.5f);
-        shapeHolder.Transform.TweenMoveX(w / 2, 0.5f);
+        colorHolder.Transform.TweenMoveX(-(w / 2) - UiMotion.PastEdge, UiMotion.Move);
+        shapeHolder.Transform.TweenMoveX(w / 2, UiMotion.Move);
         Child(proccessHolder, Strip.ColourCard, Strip.Colour.ToDo).SetActive(false);
         Child(proccessHolder, Strip.ColourCard, Strip.Highlight).SetActive(false);
         Child(proccessHolder, Strip.ShapeCard, Strip.Highlight).SetActive(true);
         Child(proccessHolder, Strip.ColourCard, Worked.colorID == NewBead.colorID ? Strip.Colour.Right : Strip.Colour.Wrong).SetActive(true);
         Child(proccessHolder, Strip.ShapeCard, Strip.Shape.OrderedShape).SetActive(true);
-        gem.Transform.TweenScale(3.5f, 0.5f);
+        gem.Transform.TweenScale(3.5f, UiMotion.Move);
     }
 
     public void TaskOnClickShape(int i)
@@ -84,7 +78,7 @@ public sealed partial class UIManager
     {
         Child(proccessHolder, Strip.ShapeCard, Strip.Highlight).SetActive(false);
         Child(proccessHolder, Strip.PolishCard, Strip.Highlight).SetActive(true);
-        shapeHolder.Transform.TweenMoveX(-(Screen.Width / 2) - 200, 0.5f);
+        shapeHolder.Transform.TweenMoveX(-(Screen.Width / 2) - UiMotion.PastEdge, UiMotion.Move);
         Child(proccessHolder, Strip.ShapeCard, Strip.Shape.ToDo).SetActive(false);
         Child(proccessHolder, Strip.ShapeCard, NewBead.shapeID == Worked.shapeID ? Strip.Shape.Right : Strip.Shape.Wrong).SetActive(true);
         Child(proccessHolder, Strip.PolishCard, Strip.Polish.AtWork).SetActive(true);
@@ -101,7 +95,7 @@ public sealed partial class UIManager
     {
         Child(proccessHolder, Strip.PolishCard, Strip.Highlight).SetActive(false);
         Child(proccessHolder, Strip.StickerCard, Strip.Highlight).SetActive(true);
-        stickerHolder.Transform.TweenMoveX(Screen.Width / 2, 0.5f);
+        stickerHolder.Transform.TweenMoveX(Screen.Width / 2, UiMotion.Move);
         Child(proccessHolder, Strip.PolishCard, Strip.Polish.AtWork).SetActive(false);
         Child(proccessHolder, Strip.PolishCard, Strip.Polish.Done).SetActive(true);
         Child(proccessHolder, Strip.StickerCard, Strip.Sticker.FinishedGem).SetActive(true);

@@ -47,7 +47,7 @@ public sealed partial class UIManager
         for (int i = 0; i < money.Length; i++)
         {
             money[i].SetActive(true);
-            money[i].Transform.TweenMove(movePoints[i].Transform.Position, 0.5f);
+            money[i].Transform.TweenMove(movePoints[i].Transform.Position, UiMotion.Move);
             yield return Wait.Seconds(0.02f);
         }
         for (int i = 0; i < money.Length; i++)
@@ -57,7 +57,7 @@ public sealed partial class UIManager
         }
         StartSequence(calculateMoney());
         SetText(winPanel, PlainNumber(moneyAmount), WinPanelLayout.MoneyDisplay, WinPanelLayout.MoneyText);
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(UiMotion.Move);
         for (int i = 0; i < money.Length; i++) money[i].SetActive(false);
     }
 
