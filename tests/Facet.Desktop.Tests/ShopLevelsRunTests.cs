@@ -7,7 +7,6 @@ namespace Facet.Desktop.Tests;
 /// <summary>Level after level of the shop, played through the automation driver and the pointer alone.</summary>
 public sealed class ShopLevelsRunTests
 {
-    private const float Lift = 200f; // the tools work this far above the finger
 
     [Fact]
     public void TwelveLevelsPayTheirRewardsSaveEveryKeyAndOpenTheNextOrder()
@@ -103,10 +102,10 @@ public sealed class ShopLevelsRunTests
     private static void Rub(DriverSession game, float gx, float gy)
     {
         const float r = 118f;
-        game.Pointer("down", gx - r, gy - r - Lift);
+        game.Pointer("down", gx - r, gy - r - FingerTool.ContactLift);
         for (float y = gy - r; y <= gy + r; y += 14f)
             for (float x = gx - r; x <= gx + r; x += 6f)
-                game.Pointer("move", x, y - Lift);
-        game.Pointer("up", gx, gy - Lift);
+                game.Pointer("move", x, y - FingerTool.ContactLift);
+        game.Pointer("up", gx, gy - FingerTool.ContactLift);
     }
 }

@@ -193,7 +193,7 @@ public sealed class SlotCarverTests
         Assert.Null(f.Carver.currentGem);
         Assert.All(new[] { f.Effects.blueCut, f.Effects.greenCut, f.Effects.redCut, f.Effects.yellowCut }, c => Assert.False(c.IsPlaying));
         // Free follow: 10 units in front of the camera, 10 further forward, in the resting pose.
-        var follow = f.Camera.ScreenToWorldPoint(new Vector3(f.Under(target.Transform.Position) + new Vector2(0f, 200f), 10f)) + new Vector3(0f, 0f, 10f);
+        var follow = f.Camera.ScreenToWorldPoint(new Vector3(f.Under(target.Transform.Position) + new Vector2(0f, FingerTool.ContactLift), 10f)) + new Vector3(0f, 0f, 10f);
         Assert.True(Vector3.Distance(follow, f.Tool.Transform.Position) < 1e-3f);
         Assert.True(MathF.Abs(Quaternion.Dot(Rotations.Euler(-20f, 10f, -40f), f.Tool.Transform.Rotation)) > 0.99999f);
     }

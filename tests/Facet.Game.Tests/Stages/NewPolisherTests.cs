@@ -48,7 +48,7 @@ public class NewPolisherTests
         Assert.Same(t.Body, polisher.current);
         Assert.True(t.Surface.coloredCells >= 14001);
         // The last contact point wears the polish colour, and the blue shimmer plays there.
-        var (hx, hy) = t.TexelAt(t.World.Pointer.Position + new Vector2(0f, WorkTable.Lift));
+        var (hx, hy) = t.TexelAt(t.World.Pointer.Position + new Vector2(0f, FingerTool.ContactLift));
         Assert.Equal(Bytes(polisher.mat[0].Color), TexelOf(t.Copy, hx, hy));
         var shimmer = polisher.particleEffects.bluePolish;
         Assert.True(shimmer.IsEmitting);

@@ -10,8 +10,6 @@ namespace Facet.Game.Tests.Stages;
 /// </summary>
 internal sealed class WorkTable
 {
-    /// <summary>The carving tool works 200 pixels above the finger.</summary>
-    public const float Lift = 200f;
 
     private WorkTable(HudFixture f) => F = f;
 
@@ -61,7 +59,7 @@ internal sealed class WorkTable
     }
 
     /// <summary>Where the finger goes so that the tool works at a screen point.</summary>
-    public static Vector2 FingerFor(Vector2 contact) => contact - new Vector2(0f, Lift);
+    public static Vector2 FingerFor(Vector2 contact) => contact - new Vector2(0f, FingerTool.ContactLift);
 
     /// <summary>One frame with the finger held (or not) so that the tool works at <paramref name="contact"/>.</summary>
     public void Frame(Vector2 contact, bool held = true)
