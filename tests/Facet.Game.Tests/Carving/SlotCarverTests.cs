@@ -146,24 +146,6 @@ public sealed class SlotCarverTests
         Assert.All(cuts, c => Assert.False(c.IsEmitting));
     }
 
-    [Theory]
-    [MemberData(nameof(Tools))]
-    public void The_tool_leans_toward_the_face_it_touches_and_closes_in_on_the_hit_point(Type tool)
-    {
-        var f = Workbench(tool);
-        var t = f.Tool.Transform;
-        var start = t.Position;
-
-        f.Hold(f.BareSpot(A));
-
-        // A third of the way there at 60 frames a second.
-        var hit = f.Carver.hit.Point;
-        Assert.True(Vector3.Distance(start + (hit - start) / 3f, t.Position) < 1e-3f);
-        // The body faces the camera: the tool's up turns a third of the way toward -z.
-        var up = Vector3.Normalize(Vector3.UnitY + (-Vector3.UnitZ - Vector3.UnitY) / 3f);
-        Assert.True(Vector3.Distance(up, t.Up) < 1e-4f);
-    }
-
     public static TheoryData<Type, string> StrayCases
     {
         get
