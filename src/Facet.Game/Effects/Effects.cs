@@ -7,6 +7,7 @@ namespace Facet.Game;
 /// The level's shared particle systems and star effects, and the input gate that the slot stages and the
 /// polishers read before they take the pointer.
 /// </summary>
+/// <remarks>A fixed name of the automation contract, with its members: see docs/names.md.</remarks>
 public sealed class Effects : Behaviour
 {
     private const float BurstStep = 0.15f;

@@ -7,6 +7,7 @@ namespace Facet.Game;
 /// carving tool, marks each stage against the order, fits the gem into the bead and ends the level.
 /// Every scene reference is set by the scene builder.
 /// </summary>
+/// <remarks>A fixed name of the automation contract, with its members: see docs/names.md.</remarks>
 public sealed partial class UIManager : Behaviour
 {
     /// <summary>The money amount the level-end count runs to.</summary>

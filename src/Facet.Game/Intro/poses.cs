@@ -5,6 +5,7 @@ using Facet.Engine;
 namespace Facet.Game;
 
 /// <summary>Gives a background figure its pose; a pose outside 1 to 12 asks for a random one.</summary>
+/// <remarks>A fixed name of the automation contract, with its members: see docs/names.md.</remarks>
 public sealed class poses : Behaviour
 {
     public int pose;

@@ -6,6 +6,7 @@ namespace Facet.Game;
 /// At scene load: shows the gem the player made last time with its customer, and draws the order of
 /// the new level into the static fields every stage reads.
 /// </summary>
+/// <remarks>A fixed name of the automation contract, with its members: see docs/names.md.</remarks>
 public sealed class NewBead : Behaviour
 {
     // The order of the level being played; rewritten at every scene load.

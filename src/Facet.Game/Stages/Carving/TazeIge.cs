@@ -7,6 +7,7 @@ namespace Facet.Game;
 /// The shop's carving tool. It follows a point above the finger; where it touches the worked gem the front
 /// pieces wear away, and a release with enough of them gone finishes the gem and hands over to the polisher.
 /// </summary>
+/// <remarks>A fixed name of the automation contract, with its members: see docs/names.md.</remarks>
 public sealed class TazeIge : FingerTool
 {
     /// <summary>A release finishes the gem once more than this share of its covering is gone.</summary>

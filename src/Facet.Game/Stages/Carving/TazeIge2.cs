@@ -3,6 +3,7 @@ using Facet.Engine;
 namespace Facet.Game;
 
 /// <summary>A stand-alone carving hint: the hand traces the carving stroke over one gem from the start, until a press.</summary>
+/// <remarks>A fixed name of the automation contract, with its members: see docs/names.md.</remarks>
 public sealed class TazeIge2 : HintedStage
 {
     private const float IdleTime = 2f;

@@ -8,6 +8,7 @@ namespace Facet.Game;
 /// carved body, every frame paints a disc of its colour copy in the polish colour, and a release with enough
 /// of it polished gives the body its finished look and hands over to the sticker choice.
 /// </summary>
+/// <remarks>A fixed name of the automation contract, with its members: see docs/names.md.</remarks>
 public sealed class NewPolisher : FingerTool
 {
     /// <summary>Changed texels a round or heart cut needs; the square and hexagon cuts have more face to rub.</summary>

@@ -10,6 +10,7 @@ namespace Facet.Game;
 /// small disc of pure colour on it. A release over more than 2000 painted texels finishes that surface;
 /// when every gem in the cells is finished the sticker pieces slide in and the sticker stage takes over.
 /// </summary>
+/// <remarks>A fixed name of the automation contract, with its members: see docs/names.md.</remarks>
 public sealed class headPivot : FingerTool
 {
     private const int FinishTexels = 2000;

@@ -8,6 +8,7 @@ namespace Facet.Game;
 /// the cells. Its cells <see cref="c"/> are what every later stage of the chain works on. When every cell
 /// holds a gem the loose ones slide away, the shape pieces slide in and the shape placement stage takes over.
 /// </summary>
+/// <remarks>A fixed name of the automation contract, with its members: see docs/names.md.</remarks>
 public sealed class GamePlay : HintedStage, IPlacementStage
 {
     private const float SlideTime = 1f;
