@@ -7,7 +7,7 @@ public class FrameLoopTests
     private static World NewWorld() => new(new MemoryPreferences(), new DebugLog(new CaptureLogSink())) { RethrowErrors = true };
 
     [Fact]
-    public void Scene_wakes_everything_before_any_start_and_runs_phases_in_order()
+    public void SceneWakesEverythingBeforeAnyStartAndRunsPhasesInOrder()
     {
         var world = NewWorld();
         var journal = new List<string>();
@@ -32,7 +32,7 @@ public class FrameLoopTests
     }
 
     [Fact]
-    public void Object_activated_during_an_update_starts_at_the_next_frame_and_sees_the_world_then()
+    public void ObjectActivatedDuringAnUpdateStartsAtTheNextFrameAndSeesTheWorldThen()
     {
         var world = NewWorld();
         var journal = new List<string>();
@@ -64,7 +64,7 @@ public class FrameLoopTests
     }
 
     [Fact]
-    public void Start_runs_once_and_waits_for_a_disabled_component_to_be_enabled()
+    public void StartRunsOnceAndWaitsForADisabledComponentToBeEnabled()
     {
         var world = NewWorld();
         Probe p = null!;
@@ -91,7 +91,7 @@ public class FrameLoopTests
     [InlineData(0.05f, 1f, 0.05f, 2)]
     [InlineData(2f, 1f, 1f / 3f, 16)]     // a stall is capped at a third of a second
     [InlineData(0.1f, 0f, 0f, 0)]         // paused: no game time, no fixed steps
-    public void Game_time_is_capped_and_scaled_and_owes_fixed_steps(float real, float scale, float expectedDelta, int fixedSteps)
+    public void GameTimeIsCappedAndScaledAndOwesFixedSteps(float real, float scale, float expectedDelta, int fixedSteps)
     {
         var world = NewWorld();
         Probe p = null!;
@@ -104,7 +104,7 @@ public class FrameLoopTests
     }
 
     [Fact]
-    public void Reloading_a_scene_by_name_happens_at_the_end_of_the_frame_and_keeps_statics()
+    public void ReloadingASceneByNameHappensAtTheEndOfTheFrameAndKeepsStatics()
     {
         var world = NewWorld();
         int builds = 0;
@@ -133,7 +133,7 @@ public class FrameLoopTests
     }
 
     [Fact]
-    public void Unknown_scene_name_is_a_clear_error()
+    public void UnknownSceneNameIsAClearError()
     {
         var world = NewWorld();
         var e = Assert.Throws<ArgumentException>(() => world.LoadScene("nowhere"));
@@ -149,7 +149,7 @@ public class FrameLoopTests
 public class MainCameraTests
 {
     [Fact]
-    public void Main_camera_falls_back_to_the_first_camera_and_is_forgotten_with_its_scene()
+    public void MainCameraFallsBackToTheFirstCameraAndIsForgottenWithItsScene()
     {
         var world = new World();
         Camera second = null!;
@@ -200,7 +200,7 @@ public class SceneLoadInStartTests
     }
 
     [Fact]
-    public void A_scene_loaded_from_a_start_keeps_the_new_scenes_starts()
+    public void ASceneLoadedFromAStartKeepsTheNewScenesStarts()
     {
         var world = new World(new MemoryPreferences(), new DebugLog(new CaptureLogSink())) { RethrowErrors = true };
         world.Scenes.Register("first", w =>
@@ -218,7 +218,7 @@ public class SceneLoadInStartTests
     }
 
     [Fact]
-    public void A_sequence_step_may_load_a_scene_at_once()
+    public void ASequenceStepMayLoadASceneAtOnce()
     {
         var world = new World(new MemoryPreferences(), new DebugLog(new CaptureLogSink())) { RethrowErrors = true };
         world.Scenes.Register("first", w => new GameObject(w, "loader").AddComponent<SequenceLoader>());

@@ -11,7 +11,7 @@ public sealed class CarvingHintTests
     private static readonly Vector3 AnchorOffset = new(2.5f, -2.5f, -20f);
 
     [Fact]
-    public void The_stand_alone_hint_starts_at_once_and_only_a_press_in_a_later_cycle_ends_its_loop()
+    public void TheStandAloneHintStartsAtOnceAndOnlyAPressInALaterCycleEndsItsLoop()
     {
         var world = new World(seed: 2) { RethrowErrors = true };
         GameObject hand = null!, gem = null!;

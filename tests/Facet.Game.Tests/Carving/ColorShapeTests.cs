@@ -9,7 +9,7 @@ public sealed class ColorShapeTests
     [Theory]
     [InlineData(typeof(Ige))]
     [InlineData(typeof(Ige1))]
-    public void Each_slotted_body_gets_its_own_copy_eight_frames_after_the_one_before(Type tool)
+    public void EachSlottedBodyGetsItsOwnCopyEightFramesAfterTheOneBefore(Type tool)
     {
         var f = Workbench(tool);
         var sources = f.Colours.Select(t => t.Texels.ToArray()).ToArray();

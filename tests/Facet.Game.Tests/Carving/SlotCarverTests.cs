@@ -11,7 +11,7 @@ public sealed class SlotCarverTests
 
     [Theory]
     [MemberData(nameof(Tools))]
-    public void A_piece_wears_015_a_held_frame_keeps_its_alpha_between_strokes_and_goes_on_its_seventh_frame(Type tool)
+    public void APieceWears015AHeldFrameKeepsItsAlphaBetweenStrokesAndGoesOnItsSeventhFrame(Type tool)
     {
         var f = Workbench(tool);
         var piece = f.Piece(A, CentrePiece);
@@ -38,7 +38,7 @@ public sealed class SlotCarverTests
 
     [Theory]
     [MemberData(nameof(Tools))]
-    public void Each_release_finishes_the_touched_gem_and_the_last_one_hands_over_even_with_the_game_paused(Type tool)
+    public void EachReleaseFinishesTheTouchedGemAndTheLastOneHandsOverEvenWithTheGamePaused(Type tool)
     {
         var f = Workbench(tool);
         f.World.Time.TimeScale = 0f;
@@ -80,7 +80,7 @@ public sealed class SlotCarverTests
 
     [Theory]
     [MemberData(nameof(Tools))]
-    public void A_touched_gem_swells_to_max_scale_and_shrinks_back_when_the_finger_moves_on_or_lifts(Type tool)
+    public void ATouchedGemSwellsToMaxScaleAndShrinksBackWhenTheFingerMovesOnOrLifts(Type tool)
     {
         var f = Workbench(tool);
         f.World.Time.TimeScale = 0f;
@@ -123,7 +123,7 @@ public sealed class SlotCarverTests
 
     [Theory]
     [MemberData(nameof(ColourCases))]
-    public void The_gems_colour_picks_the_sparks_that_play_20_units_in_front_of_the_contact(Type tool, int colour, string? expected)
+    public void TheGemsColourPicksTheSparksThatPlay20UnitsInFrontOfTheContact(Type tool, int colour, string? expected)
     {
         var f = Workbench(tool);
         f.Script(A).colorID = colour;
@@ -162,7 +162,7 @@ public sealed class SlotCarverTests
 
     [Theory]
     [MemberData(nameof(StrayCases))]
-    public void A_tagged_object_off_any_gem_is_no_gem_the_tool_just_follows_the_finger(Type tool, string stray)
+    public void ATaggedObjectOffAnyGemIsNoGemTheToolJustFollowsTheFinger(Type tool, string stray)
     {
         var f = Workbench(tool);
         var target = stray == "front" ? f.StrayFront : f.StrayBody;

@@ -7,7 +7,7 @@ namespace Facet.Game.Tests;
 public sealed class LocalPublisherServicesTests
 {
     [Fact]
-    public void Each_event_is_one_json_line_in_the_data_directory_and_one_log_line()
+    public void EachEventIsOneJsonLineInTheDataDirectoryAndOneLogLine()
     {
         var dir = Directory.CreateTempSubdirectory("facet-publisher-");
         try
@@ -39,7 +39,7 @@ public sealed class LocalPublisherServicesTests
     }
 
     [Fact]
-    public void Without_a_data_directory_events_only_go_to_the_log()
+    public void WithoutADataDirectoryEventsOnlyGoToTheLog()
     {
         var log = new CaptureLogSink();
         var world = new World(log: new DebugLog(log));

@@ -16,7 +16,7 @@ namespace Facet.Game.Tests.Play;
 public class LevelEndKillTests(ITestOutputHelper output)
 {
     [Fact]
-    public void A_kill_anywhere_around_the_level_end_leaves_the_level_before_or_the_level_after()
+    public void AKillAnywhereAroundTheLevelEndLeavesTheLevelBeforeOrTheLevelAfter()
     {
         int kills = int.TryParse(Environment.GetEnvironmentVariable("FACET_LEVEL_END_KILLS"), out var n) ? n : 6;
         int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 6);

@@ -12,7 +12,7 @@ namespace Facet.Game.Tests.Play;
 public class RandomPlayTests(ITestOutputHelper output)
 {
     [Fact]
-    public void Random_input_never_breaks_a_component_the_save_or_a_level()
+    public void RandomInputNeverBreaksAComponentTheSaveOrALevel()
     {
         var (levels, events, seed) = Settings();
         var run = new PlayRun(seed);

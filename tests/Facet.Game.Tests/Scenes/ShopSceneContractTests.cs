@@ -23,7 +23,7 @@ public sealed class ShopSceneContractTests
     }
 
     [Fact]
-    public void The_worked_gem_has_its_front_pieces_shape_bodies_sticker_and_guides()
+    public void TheWorkedGemHasItsFrontPiecesShapeBodiesStickerAndGuides()
     {
         var gem = T("gem");
         Assert.NotNull(gem.GameObject.GetComponent<GemScript>());
@@ -56,7 +56,7 @@ public sealed class ShopSceneContractTests
     }
 
     [Fact]
-    public void Each_colour_set_lies_exactly_over_the_gem_pieces_out_of_view()
+    public void EachColourSetLiesExactlyOverTheGemPiecesOutOfView()
     {
         var stones = T("stones");
         var gemPieces = T("gem").GetChild(0);
@@ -78,7 +78,7 @@ public sealed class ShopSceneContractTests
     }
 
     [Fact]
-    public void The_beads_and_the_customers_have_their_child_layouts()
+    public void TheBeadsAndTheCustomersHaveTheirChildLayouts()
     {
         var bead = T("bead");
         // 0 to 3 a mount per cut, 4 the chain, 5 the body.
@@ -98,7 +98,7 @@ public sealed class ShopSceneContractTests
     }
 
     [Fact]
-    public void The_tools_and_the_work_views_backdrop_start_inactive()
+    public void TheToolsAndTheWorkViewsBackdropStartInactive()
     {
         foreach (var name in new[] { "ige", "polisher", "pointer", "lightning", "winPanel", "opinion", "tapToStart", "nextLevelButton", "stickerNextButton", "igeImage" })
             Assert.False(Run.Named(name).ActiveSelf, name);
@@ -108,7 +108,7 @@ public sealed class ShopSceneContractTests
     }
 
     [Fact]
-    public void The_progress_strip_start_and_win_panels_have_their_pictures_texts_and_hidden_marks()
+    public void TheProgressStripStartAndWinPanelsHaveTheirPicturesTextsAndHiddenMarks()
     {
         var strip = T("proccessHolder");
         // The four stage cards (each with its highlight first), the portrait and the ordered bead.
@@ -159,7 +159,7 @@ public sealed class ShopSceneContractTests
     }
 
     [Fact]
-    public void The_choice_buttons_have_their_hint_holders_and_pictures()
+    public void TheChoiceButtonsHaveTheirHintHoldersAndPictures()
     {
         var colours = T("colorHolder");
         var shapes = T("shapeHolder");
@@ -183,7 +183,7 @@ public sealed class ShopSceneContractTests
     }
 
     [Fact]
-    public void The_effects_object_holds_every_system_and_the_stars()
+    public void TheEffectsObjectHoldsEverySystemAndTheStars()
     {
         var fx = Run.Root("Effects").GetComponent<Effects>()!;
         var systems = new[] { fx.blueCut, fx.bluePolish, fx.greenCut, fx.greenPolish, fx.yellowCut, fx.yellowPolish, fx.redCut, fx.redPolish, fx.Glow };

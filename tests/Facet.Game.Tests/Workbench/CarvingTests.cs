@@ -23,7 +23,7 @@ public sealed class CarvingTests
     }
 
     [Fact]
-    public void The_hand_shows_after_three_idle_seconds_repeats_its_stroke_and_a_press_hides_it()
+    public void TheHandShowsAfterThreeIdleSecondsRepeatsItsStrokeAndAPressHidesIt()
     {
         var run = Carving();
         var hand = run.Named("pointer");
@@ -65,7 +65,7 @@ public sealed class CarvingTests
     }
 
     [Fact]
-    public void Each_cycle_points_at_the_first_gem_in_cell_order_still_to_carve()
+    public void EachCyclePointsAtTheFirstGemInCellOrderStillToCarve()
     {
         var run = Carving();
         var first = run.Gem(0);
@@ -84,7 +84,7 @@ public sealed class CarvingTests
     }
 
     [Fact]
-    public void The_tool_leans_toward_the_face_it_touches_and_closes_in_on_the_hit_point()
+    public void TheToolLeansTowardTheFaceItTouchesAndClosesInOnTheHitPoint()
     {
         var run = Carving();
         var tool = run.Component<Ige>();

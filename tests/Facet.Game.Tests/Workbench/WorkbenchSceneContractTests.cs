@@ -12,7 +12,7 @@ namespace Facet.Game.Tests.SlotChain;
 public sealed class WorkbenchSceneContractTests
 {
     [Fact]
-    public void The_loose_gems_have_the_gem_layout_in_the_workbench_colours_two_of_each()
+    public void TheLooseGemsHaveTheGemLayoutInTheWorkbenchColoursTwoOfEach()
     {
         var run = WorkbenchRun.Load(frames: 0);
         var gems = run.Loose;
@@ -50,7 +50,7 @@ public sealed class WorkbenchSceneContractTests
     }
 
     [Fact]
-    public void One_cell_holder_is_active_its_cells_are_empty_plates_and_the_bead_has_its_chain_then_a_slot_a_cell()
+    public void OneCellHolderIsActiveItsCellsAreEmptyPlatesAndTheBeadHasItsChainThenASlotACell()
     {
         var run = WorkbenchRun.Load(frames: 0);
 
@@ -74,7 +74,7 @@ public sealed class WorkbenchSceneContractTests
     }
 
     [Fact]
-    public void The_pieces_look_like_their_ids_wait_switched_off_and_the_tools_have_their_scene_values()
+    public void ThePiecesLookLikeTheirIdsWaitSwitchedOffAndTheToolsHaveTheirSceneValues()
     {
         var run = WorkbenchRun.Load(frames: 0);
         var art = ShopScene.SharedArt;
