@@ -13,7 +13,7 @@ namespace Facet.Bench;
 /// more than once per distinct text.
 /// </summary>
 [MemoryDiagnoser]
-public class DesktopTextBenchmark
+public class DesktopTextBenchmark : IDisposable
 {
     private const int Values = 64;
     // More instances than a run draws frames, so none is seen twice.
@@ -38,9 +38,17 @@ public class DesktopTextBenchmark
         for (int i = 0; i < Values; i++) Counter();
     }
 
+    private bool _disposed;
+
     [GlobalCleanup]
-    public void Cleanup()
+    public void Cleanup() => Dispose();
+
+    /// <summary>The cleanup, once, whether the runner or a dispose asks first.</summary>
+    public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        GC.SuppressFinalize(this);
         long encodes = _drawer.Encoded.Encodes;
         Console.WriteLine($"// text encodes: {encodes} for {_frame} frames of at most {Values + 1} distinct texts");
         _drawer.Dispose();

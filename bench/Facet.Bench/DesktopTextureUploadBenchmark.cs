@@ -11,7 +11,7 @@ namespace Facet.Bench;
 /// the "drawn" cases also draw the texture and swap, so the driver's deferred copy is paid inside them.
 /// </summary>
 [MemoryDiagnoser]
-public class DesktopTextureUploadBenchmark
+public class DesktopTextureUploadBenchmark : IDisposable
 {
     private const int Size = 512;
     private const int Dab = 41;
@@ -28,9 +28,17 @@ public class DesktopTextureUploadBenchmark
         _gpu.Get(_texture, 0);
     }
 
+    private bool _disposed;
+
     [GlobalCleanup]
-    public void Cleanup()
+    public void Cleanup() => Dispose();
+
+    /// <summary>The cleanup, once, whether the runner or a dispose asks first.</summary>
+    public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        GC.SuppressFinalize(this);
         _gpu.Dispose();
         DesktopWindowFixture.Close();
     }

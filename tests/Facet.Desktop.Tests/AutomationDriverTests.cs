@@ -424,7 +424,7 @@ public sealed class AutomationDriverTests
                 palette.layers = [null, Solid("layer 1", 1, 1, 41)];
 
                 new GameObject(w, "Bare").AddComponent<MeshRenderer>().SharedMaterial = new Material("bare", Color.White);
-                new GameObject(w, "Empty");
+                _ = new GameObject(w, "Empty");
             });
             _driver = new AutomationDriver(World, new HeadlessRunner(World), null);
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Facet.Game;
@@ -21,12 +22,12 @@ public sealed class ShopLevelsRunTests
             Assert.Equal(level, order.Level);
             var made = PlayToWinPanel(game, order, wrongColour, wrongShape, wrongSticker);
             int reward = 200 - 25 * ((wrongColour ? 1 : 0) + (wrongShape ? 1 : 0) + (wrongSticker ? 1 : 0));
-            Assert.Equal(reward.ToString(), game.Find("Canvas/winPanel/reward/reward text")["text"]!.GetValue<string>());
+            Assert.Equal(reward.ToString(CultureInfo.InvariantCulture), game.Find("Canvas/winPanel/reward/reward text")["text"]!.GetValue<string>());
 
             game.TapAt("Canvas/winPanel/continue");
             game.Step(100);
             money += reward;
-            Assert.Equal(money.ToString(), game.Find("Canvas/winPanel/money display/money display text")["text"]!.GetValue<string>());
+            Assert.Equal(money.ToString(CultureInfo.InvariantCulture), game.Find("Canvas/winPanel/money display/money display text")["text"]!.GetValue<string>());
             game.Step(40); // past the 2 s mark: the shop loads again
 
             var saved = game.Send(new JsonObject { ["cmd"] = "prefs" })["values"]!.Deserialize<Dictionary<string, int>>()!;
@@ -36,7 +37,7 @@ public sealed class ShopLevelsRunTests
                 [SaveKeys.Sticker] = made.Sticker, [SaveKeys.Customer] = order.Customer, [SaveKeys.BeadID] = order.Bead, [SaveKeys.Start] = 1,
             };
             Assert.Equal(expected, saved);
-            Assert.Equal(money.ToString(), game.Find("Canvas/startPanel/money/money text")["text"]!.GetValue<string>());
+            Assert.Equal(money.ToString(CultureInfo.InvariantCulture), game.Find("Canvas/startPanel/money/money text")["text"]!.GetValue<string>());
         }
     }
 

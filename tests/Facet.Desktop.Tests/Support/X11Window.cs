@@ -36,7 +36,7 @@ internal static unsafe partial class X11Window
             *(int*)(bytes + 68) = 1; // y
             *(uint*)(bytes + 84) = keycode;
             *(int*)(bytes + 88) = 1; // same_screen
-            XSendEvent(d, window, 0, mask, e);
+            Sent(XSendEvent(d, window, 0, mask, e));
         }
     });
 
@@ -51,7 +51,7 @@ internal static unsafe partial class X11Window
         e[5] = XInternAtom(d, "WM_PROTOCOLS", 0);
         *(int*)(e + 6) = 32; // format
         e[7] = XInternAtom(d, "WM_DELETE_WINDOW", 0);
-        XSendEvent(d, window, 0, 0, e);
+        Sent(XSendEvent(d, window, 0, 0, e));
     });
 
     private static void With(string display, string title, Action<nint, nint, nint> act)
@@ -63,12 +63,19 @@ internal static unsafe partial class X11Window
             nint root = XDefaultRootWindow(d);
             var window = Find(d, root, title) ?? throw new InvalidOperationException($"no window titled {title} on {display}");
             act(d, window, root);
-            XFlush(d);
+            // XFlush, XFree and XCloseDisplay report nothing a test could act on: their results are let go.
+            _ = XFlush(d);
         }
         finally
         {
-            XCloseDisplay(d);
+            _ = XCloseDisplay(d);
         }
+    }
+
+    /// <summary>XSendEvent returns 0 when it could not turn the event into the wire protocol.</summary>
+    private static void Sent(int status)
+    {
+        if (status == 0) throw new InvalidOperationException("the X server was not sent the event");
     }
 
     private static nint? Find(nint d, nint parent, string title)
@@ -82,7 +89,7 @@ internal static unsafe partial class X11Window
                 if (XFetchName(d, child, out var name) != 0 && name != 0)
                 {
                     bool match = Marshal.PtrToStringUTF8(name) == title;
-                    XFree(name);
+                    _ = XFree(name);
                     if (match) return child;
                 }
                 if (Find(d, child, title) is { } below) return below;
@@ -91,7 +98,7 @@ internal static unsafe partial class X11Window
         }
         finally
         {
-            if (children != 0) XFree(children);
+            if (children != 0) _ = XFree(children);
         }
     }
 

@@ -18,17 +18,17 @@ public class FrameLoopTests
             var b = new GameObject(w, "b", a.Transform).AddComponent<Probe>();
             b.Journal = journal;
         });
-        Assert.Equal(new[] { "a.Awake@0", "a.OnEnable@0", "b.Awake@0", "b.OnEnable@0" }, journal);
+        Assert.Equal(["a.Awake@0", "a.OnEnable@0", "b.Awake@0", "b.OnEnable@0"], journal);
 
         journal.Clear();
         world.Tick(0.02f);
-        Assert.Equal(new[]
-        {
+        Assert.Equal(
+        [
             "a.Start@1", "b.Start@1",
             "a.FixedUpdate@1", "b.FixedUpdate@1",
             "a.Update@1", "b.Update@1",
             "a.LateUpdate@1", "b.LateUpdate@1",
-        }, journal);
+        ], journal);
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class FrameLoopTests
         journal.Clear();
         world.Tick(1 / 60f); // frame 2: activated mid-Update
         journal.RemoveAll(s => s.Contains("FixedUpdate"));
-        Assert.Equal(new[] { "trigger.Update@2", "late.Awake@2", "late.OnEnable@2", "trigger.LateUpdate@2" }, journal);
+        Assert.Equal(["trigger.Update@2", "late.Awake@2", "late.OnEnable@2", "trigger.LateUpdate@2"], journal);
 
         journal.Clear();
         world.Tick(1 / 60f);
@@ -74,15 +74,15 @@ public class FrameLoopTests
             p.Enabled = false;
         });
         world.Tick(1 / 60f);
-        Assert.Equal(new[] { "p.Awake@0" }, p.Journal);
+        Assert.Equal(["p.Awake@0"], p.Journal);
 
         p.Enabled = true;
         world.Tick(1 / 60f);
         p.GameObject.SetActive(false);
         p.GameObject.SetActive(true);
         world.Tick(1 / 60f);
-        Assert.Single(p.Journal, s => s.StartsWith("p.Start"));
-        Assert.Equal("p.Start@2", p.Journal.Single(s => s.StartsWith("p.Start")));
+        Assert.Single(p.Journal, s => s.StartsWith("p.Start", StringComparison.Ordinal));
+        Assert.Equal("p.Start@2", p.Journal.Single(s => s.StartsWith("p.Start", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -111,7 +111,7 @@ public class FrameLoopTests
         world.Scenes.Register("level", w =>
         {
             builds++;
-            new GameObject(w, "thing");
+            _ = new GameObject(w, "thing");
             var ahead = new Texture2D($"ahead {builds}", 2, 2);
             w.UploadsAhead.Add(ahead);
             w.UploadsAhead.Add(ahead);
@@ -155,7 +155,7 @@ public class MainCameraTests
         Camera second = null!;
         world.BuildScene(w =>
         {
-            new GameObject(w, "empty");
+            _ = new GameObject(w, "empty");
             var rig = new GameObject(w, "rig");
             second = new GameObject(w, "cam", rig.Transform).AddComponent<Camera>();
         });

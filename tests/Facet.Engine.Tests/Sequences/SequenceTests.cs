@@ -36,9 +36,9 @@ public class SequenceTests
         var (world, host, _) = Scene();
         var log = new List<string>();
         host.StartSequence(Steps(log, Wait.Seconds(0f)));
-        Assert.Equal(new[] { "step 0" }, log);
+        Assert.Equal(["step 0"], log);
         world.Tick(1 / 60f);
-        Assert.Equal(new[] { "step 0", "step 1" }, log);
+        Assert.Equal(["step 0", "step 1"], log);
         world.Tick(1 / 60f);
         world.Tick(1 / 60f);
         Assert.Equal("end", log[^1]);
@@ -89,7 +89,7 @@ public class SequenceTests
         parent.SetActive(false);
         parent.SetActive(true);
         for (int i = 0; i < 10; i++) world.Tick(1 / 60f);
-        Assert.Equal(new[] { "step 0" }, stopped);
+        Assert.Equal(["step 0"], stopped);
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public class SequenceTests
         var b = new List<string>();
         var handle = host.StartSequence(Steps(a, Wait.NextFrame));
         host.StartSequence(Steps(b, Wait.NextFrame));
-        host.StopSequence(handle);
+        handle.Stop();
         world.Tick(1 / 60f);
         Assert.Single(a);
         Assert.Equal(2, b.Count);

@@ -16,7 +16,7 @@ public class PngWriterTests
 
         Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, png[..8]);
         var chunks = Chunks(png);
-        Assert.Equal(new[] { "IHDR", "IDAT", "IEND" }, chunks.Select(c => c.Type));
+        Assert.Equal(["IHDR", "IDAT", "IEND"], chunks.Select(c => c.Type));
         var header = chunks[0].Data;
         Assert.Equal(3, BinaryPrimitives.ReadInt32BigEndian(header));
         Assert.Equal(2, BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(4)));

@@ -24,7 +24,7 @@ public sealed class ColorShapeTests
             for (int i = 0; i < bodies.Length; i++)
                 if (shown[i] == 0 && TextureOf(bodies[i]) != f.SceneTexture) shown[i] = frame;
         }
-        Assert.Equal(new[] { 9, 17, 25 }, shown);
+        Assert.Equal([9, 17, 25], shown);
 
         var copies = bodies.Select(TextureOf).ToArray();
         Assert.All(copies, c => Assert.Equal((256, 256), (c.Width, c.Height)));

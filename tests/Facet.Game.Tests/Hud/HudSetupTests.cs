@@ -102,8 +102,8 @@ public class HudSetupTests
         SetOrder(colour: 2, shape: 1, sticker: 5, customer: 0);
         var ui = Build(NewWorld()).Started().Ui;
 
-        Assert.Equal(new[] { false, false, true, false }, ui.colorButtons.Select(b => Child(b, ChoiceButtonLayout.ColourHint).ActiveSelf));
-        Assert.Equal(new[] { false, true, false, false }, ui.shapeButtons.Select(b => Child(b, ChoiceButtonLayout.ShapeHint).ActiveSelf));
+        Assert.Equal([false, false, true, false], ui.colorButtons.Select(b => Child(b, ChoiceButtonLayout.ColourHint).ActiveSelf));
+        Assert.Equal([false, true, false, false], ui.shapeButtons.Select(b => Child(b, ChoiceButtonLayout.ShapeHint).ActiveSelf));
         Assert.Single(ui.stickerButtons, b => Child(b, ChoiceButtonLayout.StickerHint).ActiveSelf);
         Assert.Same(ui.headOfCustomers[0], SpriteOf(ui.colorButtons[2], ChoiceButtonLayout.ColourHint));
         Assert.Same(ui.headOfCustomers[0], SpriteOf(ui.shapeButtons[1], ChoiceButtonLayout.ShapeHint));

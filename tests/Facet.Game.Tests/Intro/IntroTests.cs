@@ -23,7 +23,7 @@ public class IntroTests
 
         Assert.Equal(new Vector3(-150, 50, -30), intro.Transform.Position);
         Assert.False(f.World.MainCamera!.Orthographic);
-        Assert.Equal(new[] { false, false, true, false }, Enumerable.Range(0, 4).Select(i => Child(intro.boyStart, i).ActiveSelf));
+        Assert.Equal([false, false, true, false], Enumerable.Range(0, 4).Select(i => Child(intro.boyStart, i).ActiveSelf));
 
         f.Step(3.1f);
         Assert.True(animator.GetBool(AnimatorParameters.StartMove));

@@ -30,7 +30,7 @@ public sealed class LocalPublisherServicesTests
             Assert.Equal("levelFinished", finished.RootElement.GetProperty("event").GetString());
             Assert.True(finished.RootElement.GetProperty("completed").GetBoolean());
             Assert.Equal(0, finished.RootElement.GetProperty("score").GetInt32());
-            Assert.Equal(2, log.Lines.Count(l => l.StartsWith("publisher ")));
+            Assert.Equal(2, log.Lines.Count(l => l.StartsWith("publisher ", StringComparison.Ordinal)));
         }
         finally
         {

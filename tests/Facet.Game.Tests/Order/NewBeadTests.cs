@@ -1,3 +1,4 @@
+using System.Globalization;
 using Facet.Engine;
 using Facet.Game;
 
@@ -87,7 +88,7 @@ public sealed class NewBeadTests
 
         // The same draws as with the key absent, so the order is the same too.
         Assert.Equal(baseline.Order, run.Order);
-        var line = Assert.Single(run.Log.Lines, l => l.Contains(key) && l.Contains(value.ToString()));
+        var line = Assert.Single(run.Log.Lines, l => l.Contains(key) && l.Contains(value.ToString(CultureInfo.InvariantCulture)));
         Assert.Contains("out of range", line);
     }
 
@@ -99,7 +100,7 @@ public sealed class NewBeadTests
         var run = ShopRun.Load(Save((SaveKeys.Start, start), (SaveKeys.Customer, 2), (SaveKeys.Level, 4)));
 
         Assert.False(run.Named("girlEnd").ActiveSelf);
-        Assert.Single(run.Log.Lines, l => l.Contains(SaveKeys.Start) && l.Contains(start.ToString()) && l.Contains("out of range"));
+        Assert.Single(run.Log.Lines, l => l.Contains(SaveKeys.Start) && l.Contains(start.ToString(CultureInfo.InvariantCulture)) && l.Contains("out of range"));
     }
 
     [Theory]
@@ -113,7 +114,7 @@ public sealed class NewBeadTests
 
         var ui = run.Root("UIManager").GetComponent<UIManager>()!;
         Assert.Equal(shown, ui.moneyAmount);
-        Assert.Equal(shown.ToString(), Hud.HudFixture.TextOf(ui.startPanel, StartPanelLayout.Money, StartPanelLayout.MoneyText));
+        Assert.Equal(shown.ToString(CultureInfo.InvariantCulture), Hud.HudFixture.TextOf(ui.startPanel, StartPanelLayout.Money, StartPanelLayout.MoneyText));
         Assert.Equal(logged, run.Log.Lines.Any(l => l.Contains(SaveKeys.Money) && l.Contains("out of range")));
     }
 
@@ -126,8 +127,8 @@ public sealed class NewBeadTests
         var oldBead = run.Named("oldBead").Transform;
         var girlEnd = run.Named("girlEnd").Transform;
         Assert.True(girlEnd.GameObject.ActiveSelf);
-        Assert.Equal(new[] { false, false, true, false }, Enumerable.Range(0, 4).Select(c => girlEnd.GetChild(c).GameObject.ActiveSelf));
-        Assert.Equal(new[] { false, false, false, true }, Enumerable.Range(0, 4).Select(s => oldBead.GetChild(OldBeadLayout.GemBody(s)).GameObject.ActiveSelf));
+        Assert.Equal([false, false, true, false], Enumerable.Range(0, 4).Select(c => girlEnd.GetChild(c).GameObject.ActiveSelf));
+        Assert.Equal([false, false, false, true], Enumerable.Range(0, 4).Select(s => oldBead.GetChild(OldBeadLayout.GemBody(s)).GameObject.ActiveSelf));
         Assert.Equal(Palette.Gem[1], Renderer(oldBead.GetChild(OldBeadLayout.GemBody(3))).Material.Color);
 
         var newBead = run.Root("NewBead").GetComponent<NewBead>()!;
@@ -166,7 +167,7 @@ public sealed class NewBeadTests
 
         var run = ShopRun.Load(Save((SaveKeys.Level, 6), (SaveKeys.Start, 1)), publisher: publisher, frames: 5);
 
-        Assert.Equal(new[] { 6 }, publisher.Started);
+        Assert.Equal([6], publisher.Started);
         Assert.Empty(publisher.Finished);
         Assert.Equal(6, run.Order.Level);
     }
@@ -184,7 +185,7 @@ public sealed class NewBeadTests
         run.World.Tick(1f / 60f);
 
         Assert.Equal((1, 0, 12, 4), (run.Order.Color, run.Order.Shape, run.Order.Sticker, run.Order.Level));
-        Assert.Equal(new[] { 3, 4 }, publisher.Started);
+        Assert.Equal([3, 4], publisher.Started);
         Assert.True(run.Named("oldBead").Transform.GetChild(OldBeadLayout.GemBody(2)).GameObject.ActiveSelf);
     }
 

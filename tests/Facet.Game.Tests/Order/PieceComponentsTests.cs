@@ -38,7 +38,7 @@ public sealed class PieceComponentsTests
             seen.UnionWith(ring.stickerIDs);
         }
 
-        Assert.Equal(new[] { 0, 1, 2, 3 }, seen.Order());
+        Assert.Equal([0, 1, 2, 3], seen.Order());
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public class LevelEndKillTests(ITestOutputHelper output)
     private static Dictionary<string, int> Parse(string line) =>
         JsonSerializer.Deserialize<Dictionary<string, int>>(line[(line.IndexOf(' ') + 1)..])!;
 
-    private static bool Same(IReadOnlyDictionary<string, int> found, IReadOnlyDictionary<string, int>? expected) =>
+    private static bool Same(IReadOnlyDictionary<string, int> found, Dictionary<string, int>? expected) =>
         expected is not null && found.Count == expected.Count && found.All(kv => expected.TryGetValue(kv.Key, out var v) && v == kv.Value);
 
     private static string Show(IReadOnlyDictionary<string, int>? values) =>

@@ -5,6 +5,6 @@ namespace Facet.Game.Tests;
 /// chain's cells; see docs/names.md), which outlive a scene load, so they run one at a time.
 /// </summary>
 [CollectionDefinition("shop", DisableParallelization = true)]
-public sealed class ShopCollection
+public sealed class ShopStatics
 {
 }

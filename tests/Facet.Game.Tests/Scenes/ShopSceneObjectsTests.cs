@@ -58,7 +58,7 @@ public sealed class ShopSceneObjectsTests
 
         // The load routine has shown the previous customer (0 in a fresh store); the intro shows the new one.
         Assert.All(o.boyStartFigures, f => Assert.False(f.ActiveSelf));
-        Assert.Equal(new[] { true, false, false, false }, o.girlEndFigures.Select(f => f.ActiveSelf));
+        Assert.Equal([true, false, false, false], o.girlEndFigures.Select(f => f.ActiveSelf));
         Assert.Equal(o.boyStart.Transform, o.glasses.Transform.Parent);
         Assert.Equal(o.girlEnd.Transform, o.oldGlasses.Transform.Parent);
         Assert.NotNull(o.glasses.GetComponent<MeshRenderer>()?.Mesh);

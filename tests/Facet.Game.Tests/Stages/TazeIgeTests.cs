@@ -62,7 +62,7 @@ public class TazeIgeTests
 
         for (int i = 0; i < 4; i++) t.Frame(at);
         t.Frame(at, held: false);
-        Assert.Equal(0.2f, t.AlphaOf(piece), 4);
+        Assert.Equal(0.2f, WorkTable.AlphaOf(piece), 4);
         Assert.True(piece.ActiveSelf);
         Assert.Equal(0, t.Worked.countOfDeletedFront);
 
@@ -92,7 +92,7 @@ public class TazeIgeTests
         Assert.Equal(start, tool.Transform.Position);
         Assert.False(tool.disableButtons);
         Assert.Equal(panelY, t.Ui.shapeHolder.Transform.Position.Y);
-        Assert.All(GemLayout.FrontOf(t.Gem).Children, p => Assert.Equal(1f, t.AlphaOf(p.GameObject)));
+        Assert.All(GemLayout.FrontOf(t.Gem).Children, p => Assert.Equal(1f, WorkTable.AlphaOf(p.GameObject)));
     }
 
     [Fact]

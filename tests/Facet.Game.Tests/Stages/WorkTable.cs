@@ -92,7 +92,7 @@ internal sealed class WorkTable
         Frame(centre, held: false);
     }
 
-    public float AlphaOf(GameObject piece) => piece.GetComponent<MeshRenderer>()!.Material.Color.A;
+    public static float AlphaOf(GameObject piece) => piece.GetComponent<MeshRenderer>()!.Material.Color.A;
 
     /// <summary>The polisher the carving tool hands over to.</summary>
     public NewPolisher Polisher => Tool.polisher.GetComponent<NewPolisher>()!;

@@ -109,7 +109,8 @@ public sealed class WorkbenchSceneContractTests
 
         Assert.True(run.World.MainCamera!.Orthographic);
         Assert.True(run.Named("gamePlay").ActiveSelf);
-        Assert.All(new[] { "shapeController", "ige", "polisher", "stickerController", "collectorController", "pointer", "resultPanel" },
+        string[] later = ["shapeController", "ige", "polisher", "stickerController", "collectorController", "pointer", "resultPanel"];
+        Assert.All(later,
             name => Assert.False(run.Named(name).ActiveSelf, name));
     }
 }
