@@ -7,7 +7,7 @@ namespace Facet.Desktop;
 /// the next automation command, and a long step can see that input has ended. End of input counts as a
 /// request to quit once every line sent before it has been taken.
 /// </summary>
-internal sealed class StdinLines
+internal sealed class StdinLines : IDisposable
 {
     private readonly BlockingCollection<string> _lines = new();
 
@@ -23,7 +23,18 @@ internal sealed class StdinLines
             {
                 // A broken pipe ends the input like a close does.
             }
-            _lines.CompleteAdding();
+            catch (ObjectDisposedException)
+            {
+                // The session ended while a line was coming in: nobody takes it.
+                return;
+            }
+            try
+            {
+                _lines.CompleteAdding();
+            }
+            catch (ObjectDisposedException)
+            {
+            }
         })
         {
             IsBackground = true,
@@ -40,4 +51,7 @@ internal sealed class StdinLines
 
     /// <summary>No more lines will come and every line has been taken.</summary>
     public bool Finished => _lines.IsCompleted;
+
+    /// <summary>At the end of the session; the reading thread, blocked in its read, ends with the process.</summary>
+    public void Dispose() => _lines.Dispose();
 }
