@@ -5,7 +5,6 @@ namespace Facet.Desktop.Tests;
 /// <summary>The shop played through the automation driver and the pointer alone, as an outside script would.</summary>
 public sealed class ShopCarvingRunTests
 {
-
     [Fact]
     public void LevelZeroPlaysFromTheIntroThroughTheColourAndTheCutToTheFinishedGem()
     {

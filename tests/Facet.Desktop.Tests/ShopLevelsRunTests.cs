@@ -8,7 +8,6 @@ namespace Facet.Desktop.Tests;
 /// <summary>Level after level of the shop, played through the automation driver and the pointer alone.</summary>
 public sealed class ShopLevelsRunTests
 {
-
     [Fact]
     public void TwelveLevelsPayTheirRewardsSaveEveryKeyAndOpenTheNextOrder()
     {

@@ -11,7 +11,6 @@ namespace Facet.Play;
 /// </summary>
 public sealed class ShopPlayer
 {
-
     private readonly Queue<FingerFrame> _planned = new();
     private readonly GameRandom _random;
     private Vector2 _last;

@@ -10,7 +10,6 @@ namespace Facet.Game.Tests.Stages;
 /// </summary>
 internal sealed class WorkTable
 {
-
     private WorkTable(HudFixture f) => F = f;
 
     public HudFixture F { get; }

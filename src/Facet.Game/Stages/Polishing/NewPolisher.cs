@@ -26,7 +26,6 @@ public sealed class NewPolisher : FingerTool
     private static readonly Vector3 ShimmerOffset = new(0f, 0f, -5f);
     private static readonly Quaternion RestPose = Rotations.Euler(-50f, 30f, 0f);
 
-
     /// <summary>The finished material by colour id; its colour is also that colour's polish.</summary>
     public Material[] mat = [];
 
