@@ -12,9 +12,11 @@ LIFT = 200  # the carving tool works this many pixels above the finger
 
 
 class Game:
-    def __init__(self, *args):
-        dll = os.path.join(ROOT, "src/Facet.Desktop/bin/Debug/net10.0/Facet.dll")
-        self.p = subprocess.Popen(["dotnet", dll, "--automation", *args], stdin=subprocess.PIPE,
+    def __init__(self, *args, command=None):
+        """Starts the game under automation: the Debug build here, or `command` (a list: a release build's path,
+        perhaps behind wine)."""
+        command = command or ["dotnet", os.path.join(ROOT, "src/Facet.Desktop/bin/Debug/net10.0/Facet.dll")]
+        self.p = subprocess.Popen([*command, "--automation", *args], stdin=subprocess.PIPE,
                                   stdout=subprocess.PIPE, text=True, bufsize=1)
 
     def __call__(self, cmd, **kw):

@@ -8,7 +8,9 @@
 #
 # writes artifacts/RID/: the executable `facet` (`facet.exe` on Windows), self-contained (no .NET needed on the
 # player's machine), with the native Raylib library that Raylib-cs ships for that platform beside it. Every
-# platform builds from Linux; the JIT builds are one file each, with their code compiled ready to run.
+# platform builds from Linux. The Windows build is a folder, a GUI program with the game's icon and version
+# information in its exe; the other JIT builds are one file each. The JIT builds have their code compiled ready
+# to run; the Windows and macOS ones are trimmed to what the game uses.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -30,7 +32,13 @@ fi
 out="artifacts/$rid"
 rm -rf "$out"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-dotnet publish src/Facet.Desktop -p:PublishProfile="$profile" -p:DebugType=none -o "$out"
+extra=()
+if [ "$rid" = win-x64 ]; then
+  # The icon is drawn in code, like the window's; the compiler puts it into the exe beside the version information.
+  dotnet run --project tools/Facet.Release -c Release -- icons artifacts/icons
+  extra+=(-p:ApplicationIcon="$PWD/artifacts/icons/facet.ico")
+fi
+dotnet publish src/Facet.Desktop -p:PublishProfile="$profile" -p:DebugType=none "${extra[@]}" -o "$out"
 
 exe=Facet; name=facet
 [ "$rid" = win-x64 ] && { exe=Facet.exe; name=facet.exe; }

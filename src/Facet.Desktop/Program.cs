@@ -1,3 +1,6 @@
+using System.Globalization;
+using Facet.Engine;
+
 namespace Facet.Desktop;
 
 /// <summary>The desktop program: reads the command line, builds the world, runs it headless or in a window.</summary>
@@ -5,12 +8,31 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
-        var launch = LaunchParser.Parse(args, GameSession.SceneNames(), Console.Out);
+        // First of all: the Windows GUI build finds its terminal before anything writes.
+        WindowsConsole.AttachToParent();
+        var help = new StringWriter();
+        var launch = LaunchParser.Parse(args, GameSession.SceneNames(), help);
         if (launch.Options is not { } options)
         {
             if (launch.Error is not null) Console.Error.WriteLine($"facet: {launch.Error}");
-            return launch.ExitCode;
+            return help.GetStringBuilder().Length > 0 && !TryPrint(help.ToString()) ? 1 : launch.ExitCode;
         }
+
+        if (options.Automation && !StandardStreams.OutputOpen)
+        {
+            Console.Error.WriteLine("facet: standard output is closed; the driver's replies would have nowhere to go");
+            return 1;
+        }
+
+        using var dataFolder = DataFolder.Open(options.DataDirectory, out var folderProblem, out var folderExit);
+        if (dataFolder is null)
+        {
+            Console.Error.WriteLine($"facet: {folderProblem}");
+            // A window's player may never see stderr: the game already running there logs to the same file.
+            if (folderExit == DataFolder.InUseExitCode) NoteInTheLog(options.DataDirectory, folderProblem!);
+            return folderExit;
+        }
+        options = options with { DataDirectory = dataFolder.Path };
 
         // Claimed before anything native can print, so replies are all stdout ever carries.
         var replies = options.Automation ? ReplyOutput.Claim() : Console.Out;
@@ -48,6 +70,44 @@ internal static class Program
         }
     }
 
+    private static StdinLines AutomationInput()
+    {
+        if (!StandardStreams.InputOpen) Console.Error.WriteLine("facet: standard input is closed; no commands will come, so the run ends");
+        return new StdinLines(StandardStreams.OpenInput());
+    }
+
+    /// <summary>Prints the help (or the version); false, said on stderr, when standard output can't take it.</summary>
+    private static bool TryPrint(string text)
+    {
+        try
+        {
+            if (!StandardStreams.OutputOpen) throw new IOException("it is closed");
+            Console.Out.Write(text);
+            Console.Out.Flush();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"facet: cannot print on standard output: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>One line added to the log of the game that holds the folder, as its own lines are written; the file is its to roll over.</summary>
+    private static void NoteInTheLog(string? dataDirectory, string line)
+    {
+        var path = Path.Combine(Path.GetFullPath(dataDirectory ?? Engine.DataDirectory.DefaultDataDirectory()), DebugLog.FileName);
+        var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        try
+        {
+            File.AppendAllText(path, $"{stamp} facet: {line}\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Stderr has said it already.
+        }
+    }
+
     private static int RunHeadless(GameSession session, LaunchOptions options, TextWriter replies)
     {
         var runner = new HeadlessRunner(session.World);
@@ -56,7 +116,7 @@ internal static class Program
             runner.Run(options.FrameLimit ?? 0);
             return 0;
         }
-        using var input = new StdinLines(Console.In);
+        using var input = AutomationInput();
         var driver = new AutomationDriver(session.World, new HeadlessRunner(session.World, input), session.Capture);
         return AutomationLoop.Run(driver, input, replies);
     }
@@ -67,7 +127,7 @@ internal static class Program
         if (options.StatsPath is { } stats && !window.WriteStats(stats, Console.Error)) return 1;
         if (!options.Automation) return window.RunInteractive(options.FrameLimit, options.ScreenshotPath, Console.Error);
         var driver = new AutomationDriver(session.World, window, session.Capture);
-        using var input = new StdinLines(Console.In);
+        using var input = AutomationInput();
         return window.RunAutomation(driver, input, replies, Console.Error);
     }
 }

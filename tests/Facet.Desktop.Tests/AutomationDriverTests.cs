@@ -49,6 +49,16 @@ public sealed class AutomationDriverTests
     }
 
     [Fact]
+    public void ACameraThatCannotProjectGivesNoScreenPoint()
+    {
+        Ok("""{"cmd":"set","path":"Main Camera","component":"Camera","member":"FieldOfView","value":0}""");
+
+        var canvas = Ok("""{"cmd":"find","path":"Canvas"}""");
+        Assert.True(canvas.ContainsKey("screen"));
+        Assert.Null(canvas["screen"]);
+    }
+
+    [Fact]
     public void FindDescribesAnObjectAndWhatItCarries()
     {
         var canvas = Ok("""{"cmd":"find","path":"Canvas"}""");
@@ -191,6 +201,11 @@ public sealed class AutomationDriverTests
         }
     }
 
+    [Theory]
+    [InlineData("""{"cmd":"get","path":"Sparks","component":"ParticleSystem","member":"Particles"}""", "ParticleSystem.Particles is a ReadOnlySpan, a view into memory that can't be handed out")]
+    [InlineData("""{"cmd":"call","path":"Sparks","component":"ParticleSystem","method":"get_Particles"}""", "ParticleSystem.get_Particles returns a ReadOnlySpan, a view into memory that can't be handed out")]
+    public void ASpanIsRefusedInTheDriversWordsRatherThanAsAFault(string line, string error) => Assert.Equal(error, Error(line));
+
     [Fact]
     public void AFaultInTheGameIsAnsweredInTheDriversWordsAndLoggedInFull()
     {
@@ -198,7 +213,7 @@ public sealed class AutomationDriverTests
         small.World.Scenes.Register("broken", _ => throw new InvalidOperationException("the shelf fell"));
 
         Assert.Equal("load failed inside the game; the log says why", small.Error("""{"cmd":"load","scene":"broken"}"""));
-        Assert.Contains("error in the driver's load: InvalidOperationException: the shelf fell", small.Log.Lines);
+        Assert.Contains(small.Log.Lines, l => l.StartsWith("error in the driver's load: InvalidOperationException: the shelf fell (in ", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -353,7 +368,7 @@ public sealed class AutomationDriverTests
     [InlineData("""{"cmd":"texel","path":"Gem","component":"Palette","member":"layers","index":0,"x":0,"y":0}""", "Palette.layers[0] holds no texture")]
     [InlineData("""{"cmd":"texel","path":"Gem","component":"Palette","member":"Cloth","index":0,"x":0,"y":0}""", "Palette.Cloth holds one texture; \"index\" is for a list of them")]
     [InlineData("""{"cmd":"texel","path":"Gem","component":"Palette","member":"Lining","x":0,"y":0}""", "Palette.Lining holds no texture")]
-    [InlineData("""{"cmd":"texel","path":"Gem","component":"Palette","member":"Count","x":0,"y":0}""", "Palette.Count is a Int32, not a texture or a list of them")]
+    [InlineData("""{"cmd":"texel","path":"Gem","component":"Palette","member":"Count","x":0,"y":0}""", "Palette.Count is an Int32, not a texture or a list of them")]
     [InlineData("""{"cmd":"texel","path":"Gem","component":"Palette","member":"Cloth","x":0,"y":9}""", "texel (0, 9) is outside cloth (1 x 1)")]
     public void BadSetTimeScaleAndTexelCommandsGetAnErrorReply(string line, string error)
     {

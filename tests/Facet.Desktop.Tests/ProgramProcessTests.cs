@@ -52,6 +52,8 @@ public sealed class ProgramProcessTests
     [InlineData("--colour", "blue", "unknown option \"--colour\"; see --help")]
     [InlineData("--seed", "abc", "--seed must be a whole number")]
     [InlineData("--data-dir", "", "--data-dir must name a folder")]
+    [InlineData("--stats", "/", "--stats must name a file, not the folder \"/\"")]
+    [InlineData("--version", "--mute", "--version stands alone; give it without other options")]
     public void BadFlagsExitWithCodeTwoAndOneLine(string flag, string value, string error)
     {
         using var temp = new TempFolder();
@@ -61,6 +63,126 @@ public sealed class ProgramProcessTests
         Assert.Equal(2, code);
         Assert.Equal("", stdout);
         Assert.StartsWith($"facet: {error}", Assert.Single(stderr.Trim().Split('\n')));
+    }
+
+    [Fact]
+    public void ASecondGameOnTheSameDataFolderSaysSoAndExitsWithThreeWhileTheFirstPlaysOn()
+    {
+        using var temp = new TempFolder();
+        string[] args = ["--headless", "--automation", "--scene", DemoScene.Name, "--data-dir", temp.Path];
+        using (var first = FacetProcess.Start(args))
+        {
+            Reply(first, """{"cmd":"step","frames":1}""");
+
+            var (code, stdout, stderr) = FacetProcess.Run(["--headless", "--frames", "1", "--scene", DemoScene.Name, "--data-dir", temp.Path]);
+
+            Assert.Equal((3, ""), (code, stdout));
+            var line = Assert.Single(stderr.Trim().Split('\n'));
+            Assert.StartsWith($"facet: another Facet is already playing from the data folder {temp.Path};", line);
+            Assert.Contains(line, File.ReadAllText(temp.File("facet.log")));
+            Assert.Equal(2, Reply(first, """{"cmd":"setPrefs","values":{"Level":2,"Money":5}}""")["written"]!.GetValue<int>());
+
+            // Killed, as a crash would: the system drops its hold, and nothing stale keeps the next game out.
+            first.Kill();
+        }
+
+        // A save cut short by a kill leaves its temporary file; the next game, holding the folder, clears it.
+        File.WriteAllText(temp.File("prefs.json.0123456789ab.tmp"), "{\"Lev");
+        File.WriteAllText(temp.File("notes.tmp"), "the player's own");
+        using var next = FacetProcess.Start(args);
+        Assert.Equal(2, Reply(next, """{"cmd":"prefs"}""")["values"]!["Level"]!.GetValue<int>());
+        Assert.Equal(["notes.tmp"], Directory.GetFiles(temp.Path, "*.tmp").Select(Path.GetFileName));
+        Reply(next, """{"cmd":"quit"}""");
+        Assert.Equal(0, next.WaitForExit());
+    }
+
+    [Fact]
+    public void ASaveLeftAloneSaysThatNothingWasWrittenAndKeepsTheValuesForTheRun()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var temp = new TempFolder();
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [temp.File("prefs.json")])) mkfifo.WaitForExit();
+        using var program = FacetProcess.Start(["--headless", "--automation", "--scene", DemoScene.Name, "--data-dir", temp.Path]);
+
+        Assert.Equal(0, Reply(program, """{"cmd":"setPrefs","values":{"Level":4}}""")["written"]!.GetValue<int>());
+        Assert.Equal(4, Reply(program, """{"cmd":"prefs"}""")["values"]!["Level"]!.GetValue<int>());
+        Reply(program, """{"cmd":"quit"}""");
+        Assert.Equal(0, program.WaitForExit());
+        Assert.Contains("prefs.json is not a regular file", program.Stderr);
+    }
+
+    [Theory]
+    [InlineData("a file", 1, "facet: cannot use the data folder {0}: it is a file, not a folder")]
+    [InlineData("FACET_DATA_DIR=\" \"", 2, "facet: FACET_DATA_DIR must name a folder, not \" \"")]
+    public void ADataFolderThatCannotBeUsedIsRefusedInOneLine(string given, int exitCode, string message)
+    {
+        using var temp = new TempFolder();
+        var file = temp.File("not-a-folder");
+        File.WriteAllText(file, "kept");
+        var environment = new Dictionary<string, string> { ["FACET_DATA_DIR"] = " " };
+        var (code, stdout, stderr) = given == "a file"
+            ? FacetProcess.Run(["--headless", "--frames", "1", "--data-dir", file])
+            : FacetProcess.Run(["--headless", "--frames", "1"], environment: environment);
+
+        Assert.Equal((exitCode, ""), (code, stdout));
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, file), stderr.Trim());
+        Assert.Equal("kept", File.ReadAllText(file));
+    }
+
+    public static TheoryData<string, string, int, string> ClosedStreams => new()
+    {
+        { "<&-", "--automation", 0, "facet: standard input is closed; no commands will come, so the run ends" },
+        { ">&-", "--automation", 1, "facet: standard output is closed; the driver's replies would have nowhere to go" },
+        { "<&- >&-", "--automation", 1, "facet: standard output is closed; the driver's replies would have nowhere to go" },
+        { ">&-", "--help", 1, "facet: cannot print on standard output: it is closed" },
+    };
+
+    /// <summary>Started by a shell with a stream closed: the runtime takes the free descriptor for a pipe of its own, which is never read or written.</summary>
+    [Theory]
+    [MemberData(nameof(ClosedStreams))]
+    public void AStreamClosedAtStartIsSaidInOneLineWithoutAHang(string redirections, string mode, int exitCode, string line)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var temp = new TempFolder();
+        var (code, stderr) = Shell($"exec dotnet \"$0\" {mode} --headless --scene demo --data-dir \"$1\" {redirections}", temp.Path);
+
+        Assert.Equal(exitCode, code);
+        Assert.Equal(line, stderr.Trim());
+    }
+
+    [Fact]
+    public void RepliesToAFileGoWhereItStandsAfterWhatTheShellAndTheWarningsWroteThere()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("prefs.json"), """{"Level":"3"}""");
+        var output = temp.File("out.txt");
+
+        var (code, _) = Shell(
+            $"{{ printf 'already there\\n'; printf '{{\"cmd\":\"step\",\"frames\":1}}\\n{{\"cmd\":\"quit\"}}\\n' | dotnet \"$0\" --automation --headless --scene demo --data-dir \"$1\"; }} > \"$2\" 2>&1",
+            temp.Path, output);
+
+        Assert.Equal(0, code);
+        var lines = File.ReadAllLines(output);
+        Assert.Equal("already there", lines[0]);
+        Assert.StartsWith("saved Level \"3\" is not a 32-bit whole number", lines[1]);
+        Assert.StartsWith("{\"ok\":true,\"frame\":1,", lines[2]);
+        Assert.Equal("{\"ok\":true}", lines[3]);
+    }
+
+    private static (int Code, string Err) Shell(string script, params string[] args)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("/bin/sh") { RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
+        foreach (var a in new[] { "-c", script, FacetProcess.ProgramPath }.Concat(args)) info.ArgumentList.Add(a);
+        using var shell = System.Diagnostics.Process.Start(info)!;
+        shell.StandardInput.Close();
+        var stderr = shell.StandardError.ReadToEndAsync();
+        if (!shell.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            shell.Kill(entireProcessTree: true);
+            throw new TimeoutException($"no end to: {script}");
+        }
+        return (shell.ExitCode, stderr.Result);
     }
 
     [Fact]
@@ -79,6 +201,26 @@ public sealed class ProgramProcessTests
         var log = File.ReadAllText(temp.File("facet.log"));
         Assert.Contains(warning, log);
         Assert.Equal(2, log.Split("facet: scene demo").Length - 1);
+    }
+
+    [Fact]
+    public void VersionPrintsTheBuildsOneVersionAndEveryRunsFirstLogLineNamesIt()
+    {
+        using var temp = new TempFolder();
+
+        var version = FacetProcess.Run(["--version"]);
+        FacetProcess.Run(["--headless", "--frames", "1", "--scene", DemoScene.Name, "--data-dir", temp.Path]);
+        FacetProcess.Run(["--headless", "--frames", "1", "--scene", DemoScene.Name, "--data-dir", temp.Path]);
+
+        Assert.Equal(0, version.Code);
+        var number = version.Out.Trim();
+        // The number alone, as the release archives are named: no build metadata after it.
+        Assert.Matches(@"^\d+\.\d+\.\d+$", number);
+        var runs = File.ReadAllLines(temp.File("facet.log")).Where(line => line.Length > 24).Select(line => line[24..]).Where(line => line.StartsWith("facet", StringComparison.Ordinal)).ToArray();
+        var first = $"facet {number} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})";
+        Assert.Equal(4, runs.Length);
+        Assert.All(new[] { runs[0], runs[2] }, line => Assert.Equal(first, line));
+        Assert.All(new[] { runs[1], runs[3] }, line => Assert.StartsWith("facet: scene demo", line, StringComparison.Ordinal));
     }
 
     /// <summary>A driver that stops reading, as "facet --automation | head -1" does once it has its line.</summary>
@@ -113,6 +255,56 @@ public sealed class ProgramProcessTests
             else if (way == "the close button") X11Window.ClickClose(display.Name, "Facet");
             else p.CloseInput();
         }, way == "the end of input" ? "input ended" : "the window was closed");
+    }
+
+    public static TheoryData<string> WaysToEndAMinimisedRun => ["quit", "the close button", "the end of input"];
+
+    /// <summary>While minimised the window still answers the driver (steps run, undrawn), and every way to end the run still ends it.</summary>
+    [DisplayTheory]
+    [MemberData(nameof(WaysToEndAMinimisedRun))]
+    public void AMinimisedWindowKeepsAnsweringTheDriverAndEnds(string way)
+    {
+        using var display = new VirtualDisplay();
+        using var temp = new TempFolder();
+        using var program = FacetProcess.Start(["--automation", "--scene", DemoScene.Name, "--data-dir", temp.Path], environment: display.Variables);
+        Reply(program, """{"cmd":"step","frames":1}""");
+
+        X11Window.Minimise(display.Name, "Facet");
+        var shot = $$"""{"cmd":"screenshot","file":"{{temp.File("away.png")}}"}""";
+        // The window hears of it between two frames; until then a screenshot is still taken.
+        for (int i = 0; i < 100 && !program.Send(shot).Contains("minimised"); i++) Thread.Sleep(50);
+        Assert.Equal("the window is minimised; nothing to capture", Failure(program, shot));
+        Assert.Equal(31, Reply(program, """{"cmd":"step","frames":30}""")["frame"]!.GetValue<int>());
+
+        if (way == "quit")
+        {
+            // Back again, it draws again.
+            File.Delete(temp.File("away.png"));
+            X11Window.Restore(display.Name, "Facet");
+            for (int i = 0; i < 100 && program.Send(shot).Contains("minimised"); i++) Thread.Sleep(50);
+            Assert.True(File.Exists(temp.File("away.png")));
+            Reply(program, """{"cmd":"quit"}""");
+        }
+        else if (way == "the close button") X11Window.ClickClose(display.Name, "Facet");
+        else program.CloseInput();
+        Assert.Equal(0, program.WaitForExit(20));
+        Assert.DoesNotContain("Exception", program.Stderr);
+    }
+
+    [DisplayFact]
+    public void APlayersMinimisedWindowClosesWhenAskedTo()
+    {
+        using var display = new VirtualDisplay();
+        using var temp = new TempFolder();
+        using var program = FacetProcess.Start(["--scene", DemoScene.Name, "--data-dir", temp.Path], environment: display.Variables);
+        for (int i = 0; i < 400 && !(File.Exists(temp.File("facet.log")) && File.ReadAllText(temp.File("facet.log")).Contains("renderer:")); i++) Thread.Sleep(50);
+        Thread.Sleep(300);
+
+        X11Window.Minimise(display.Name, "Facet");
+        Thread.Sleep(500);
+        X11Window.ClickClose(display.Name, "Facet");
+
+        Assert.Equal(0, program.WaitForExit(20));
     }
 
     [Fact]

@@ -62,13 +62,13 @@ public sealed class ShopLevelsRunTests
         Assert.Equal("175", next.Find("Canvas/startPanel/money/money text")["text"]!.GetValue<string>());
     }
 
-    private readonly record struct LevelOrder(int Level, int Colour, int Shape, int Sticker, int Customer, int Bead);
+    internal readonly record struct LevelOrder(int Level, int Colour, int Shape, int Sticker, int Customer, int Bead);
 
-    private static LevelOrder Order(DriverSession game) => new(
+    internal static LevelOrder Order(DriverSession game) => new(
         game.StaticInt("NewBead", "level"), game.StaticInt("NewBead", "colorID"), game.StaticInt("NewBead", "shapeID"),
         game.StaticInt("NewBead", "stickerID"), game.StaticInt("NewBead", "customerID"), game.StaticInt("NewBead", "beadID"));
 
-    private static (int Colour, int Shape, int Sticker) PlayToWinPanel(DriverSession game, LevelOrder order, bool wrongColour, bool wrongShape, bool wrongSticker)
+    internal static (int Colour, int Shape, int Sticker) PlayToWinPanel(DriverSession game, LevelOrder order, bool wrongColour, bool wrongShape, bool wrongSticker)
     {
         game.Step(200); // the customer walks in and shows the order
         game.Tap(270, 480);

@@ -6,17 +6,19 @@ using Facet.Play;
 // Plays the shop on a real save file to the win screen, then at real-time pace presses Continue and
 // plays on past the reload, until it is killed. It prints the save as it was ("before"), the save the
 // level end must leave ("after") and the moments "ready", "pressed" and "reloaded", so the kill test
-// can check that the file it finds is one or the other, whole.
-// Usage: Facet.LevelEndProbe <prefs file> <seed>
+// can check that the file it finds is one or the other, whole. The album goes beside the save. With
+// --kill-after-save it kills itself the moment the press's save is on disk, before the album is written.
+// Usage: Facet.LevelEndProbe <prefs file> <seed> [--kill-after-save]
 
-if (args.Length != 2 || !int.TryParse(args[1], out int seed))
+if (args.Length is not (2 or 3) || !int.TryParse(args[1], out int seed) || (args.Length == 3 && args[2] != "--kill-after-save"))
 {
-    Console.Error.WriteLine("usage: Facet.LevelEndProbe <prefs file> <seed>");
+    Console.Error.WriteLine("usage: Facet.LevelEndProbe <prefs file> <seed> [--kill-after-save]");
     return 2;
 }
 
-var prefs = new FilePreferences(args[0], new DebugLog());
-var world = new World(prefs, new DebugLog(), seed);
+var saved = new FilePreferences(args[0], new DebugLog());
+IPreferences prefs = args.Length == 3 ? new KillAfterSave(saved, saved.GetInt(SaveKeys.Level) + 1) : saved;
+var world = new World(prefs, new DebugLog(), seed) { DataDirectory = Path.GetDirectoryName(Path.GetFullPath(args[0])) };
 GameScenes.RegisterAll(world.Scenes);
 world.LoadSceneNow(ShopScene.Name);
 Say("before", prefs.Snapshot());
@@ -59,4 +61,26 @@ static void Say(string what, IReadOnlyDictionary<string, int> values)
 {
     Console.Out.WriteLine(what + " " + JsonSerializer.Serialize(new SortedDictionary<string, int>(values.ToDictionary(), StringComparer.Ordinal)));
     Console.Out.Flush();
+}
+
+/// <summary>The save as the game writes it, until the write that opens the next level: then the process dies at once.</summary>
+internal sealed class KillAfterSave(IPreferences inner, int nextLevel) : IPreferences
+{
+    public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+    public bool HasKey(string key) => inner.HasKey(key);
+
+    public IReadOnlyDictionary<string, int> Snapshot() => inner.Snapshot();
+
+    public void SetInt(string key, int value) => inner.SetInt(key, value);
+
+    public bool SetInts(ReadOnlySpan<KeyValuePair<string, int>> values)
+    {
+        var written = inner.SetInts(values);
+        if (inner.GetInt(SaveKeys.Level) != nextLevel) return written;
+        Console.Out.WriteLine("saved");
+        Console.Out.Flush();
+        System.Diagnostics.Process.GetCurrentProcess().Kill();
+        return written;
+    }
 }

@@ -62,9 +62,11 @@ public sealed class ShopPlayer
 
     private void Plan(World world)
     {
-        if (world.ActiveSceneName == WorkbenchScene.Name)
+        // Away from the shop (the workbench, the album), the player takes the way back.
+        string? way = world.ActiveSceneName switch { WorkbenchScene.Name => "shopButton", AlbumScene.Name => "backButton", _ => null };
+        if (way is not null)
         {
-            if (SceneSearch.Find(world, "shopButton") is { ActiveInHierarchy: true } back) Tap(Centre(back));
+            if (SceneSearch.Find(world, way) is { ActiveInHierarchy: true } back) Tap(Centre(back));
             else Idle(10);
             return;
         }

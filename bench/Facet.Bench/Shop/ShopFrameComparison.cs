@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Diagnostics;
+using System.Globalization;
 using Facet.Desktop;
 using Facet.Engine;
 using Raylib_cs;

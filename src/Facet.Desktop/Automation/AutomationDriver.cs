@@ -82,6 +82,13 @@ internal sealed class AutomationDriver
         }
     }
 
+    /// <summary>The reply to a line refused before it was read (too long to hold), in the shape of every refusal.</summary>
+    public string Refuse(string error) => Reply(w =>
+    {
+        w.WriteBoolean("ok", false);
+        w.WriteString("error", error);
+    });
+
     private string Reply(Action<Utf8JsonWriter> fields)
     {
         // A command that fails half-way throws out of here; its partial reply is thrown away with the buffer's contents.
@@ -98,7 +105,9 @@ internal sealed class AutomationDriver
     private string Fault(Exception e)
     {
         var name = _command ?? "the command";
-        _world.Log.Write(LogLevel.Error, $"error in the driver's {LogExcerpt.Of(name)}: {e.GetType().Name}: {LogExcerpt.Of(e.Message)}");
+        // Where it was thrown too: a message such as "Specified method is not supported." says nothing on its own.
+        var where = e.TargetSite is { } site ? $" (in {site.DeclaringType?.Name}.{site.Name})" : "";
+        _world.Log.Write(LogLevel.Error, $"error in the driver's {LogExcerpt.Of(name)}: {e.GetType().Name}: {LogExcerpt.Of(e.Message)}{where}");
         return $"{LogExcerpt.Of(name)} failed inside the game; the log says why";
     }
 
@@ -222,7 +231,8 @@ internal sealed class AutomationDriver
         var camera = _world.MainCamera;
         if (camera is null) return null;
         var s = camera.WorldToScreenPoint(p);
-        return new Vector2(s.X, s.Y);
+        // A camera that can't project (a field of view of 0) gives no point, as no camera does.
+        return float.IsFinite(s.X) && float.IsFinite(s.Y) ? new Vector2(s.X, s.Y) : null;
     }
 
     private void Children(string path, Utf8JsonWriter w)
@@ -348,9 +358,10 @@ internal sealed class AutomationDriver
                 throw new AutomationError($"preference {LogExcerpt.Quoted(key)} must be a whole number that fits in 32 bits");
             parsed.Add(new(key, n));
         }
-        // Checked first, written after as one save: a bad value leaves the store as it was.
-        _world.Prefs.SetInts(parsed.ToArray());
-        w.WriteNumber("written", parsed.Count);
+        // Checked first, written after as one save: a bad value leaves the store as it was. A save left alone
+        // (unreadable, not a file) or failing keeps them for this run only, and nothing was written.
+        bool saved = _world.Prefs.SetInts(parsed.ToArray());
+        w.WriteNumber("written", saved ? parsed.Count : 0);
     }
 
     private void Log(Utf8JsonWriter w)

@@ -70,6 +70,8 @@ internal static class MemberReader
         }
         var property = Property(type, member, flags);
         if (property is null || property.GetMethod is null || property.GetIndexParameters().Length > 0) return false;
+        if (property.PropertyType.IsByRefLike || property.PropertyType.IsByRef)
+            throw new AutomationError($"{type.Name}.{member} is {TypeNames.WithArticle(property.PropertyType)}, a view into memory that can't be handed out");
         try
         {
             value = property.GetValue(target);

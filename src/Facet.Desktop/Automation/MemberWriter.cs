@@ -68,7 +68,7 @@ internal static class MemberWriter
                 throw new AutomationError($"{name} takes a whole number from {min} to {max}");
             return System.Convert.ChangeType(m, type, CultureInfo.InvariantCulture);
         }
-        throw new AutomationError($"{name} is a {memberType.Name}; set writes numbers, booleans and strings");
+        throw new AutomationError($"{name} is {TypeNames.WithArticle(memberType)}; set writes numbers, booleans and strings");
     }
 
     private static (decimal min, decimal max)? IntegerRange(Type type) =>

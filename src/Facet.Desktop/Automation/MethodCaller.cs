@@ -24,6 +24,9 @@ internal static class MethodCaller
 
         foreach (var candidate in candidates)
         {
+            // A span (or a reference) can't leave the call it was made in: reflection can't hand it over.
+            if (candidate.ReturnType.IsByRefLike || candidate.ReturnType.IsByRef)
+                throw new AutomationError($"{type.Name}.{method} returns {TypeNames.WithArticle(candidate.ReturnType)}, a view into memory that can't be handed out");
             var parameters = candidate.GetParameters();
             var values = new object?[count];
             bool fits = true;

@@ -35,7 +35,7 @@ internal static class TextureFinder
             case null:
                 throw new AutomationError($"{name} holds no texture");
             default:
-                throw new AutomationError($"{name} is a {value.GetType().Name}, not a texture or a list of them");
+                throw new AutomationError($"{name} is {TypeNames.WithArticle(value.GetType())}, not a texture or a list of them");
         }
     }
 

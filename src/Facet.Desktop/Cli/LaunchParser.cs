@@ -75,6 +75,11 @@ internal static class LaunchParser
     /// <summary>The library's complaint (a missing value, a value given twice, a word it doesn't know) in our words.</summary>
     private static string Describe(ParseResult result, ParseError error, IReadOnlyCollection<string> knownScenes)
     {
+        if (error.SymbolResult is OptionResult { Option: VersionOption })
+        {
+            // The library takes what follows --version for a value it doesn't want.
+            return "--version stands alone; give it without other options";
+        }
         if (error.SymbolResult is OptionResult { Option: var option } given)
         {
             var name = option.Name;
@@ -161,8 +166,10 @@ internal static class LaunchParser
         public string? File(Option<string> option)
         {
             var file = Text(option, "a file name");
-            if (file is null || !string.IsNullOrWhiteSpace(file)) return file;
-            Fail($"{option.Name} must name a file, not {LogExcerpt.Quoted(file)}");
+            if (file is null) return null;
+            if (string.IsNullOrWhiteSpace(file)) Fail($"{option.Name} must name a file, not {LogExcerpt.Quoted(file)}");
+            else if (Directory.Exists(file)) Fail($"{option.Name} must name a file, not the folder {LogExcerpt.Quoted(file)}");
+            else return file;
             return null;
         }
 

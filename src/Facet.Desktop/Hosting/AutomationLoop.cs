@@ -10,10 +10,11 @@ internal static class AutomationLoop
     public const string InputEnded = "input ended";
 
     /// <summary>Answers one line; false when the run is over.</summary>
-    public static bool Answer(AutomationDriver driver, string line, TextWriter replies)
+    public static bool Answer(AutomationDriver driver, InputLine line, TextWriter replies)
     {
-        if (string.IsNullOrWhiteSpace(line)) return true;
-        if (!ReplyOutput.TryWrite(replies, driver.Handle(line))) return false;
+        if (line.TooLong) return ReplyOutput.TryWrite(replies, driver.Refuse($"the line is over {StdinLines.MaxLineBytes} bytes (1 MB); it was not read"));
+        if (string.IsNullOrWhiteSpace(line.Text)) return true;
+        if (!ReplyOutput.TryWrite(replies, driver.Handle(line.Text))) return false;
         return !driver.QuitRequested && driver.StoppedBy is null;
     }
 

@@ -19,6 +19,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private readonly FramePacer _pacer = new();
     private readonly MinimisedHold _hold = new();
     private readonly SceneTrim _trim = new();
+    private readonly DesktopPictures _pictures = new();
     private FrameStatsFile? _statsFile;
     private DesktopSounds? _sounds;
     private int _appliedFrameRate = int.MinValue;
@@ -28,6 +29,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     {
         _world = world;
         _renderer = renderer;
+        // Pictures to keep come only from a window; a headless run has no camera and saves none.
+        world.Services.Set<Facet.Game.IPictureCamera>(_pictures);
     }
 
     /// <summary>
@@ -43,8 +46,11 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             error.WriteLine($"facet: cannot open a window: {reason}; {advice}");
             return null;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Raylib prints to stdout; where that is the runtime's own pipe (stdout closed at start), it stays quiet.
+        Raylib.SetTraceLogLevel(StandardStreams.OutputOpen ? TraceLogLevel.Warning : TraceLogLevel.None);
+        // Always run: Raylib would otherwise wait inside every frame while the window is minimised, deaf to the
+        // driver and to a close. The game holds by itself then (see MinimisedHold).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         using (probe) Raylib.InitWindow(width, height, "Facet");
         if (!Raylib.IsWindowReady())
         {
@@ -191,6 +197,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     public void Dispose()
     {
         _statsFile?.Dispose();
+        _pictures.Dispose();
         _letterbox.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
@@ -231,10 +238,19 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     /// <summary>Draws the world (nothing while minimised) and saves the picture if asked; false if saving failed.</summary>
     private bool DrawFrame(string? screenshotPath, TextWriter error)
     {
+        if (Raylib.IsWindowMinimized())
+        {
+            // Nothing to show, and a swap may wait for a window that isn't there: only the window's events are read.
+            Raylib.PollInputEvents();
+            if (screenshotPath is null) return true;
+            error.WriteLine("facet: the window is minimised; no screenshot taken");
+            return false;
+        }
         Raylib.BeginDrawing();
         bool saved = true;
         if (Drawable)
         {
+            _pictures.TakeAsked(_renderer, _world);
             _letterbox.Draw(_renderer, _world, Presentation);
             if (screenshotPath is not null) saved = Screenshots.Save(screenshotPath, error);
             // After the screenshot, so pictures never show the panel.

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Facet.Engine;
 using Facet.Game;
 
@@ -61,6 +62,8 @@ internal sealed class GameSession
         // Stderr is for what a person should act on; the file keeps every line, the drawn customer's number too.
         var log = new DebugLog(new StderrLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning), new FileLogSink(Path.Combine(dataDirectory, DebugLog.FileName)));
         if (capture is not null) log.AddSink(capture);
+        // First in every run's lines, so a log sent in says which build wrote it.
+        log.Write($"facet {BuildVersion.Text} ({RuntimeInformation.RuntimeIdentifier})");
 
         World Build() => BuildWorld(options, dataDirectory, log);
         var world = onWorker ? Task.Run(Build) : Task.FromResult(Build());
@@ -82,6 +85,8 @@ internal sealed class GameSession
         ArtCache.Shared ??= ArtCache.ForThisBuild(ArtCache.DefaultRoot());
         GameScenes.RegisterAll(world.Scenes);
         PublisherSetup.Install(world);
+        // Read here, on the worker that builds the world, so neither the first continue press nor the album's opening waits on it.
+        Album.Of(world);
 
         var scene = options.Scene ?? GameScenes.Default;
         log.Write($"facet: scene {scene}, seed {seed}, data in {dataDirectory}");

@@ -7,7 +7,9 @@ namespace Facet.Desktop;
 /// <summary>
 /// Keeps standard output for the automation driver's replies alone. Raylib and GLFW print to the process's
 /// stdout from native code; on Unix that descriptor is pointed at stderr, and the replies go to a private copy
-/// of the original. .NET's own Console.Out is sent to stderr too.
+/// of the original; on Windows the stdout handle native code will find is stderr's. .NET's own Console.Out is
+/// sent to stderr too. The copy is written as the shell handed it over: where the stream stands, so a file that
+/// already holds text, or one stderr shares (2&gt;&amp;1), keeps it.
 /// </summary>
 internal static partial class ReplyOutput
 {
@@ -15,15 +17,22 @@ internal static partial class ReplyOutput
     {
         Console.Out.Flush();
         TextWriter replies = Console.Out;
-        if (!OperatingSystem.IsWindows())
+        if (OperatingSystem.IsWindows())
+        {
+            WindowsConsole.SendNativeOutputToErrors();
+        }
+        else
         {
             try
             {
                 int copy = Dup(1);
                 if (copy >= 0 && Dup2(2, 1) >= 0)
                 {
-                    var stream = new FileStream(new SafeFileHandle(copy, ownsHandle: true), FileAccess.Write, bufferSize: 1);
-                    replies = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
+                    replies = new StreamWriter(new DescriptorStream(new SafeFileHandle(copy, ownsHandle: true)), new UTF8Encoding(false))
+                    {
+                        AutoFlush = true,
+                        NewLine = "\n",
+                    };
                 }
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

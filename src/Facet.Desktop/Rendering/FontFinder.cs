@@ -1,15 +1,28 @@
 namespace Facet.Desktop;
 
-/// <summary>Finds a bold sans TTF in the usual font folders: DejaVu Sans Bold first, then common look-alikes.</summary>
+/// <summary>
+/// The text font: the one a release build carries, so the game looks the same on every machine; else (a
+/// development run) a bold sans TTF in the usual font folders, DejaVu Sans Bold first, then common look-alikes.
+/// </summary>
 internal static class FontFinder
 {
+    /// <summary>The font file every release build carries.</summary>
+    public const string CarriedFont = "DejaVuSans-Bold.ttf";
+
     private static readonly string[] _preferred =
     [
         "DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf",
         "arialbd.ttf", "Arial Bold.ttf", "segoeuib.ttf", "Helvetica.ttc",
     ];
 
-    public static string? Find() => Find(UsualFolders());
+    public static string? Find() => Carried(AppContext.BaseDirectory) ?? Find(UsualFolders());
+
+    /// <summary>The font beside the executable, or in the Resources folder of the macOS bundle it sits in.</summary>
+    public static string? Carried(string programFolder)
+    {
+        string[] places = [Path.Combine(programFolder, CarriedFont), Path.Combine(programFolder, "..", "Resources", CarriedFont)];
+        return places.Where(File.Exists).Select(Path.GetFullPath).FirstOrDefault();
+    }
 
     public static string? Find(IEnumerable<string> folders)
     {

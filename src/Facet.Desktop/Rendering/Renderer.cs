@@ -65,9 +65,10 @@ internal sealed class Renderer : IDisposable
 
     /// <summary>
     /// Draws one frame into the current framebuffer (between BeginDrawing and EndDrawing), the window's (0) or
-    /// <paramref name="target"/>, a framebuffer of the game screen's size.
+    /// <paramref name="target"/>, a framebuffer of the game screen's size; the widgets of <paramref name="leaveOut"/>
+    /// and their children are not drawn (a picture to keep shows no controls).
     /// </summary>
-    public void Draw(World world, int height, uint target = 0)
+    public void Draw(World world, int height, uint target = 0, IReadOnlyCollection<GameObject>? leaveOut = null)
     {
         _layer.Target = target;
         long start = Stopwatch.GetTimestamp();
@@ -79,9 +80,17 @@ internal sealed class Renderer : IDisposable
         var camera = _scene.Camera;
         Raylib.ClearBackground(RenderColors.ToRaylib(camera?.Background ?? Engine.Color.Black));
         if (camera is not null) Draw3D(world, camera);
+        if (leaveOut is { Count: > 0 }) _scene.Widgets.RemoveAll(w => Within(w.Transform, leaveOut));
         _ui.Draw(_scene.Widgets, world.Screen.Width, height, _frame);
         if (_frame % SweepEvery == 0) Sweep();
         _counters.DrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private static bool Within(Engine.Transform t, IReadOnlyCollection<GameObject> roots)
+    {
+        for (var at = t; at is not null; at = at.Parent)
+            if (roots.Contains(at.GameObject)) return true;
+        return false;
     }
 
     public void Dispose()

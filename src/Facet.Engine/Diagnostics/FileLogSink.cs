@@ -5,6 +5,7 @@ namespace Facet.Engine;
 
 /// <summary>
 /// Appends each line of every level, timestamped, to a file and flushes it, so the log survives a crash.
+/// The file is kept to about a megabyte, with one older generation beside it (see <see cref="CappedFile"/>).
 /// A log must never take the game down: if the file can't be opened or written, this says
 /// so once on stderr and quietly stops logging to the file.
 /// </summary>
@@ -14,6 +15,7 @@ public sealed class FileLogSink : ILogSink
     private readonly string _path;
     private readonly TextWriter _errorOutput;
     private readonly Func<DateTime> _now;
+    private readonly long _limit;
     private StreamWriter? _writer;
 
     public FileLogSink(string path)
@@ -21,12 +23,13 @@ public sealed class FileLogSink : ILogSink
     {
     }
 
-    internal FileLogSink(string path, TextWriter errorOutput, Func<DateTime> now)
+    internal FileLogSink(string path, TextWriter errorOutput, Func<DateTime> now, long limit = CappedFile.MaxBytes)
     {
         ArgumentNullException.ThrowIfNull(path);
         _path = path;
         _errorOutput = errorOutput;
         _now = now;
+        _limit = limit;
         _writer = Open();
     }
 
@@ -58,6 +61,7 @@ public sealed class FileLogSink : ILogSink
                 _writer.Write(' ');
                 _writer.Write(line);
                 _writer.Write('\n');
+                if (_writer.BaseStream.CanSeek && _writer.BaseStream.Length >= _limit) RollOver();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
@@ -76,6 +80,15 @@ public sealed class FileLogSink : ILogSink
         }
     }
 
+    // The full file becomes the older generation, and the lines go on in a new one.
+    private void RollOver()
+    {
+        _writer!.Dispose();
+        _writer = null;
+        CappedFile.RollOverIfFull(_path, _limit);
+        _writer = Open();
+    }
+
     private StreamWriter? Open()
     {
         try
@@ -85,6 +98,8 @@ public sealed class FileLogSink : ILogSink
             {
                 Directory.CreateDirectory(folder);
             }
+
+            CappedFile.RollOverIfFull(_path, _limit);
 
             var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             return new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };

@@ -7,8 +7,11 @@ public interface IPreferences
 
     void SetInt(string key, int value);
 
-    /// <summary>Writes several keys as one change: a crash leaves either all of them or none.</summary>
-    void SetInts(ReadOnlySpan<KeyValuePair<string, int>> values);
+    /// <summary>
+    /// Writes several keys as one change: a crash leaves either all of them or none. False when the change is
+    /// held in memory only (the store's file is left alone this run, or can't be written now).
+    /// </summary>
+    bool SetInts(ReadOnlySpan<KeyValuePair<string, int>> values);
 
     bool HasKey(string key);
 

@@ -9,9 +9,10 @@ public sealed class MemoryPreferences : IPreferences
 
     public void SetInt(string key, int value) => _values.Set(key, value);
 
-    public void SetInts(ReadOnlySpan<KeyValuePair<string, int>> values)
+    public bool SetInts(ReadOnlySpan<KeyValuePair<string, int>> values)
     {
         foreach (var (key, value) in values) _values.Set(key, value);
+        return true;
     }
 
     public bool HasKey(string key) => _values.Has(key);

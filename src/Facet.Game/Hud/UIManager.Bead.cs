@@ -8,7 +8,7 @@ namespace Facet.Game;
 // the reward is fixed, and the win panel opens.
 public sealed partial class UIManager
 {
-    private const int FullReward = 200;
+    public const int FullReward = 200;
     private const int PenaltyPerMismatch = 25;
 
     private static readonly Vector3 Back = new(0f, 0f, -1f);

@@ -18,13 +18,15 @@ public sealed partial class UIManager
         PublisherSetup.Install(World).LevelFinished(true, 0);
         // Everything the next level needs, in one save at the press: a quit during the coins keeps the reward.
         World.Prefs.SetInts(ProgressAfterThisLevel(Whole(q)));
+        // After the save, never before it: a kill between the two may lose the album's entry, never progress.
+        Album.Of(World).Keep(FinishedGem());
         StartSequence(NextLevelButton());
         enableButton = false;
     }
 
     public IEnumerator<Wait> NextLevelButton()
     {
-        World.Prefs.SetInt(SaveKeys.Level, NewBead.level + 1);
+        World.Prefs.SetInt(SaveKeys.Level, LevelAfter(NewBead.level));
         StartSequence(StartMoney());
         yield return Wait.Seconds(2f);
 
@@ -81,12 +83,15 @@ public sealed partial class UIManager
         }
     }
 
+    /// <summary>The level that opens next; the last one there can be opens itself again, it never wraps below 0.</summary>
+    public static int LevelAfter(int level) => level == int.MaxValue ? level : level + 1;
+
     private KeyValuePair<string, int>[] ProgressAfterThisLevel(int money)
     {
         var made = Worked;
         return
         [
-            new(SaveKeys.Level, NewBead.level + 1),
+            new(SaveKeys.Level, LevelAfter(NewBead.level)),
             new(SaveKeys.Money, money),
             new(SaveKeys.Color, made.colorID),
             new(SaveKeys.Shape, made.shapeID),

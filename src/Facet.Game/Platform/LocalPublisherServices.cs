@@ -9,7 +9,8 @@ namespace Facet.Game;
 
 /// <summary>
 /// The publisher layer of a build without a publisher: each event goes to the log and, when the world
-/// has a data directory, as one JSON line to publisher-events.jsonl there.
+/// has a data directory, as one JSON line to publisher-events.jsonl there, kept to about a megabyte with
+/// one older generation (see <see cref="CappedFile"/>).
 /// </summary>
 public sealed class LocalPublisherServices : IPublisherServices
 {
@@ -57,7 +58,9 @@ public sealed class LocalPublisherServices : IPublisherServices
         if (_world.DataDirectory is not { } dir) return;
         try
         {
-            File.AppendAllText(Path.Combine(dir, FileName), line + "\n");
+            var path = Path.Combine(dir, FileName);
+            CappedFile.RollOverIfFull(path);
+            File.AppendAllText(path, line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -12,5 +12,6 @@ public static class GameScenes
         registry.Register(ShopScene.Name, ShopScene.Build);
         registry.Register(DemoScene.Name, DemoScene.Build);
         registry.Register(WorkbenchScene.Name, WorkbenchScene.Build);
+        registry.Register(AlbumScene.Name, AlbumScene.Build);
     }
 }

@@ -44,8 +44,9 @@ public static partial class ShopScene
         WireCarving(o);
         WirePolishing(o);
         WireIntro(o);
+        WireAlbum(o);
         WireWorkbench(o);
-        SoundControl.Build(world);
+        WirePicture(o, SoundControl.Build(world));
         return o;
     }
 
@@ -57,7 +58,11 @@ public static partial class ShopScene
 
     static partial void WireIntro(ShopSceneObjects o);
 
+    static partial void WireAlbum(ShopSceneObjects o);
+
     static partial void WireWorkbench(ShopSceneObjects o);
+
+    static partial void WirePicture(ShopSceneObjects o, GameObject soundButton);
 
     private static void BuildMaterials(ShopSceneObjects o)
     {

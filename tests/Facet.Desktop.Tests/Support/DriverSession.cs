@@ -9,13 +9,16 @@ internal sealed class DriverSession : IDisposable
     private readonly TempFolder? _data;
     private readonly FacetProcess _program;
 
-    /// <summary>Starts the program on a fresh data folder of its own, or on <paramref name="dataPath"/> (which it leaves in place).</summary>
-    public DriverSession(string scene, int seed = 1, string? dataPath = null)
+    /// <summary>
+    /// Starts the program on a fresh data folder of its own, or on <paramref name="dataPath"/> (which it leaves in place);
+    /// headless, or in a window under a display when <paramref name="windowed"/>.
+    /// </summary>
+    public DriverSession(string scene, int seed = 1, string? dataPath = null, bool windowed = false, IReadOnlyDictionary<string, string>? environment = null)
     {
         if (dataPath is null) _data = new TempFolder();
         DataPath = dataPath ?? _data!.Path;
-        _program = FacetProcess.Start(["--headless", "--automation", "--scene", scene, "--seed", seed.ToString(CultureInfo.InvariantCulture),
-            "--data-dir", DataPath]);
+        string[] args = ["--automation", "--scene", scene, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", DataPath];
+        _program = FacetProcess.Start(windowed ? args : ["--headless", .. args], windowed, environment);
     }
 
     public string DataPath { get; }

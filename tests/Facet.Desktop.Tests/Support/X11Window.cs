@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Facet.Desktop.Tests;
 
 /// <summary>
-/// What a player does to a window, sent through the X server: Esc pressed on it, or a click on its close
-/// button (the window manager's WM_DELETE_WINDOW message). Only libX11 is needed, as for the game itself.
+/// What a player does to a window, sent through the X server: Esc pressed on it, a click on its close
+/// button (the window manager's WM_DELETE_WINDOW message), or minimising and restoring it (done here as a window
+/// manager would: the window unmapped or mapped, and its WM_STATE set). Only libX11 is needed, as for the game itself.
 /// </summary>
 internal static unsafe partial class X11Window
 {
@@ -52,6 +53,28 @@ internal static unsafe partial class X11Window
         *(int*)(e + 6) = 32; // format
         e[7] = XInternAtom(d, "WM_DELETE_WINDOW", 0);
         Sent(XSendEvent(d, window, 0, 0, e));
+    });
+
+    /// <summary>Minimises the window with this title, as a window manager does.</summary>
+    public static void Minimise(string display, string title) => SetState(display, title, IconicState);
+
+    /// <summary>Brings the minimised window with this title back.</summary>
+    public static void Restore(string display, string title) => SetState(display, title, NormalState);
+
+    private const int NormalState = 1;
+    private const int IconicState = 3;
+    private const int PropModeReplace = 0;
+
+    private static void SetState(string display, string title, int state) => With(display, title, (d, window, _) =>
+    {
+        // Like XFlush, these queue a request and report nothing a test could act on.
+        if (state == IconicState) _ = XUnmapWindow(d, window);
+        else _ = XMapWindow(d, window);
+        nint atom = XInternAtom(d, "WM_STATE", 0);
+        var data = stackalloc long[2];
+        data[0] = state;
+        data[1] = 0;
+        _ = XChangeProperty(d, window, atom, atom, 32, PropModeReplace, (byte*)data, 2);
     });
 
     private static void With(string display, string title, Action<nint, nint, nint> act)
@@ -131,4 +154,13 @@ internal static unsafe partial class X11Window
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XMapWindow(nint display, nint window);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XUnmapWindow(nint display, nint window);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XChangeProperty(nint display, nint window, nint property, nint type, int format, int mode, byte* data, int count);
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Facet.Engine.Tests;
 
 public sealed class FileLogSinkTests : IDisposable
@@ -80,6 +82,28 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.False(sink.IsOpen);
         var report = Assert.Single(_stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("debug log file /dev/full cannot be written (", report);
+    }
+
+    [Fact]
+    public void AFullLogBecomesTheOlderGenerationAtStartAndMidRunAndOnlyOneIsKept()
+    {
+        var path = _folder.File(DebugLog.FileName);
+        File.WriteAllText(path, new string('x', 999) + "\n");
+
+        const int limit = 1000;
+        var sink = new FileLogSink(path, _stderr, () => Noon, limit);
+        Assert.Equal(1000, new FileInfo(CappedFile.OlderGeneration(path)).Length);
+        for (var i = 0; i < 100; i++) sink.Write(LogLevel.Info, $"line {i:D3}");
+        sink.Close();
+
+        // 100 lines of 33 bytes fill three generations: the last two are kept, each under the limit and a line.
+        var older = File.ReadAllLines(CappedFile.OlderGeneration(path));
+        var current = File.ReadAllLines(path);
+        Assert.All(new[] { path, CappedFile.OlderGeneration(path) }, f => Assert.InRange(new FileInfo(f).Length, 1, limit + 33));
+        Assert.EndsWith("line 099", current[^1]);
+        Assert.EndsWith($"line {int.Parse(current[0][^3..], CultureInfo.InvariantCulture) - 1:D3}", older[^1]);
+        Assert.False(File.Exists(path + ".2"));
+        Assert.Empty(_stderr.ToString());
     }
 
     private FileLogSink Open(string path) => new(path, _stderr, () => Noon);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.Versioning;
 using System.Security.Cryptography;
 using System.Text;
@@ -15,6 +16,7 @@ public sealed class FilePreferencesDamageTests : IDisposable
 {
     private const string Aside = ".corrupt-20261222-211500";
     private const int TenMegabytes = 10 * 1024 * 1024;
+    private const int FourHundredKilobytes = 400 * 1024;
     private static readonly DateTime OpenTime = new(2026, 12, 22, 21, 15, 0);
 
     private readonly TemporaryDirectory _folder = new();
@@ -42,17 +44,54 @@ public sealed class FilePreferencesDamageTests : IDisposable
             new() { ["Coins"] = 7 },
             ["saved Level 3.5 is not", "saved Money 2147483648 is not", "saved Start {\"Value\":1} is not", "saved Na\\nme [1,\\n2] is not"],
             Kept.Copy, new() { ["Coins"] = 7, ["Level"] = 1 }),
-        ["a 10 MB value and a 10 MB key"] = new(
-            Contents($$"""{"Level":2,"Name":"{{new string('v', TenMegabytes)}}","{{new string('k', TenMegabytes)}}":true}"""), "prefs.json",
+        ["a 400 KB value and a 400 KB key"] = new(
+            Contents($$"""{"Level":2,"Name":"{{new string('v', FourHundredKilobytes)}}","{{new string('k', FourHundredKilobytes)}}":true}"""), "prefs.json",
             new() { ["Level"] = 2 },
             ["saved Name \"vvvvvvvv", "saved kkkkkkkk"],
             Kept.Copy, new() { ["Level"] = 1 }),
+        ["a key given twice, the last one winning"] = new(
+            Contents("""{"Level":6,"Money":5,"Level":2,"Level":3}"""), "prefs.json",
+            new() { ["Level"] = 3, ["Money"] = 5 },
+            ["saved Level is given more than once; reading the last one (the file as it was is kept as "],
+            Kept.Copy, new() { ["Level"] = 1, ["Money"] = 5 }),
+        ["a value nested too deep between readable ones"] = new(
+            Contents($$"""{"Level":6,"Deep":{{new string('[', 65)}}{{new string(']', 65)}},"Money":5}"""), "prefs.json",
+            new() { ["Level"] = 6, ["Money"] = 5 },
+            ["saved Deep is nested more than 64 deep; reading it as absent (the file as it was is kept as "],
+            Kept.Copy, new() { ["Level"] = 1, ["Money"] = 5 }),
+        ["a value nested a million deep"] = new(
+            Contents($$"""{"Level":6,"Deep":{{new string('[', 500_000)}}{{new string(']', 500_000)}}}"""), "prefs.json",
+            new() { ["Level"] = 6 }, ["saved Deep is nested more than 64 deep"], Kept.Copy, new() { ["Level"] = 1 }),
+        ["junk after the object"] = new(
+            Contents("""{"Level":6,"Money":5} junk"""), "prefs.json",
+            new() { ["Level"] = 6, ["Money"] = 5 },
+            ["prefs.json goes on after its closing brace (\"junk\"); reading the values before it (the file as it was is kept as "],
+            Kept.Copy, new() { ["Level"] = 1, ["Money"] = 5 }),
         ["a cut-off file"] = new(
             Contents("""{"Level":3"""), "prefs.json", [],
             ["is unreadable (not valid JSON, at line 1, byte 11); moved aside to "], Kept.Moved, new() { ["Level"] = 1 }),
         ["an empty file"] = new(Contents(""), "prefs.json", [], ["is unreadable (not valid JSON"], Kept.Moved, new() { ["Level"] = 1 }),
         ["10 MB of something else"] = new(
-            Contents(new string('#', TenMegabytes)), "prefs.json", [], ["is unreadable (not valid JSON"], Kept.Moved, new() { ["Level"] = 1 }),
+            Contents(new string('#', TenMegabytes)), "prefs.json", [], ["is unreadable (over 1 MB, larger than any the game writes); moved aside to "],
+            Kept.Moved, new() { ["Level"] = 1 }),
+        ["a 3 GB file, moved aside without being read"] = new(
+            folder =>
+            {
+                using (var sparse = File.Create(Path.Combine(folder, "prefs.json"))) sparse.SetLength(3L << 30);
+                return null;
+            }, "prefs.json", [], ["is unreadable (over 1 MB"], Kept.Moved, new() { ["Level"] = 1 }),
+        ["a FIFO"] = new(
+            folder =>
+            {
+                MakeFifo(Path.Combine(folder, "prefs.json"));
+                return null;
+            }, "prefs.json", [], ["prefs.json is not a regular file (a FIFO, a device or a socket); it is left as it is"], Kept.Nothing, null),
+        ["a symbolic link to an endless device"] = new(
+            folder =>
+            {
+                File.CreateSymbolicLink(Path.Combine(folder, "prefs.json"), "/dev/zero");
+                return null;
+            }, "prefs.json", [], ["prefs.json is not a regular file"], Kept.Nothing, null),
         ["an array"] = new(Contents("[3, 200]"), "prefs.json", [], ["the top level is an array"], Kept.Moved, new() { ["Level"] = 1 }),
         ["a file the player can't read"] = new(
             folder =>
@@ -132,11 +171,12 @@ public sealed class FilePreferencesDamageTests : IDisposable
         else
         {
             Assert.Equal([dataFile + Aside], asides);
-            Assert.Equal(original, File.ReadAllBytes(dataFile + Aside));
+            if (original is not null) Assert.Equal(original, File.ReadAllBytes(dataFile + Aside));
             Assert.Contains(dataFile + Aside, lines[0]);
         }
 
-        prefs.SetInt("Level", 1);
+        // A save left alone is never written, and says so.
+        Assert.Equal(c.Saved is not null, prefs.SetInts([new("Level", 1)]));
 
         Assert.Empty(capture.Drain());
         if (c.Saved is null)
@@ -165,10 +205,17 @@ public sealed class FilePreferencesDamageTests : IDisposable
     }
 
     // Root reads every file; the player the game runs as can't read one they have no read permission on.
-    private static byte[] ReadAsThePlayer(string path)
+    private static FileStream ReadAsThePlayer(string path)
     {
         if (!File.GetUnixFileMode(path).HasFlag(UnixFileMode.UserRead)) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
-        return File.ReadAllBytes(path);
+        return File.OpenRead(path);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     /// <summary>Every entry in the folder with its kind, mode, link target and contents, to see that nothing changed.</summary>
@@ -180,7 +227,9 @@ public sealed class FilePreferencesDamageTests : IDisposable
             var info = new FileInfo(path);
             if (info.LinkTarget is { } target) return $"{path} -> {target}";
             if (Directory.Exists(path)) return $"{path}/";
-            var contents = info.UnixFileMode.HasFlag(UnixFileMode.UserRead) ? Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path))) : "";
+            // A FIFO shows as empty (opening it would wait for a writer), a sparse giant by its length.
+            var readable = info.UnixFileMode.HasFlag(UnixFileMode.UserRead) && info.Length is > 0 and <= JsonObjectFile.MaxBytes;
+            var contents = readable ? Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path))) : $"{info.Length} bytes";
             return $"{path} {info.UnixFileMode} {contents}";
         }));
 }

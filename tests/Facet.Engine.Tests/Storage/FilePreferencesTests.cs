@@ -84,13 +84,14 @@ public sealed class FilePreferencesTests : IDisposable
         var prefs = Open();
         prefs.SetInt("Level", 1);
 
-        // A folder where the temporary file should go makes every save fail, even for root.
-        var blocker = Directory.CreateDirectory(PrefsPath + ".tmp");
+        // A folder where the file should be makes every save fail, even for root.
+        File.Delete(PrefsPath);
+        var blocker = Directory.CreateDirectory(PrefsPath);
         prefs.SetInt("Level", 2);
         prefs.SetInt("Money", 50);
 
         Assert.Equal(2, prefs.GetInt("Level"));
-        Assert.Equal(1, Open().GetInt("Level"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(PrefsPath)!, "*.tmp"));
         var failure = Assert.Single(_log.Drain());
         Assert.StartsWith($"preferences file {PrefsPath} could not be saved (", failure);
 

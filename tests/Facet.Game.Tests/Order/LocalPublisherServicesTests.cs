@@ -39,6 +39,27 @@ public sealed class LocalPublisherServicesTests
     }
 
     [Fact]
+    public void AFullEventsFileBecomesTheOlderGenerationBeforeTheNextEvent()
+    {
+        var dir = Directory.CreateTempSubdirectory("facet-publisher-");
+        try
+        {
+            var path = Path.Combine(dir.FullName, LocalPublisherServices.FileName);
+            File.WriteAllText(path, new string('x', (int)CappedFile.MaxBytes - 1) + "\n");
+            var world = new World(log: new DebugLog(new CaptureLogSink())) { DataDirectory = dir.FullName };
+
+            new LocalPublisherServices(world).LevelStarted(4);
+
+            Assert.Equal(CappedFile.MaxBytes, new FileInfo(CappedFile.OlderGeneration(path)).Length);
+            Assert.Contains("\"level\":4", Assert.Single(File.ReadAllLines(path)));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void WithoutADataDirectoryEventsOnlyGoToTheLog()
     {
         var log = new CaptureLogSink();

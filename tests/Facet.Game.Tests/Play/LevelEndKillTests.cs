@@ -36,7 +36,10 @@ public class LevelEndKillTests(ITestOutputHelper output)
                     var (expectedBefore, expectedAfter) = RunAndKill(path, random.Range(1, 1_000_000), TimeSpan.FromMilliseconds(random.Range(0, 3200)));
                     var log = new CaptureLogSink();
                     var found = new FilePreferences(path, new DebugLog(log)).Snapshot();
-                    if (log.Lines.Count > 0) failures.Enqueue($"the save did not read back cleanly: {string.Join(" | ", log.Lines)}");
+                    var album = new AlbumFile(Path.Combine(folder.FullName, AlbumFile.FileName), new DebugLog(log)).Load();
+                    if (log.Lines.Count > 0) failures.Enqueue($"the save or the album did not read back cleanly: {string.Join(" | ", log.Lines)}");
+                    else if (album.Count > 0 && album[^1].Level > found.GetValueOrDefault(SaveKeys.Level))
+                        failures.Enqueue($"the album holds level {album[^1].Level}, the save only {Show(found)}");
                     else if (Same(found, expectedAfter)) Interlocked.Increment(ref after);
                     else if (Same(found, expectedBefore)) Interlocked.Increment(ref before);
                     else failures.Enqueue($"a mixed save {Show(found)}; before {Show(expectedBefore)}, after {Show(expectedAfter)}");
@@ -53,16 +56,58 @@ public class LevelEndKillTests(ITestOutputHelper output)
         Assert.True(before + after >= kills);
     }
 
-    /// <summary>Runs the probe to its win screen, kills it <paramref name="delay"/> after it says so; returns the two saves it may leave.</summary>
-    private static (Dictionary<string, int> Before, Dictionary<string, int>? After) RunAndKill(string prefsPath, int seed, TimeSpan delay)
+    [Fact]
+    public void AKillBetweenTheSaveAndTheAlbumWriteMayLoseTheAlbumsEntryNeverTheProgress()
+    {
+        var folder = Directory.CreateTempSubdirectory("facet-album-kill-");
+        var path = Path.Combine(folder.FullName, FilePreferences.FileName);
+        var albumPath = Path.Combine(folder.FullName, AlbumFile.FileName);
+        try
+        {
+            // The first level's press: the save is written, and the process dies before the album is.
+            var start = Probe(path, 41, "--kill-after-save");
+            start.RedirectStandardOutput = true;
+            using (var process = Process.Start(start)!)
+            {
+                var lines = process.StandardOutput.ReadToEnd();
+                Assert.True(process.WaitForExit(60_000), "the probe never stopped");
+                Assert.Contains("saved", lines);
+                var after = Parse(lines.Split('\n').Single(l => l.StartsWith("after ", StringComparison.Ordinal)));
+                Assert.True(Same(new FilePreferences(path, new DebugLog()).Snapshot(), after), "the save is the level after");
+            }
+            Assert.False(File.Exists(albumPath));
+
+            // The next level is played on from that save, and its entry is kept; the lost one stays lost, nothing doubles.
+            RunAndKill(path, 42, TimeSpan.FromSeconds(3));
+            var log = new CaptureLogSink();
+            Assert.Equal(2, new FilePreferences(path, new DebugLog(log)).GetInt(SaveKeys.Level));
+            var album = new AlbumFile(albumPath, new DebugLog(log)).Load();
+            Assert.Equal([2], album.Select(e => e.Level));
+            Assert.Empty(log.Lines);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static ProcessStartInfo Probe(string prefsPath, int seed, params string[] more)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
             ArgumentList = { ProbePath(), prefsPath, seed.ToString(System.Globalization.CultureInfo.InvariantCulture) },
-            RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var arg in more) start.ArgumentList.Add(arg);
+        return start;
+    }
+
+    /// <summary>Runs the probe to its win screen, kills it <paramref name="delay"/> after it says so; returns the two saves it may leave.</summary>
+    private static (Dictionary<string, int> Before, Dictionary<string, int>? After) RunAndKill(string prefsPath, int seed, TimeSpan delay)
+    {
+        var start = Probe(prefsPath, seed);
+        start.RedirectStandardOutput = true;
         using var process = Process.Start(start)!;
         Dictionary<string, int>? before = null, after = null;
         var ready = new TaskCompletionSource();

@@ -14,10 +14,11 @@ public class LevelEndTests
         public void LevelFinished(bool completed, int score) => Events.Add($"finished {completed} {score}");
     }
 
-    private static (WorkTable Table, MemoryPreferences Prefs, Publisher Publisher) AtTheWinPanel(int money = 1000, int? chosenColour = null)
+    private static (WorkTable Table, MemoryPreferences Prefs, Publisher Publisher) AtTheWinPanel(int money = 1000, int? chosenColour = null, int? level = null)
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt(SaveKeys.Money, money);
+        if (level is int saved) prefs.SetInt(SaveKeys.Level, saved);
         var publisher = new Publisher();
         var t = WorkTable.Open(colour: 2, shape: 3, sticker: 6, chosenColour: chosenColour, prefs: prefs);
         t.World.Services.Set<IPublisherServices>(publisher);
@@ -90,5 +91,18 @@ public class LevelEndTests
         Assert.Equal("2", TextOf(t.Ui.winPanel, WinPanelLayout.MoneyDisplay, WinPanelLayout.MoneyText));
         t.Step(0.4f);
         Assert.Equal(2, prefs.GetInt(SaveKeys.Money));
+    }
+
+    [Fact]
+    public void TheLastLevelThereCanBeOpensItselfAgainInsteadOfWrappingToANegativeOne()
+    {
+        var (t, prefs, _) = AtTheWinPanel(level: int.MaxValue);
+        NewBead.level = int.MaxValue; // the preset order stands in for the saved one
+
+        t.F.Press(t.ContinueButton());
+        Assert.Equal(int.MaxValue, prefs.GetInt(SaveKeys.Level));
+        t.Step(2.2f);
+        Assert.Equal(int.MaxValue, prefs.GetInt(SaveKeys.Level));
+        Assert.Equal(int.MaxValue, NewBead.level);
     }
 }

@@ -32,15 +32,8 @@ public sealed class ArtCache
     public static ArtCache ForThisBuild(string root) =>
         new(root, typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId.ToString("N"));
 
-    /// <summary>$FACET_CACHE_DIR, else $XDG_CACHE_HOME/facet, else ~/.cache/facet; the art lives in its art folder.</summary>
-    public static string DefaultRoot()
-    {
-        var own = Environment.GetEnvironmentVariable("FACET_CACHE_DIR");
-        if (!string.IsNullOrWhiteSpace(own)) return Path.Combine(own, "art");
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var baseDir = !string.IsNullOrWhiteSpace(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(baseDir, "facet", "art");
-    }
+    /// <summary>The art folder in the game's cache folder (see <see cref="DataDirectory.DefaultCacheDirectory"/>).</summary>
+    public static string DefaultRoot() => Path.Combine(DataDirectory.DefaultCacheDirectory(), "art");
 
     public string Root { get; }
 

@@ -1,0 +1,34 @@
+using Facet.Engine;
+
+namespace Facet.Game;
+
+/// <summary>A short note in a pill near the bottom of the screen, shown for a few seconds; a new one takes its place.</summary>
+public sealed class Toast : Behaviour
+{
+    public const float Shown = 3.5f;
+
+    /// <summary>The pill, hidden while there is nothing to say; its text is its first child.</summary>
+    public GameObject pill = null!;
+
+    private float _left;
+
+    /// <summary>What the pill says now (empty while hidden).</summary>
+    public string Message => pill.ActiveSelf ? TextOf().Value : "";
+
+    public void Show(string message)
+    {
+        TextOf().Value = message;
+        pill.SetActive(true);
+        _left = Shown;
+    }
+
+    protected override void Update()
+    {
+        if (_left <= 0f) return;
+        // Real time: the note stays its few seconds whatever the game's time scale.
+        _left -= Time.UnscaledDeltaTime;
+        if (_left <= 0f) pill.SetActive(false);
+    }
+
+    private Text TextOf() => pill.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Facet.Engine;
+
+namespace Facet.Game;
+
+/// <summary>
+/// The album: every gem made, a bead per finished level, newest first, in a grid the finger drags; the totals in
+/// a band across the top, which the cells scroll under; and the control back to the shop. Only the cells that
+/// can be seen are built, and they are filled again as they scroll in.
+/// </summary>
+public static class AlbumScene
+{
+    public const string Name = "album";
+
+    public const int Columns = 3;
+
+    /// <summary>The band across the top, in pixels of a 960-high screen: the title, the totals, the way back.</summary>
+    private const float HeaderHeight = 190f;
+
+    private const float RowHeight = 200f;
+    private const float ColumnStep = 172f;
+
+    private static readonly (string Caption, int Index)[] Totals =
+    [
+        ("gems made", AlbumPageLayout.Gems), ("coins earned", AlbumPageLayout.Coins),
+        ("made exactly", AlbumPageLayout.Exact), ("best run", AlbumPageLayout.BestRun),
+    ];
+
+    public static void Build(World world) => Create(world);
+
+    /// <summary>Builds the album into the world; returns its grid.</summary>
+    public static AlbumGrid Create(World world)
+    {
+        var art = ShopScene.SharedArt;
+        // Laid out for a 540 x 960 screen, scaled by whichever side is shorter for it, so a tall narrow screen still fits three columns.
+        float w = world.Screen.Width, h = world.Screen.Height, u = MathF.Min(h / 960f, w / 540f);
+        Vector2 Px(float x, float y) => new(x * u, y * u);
+
+        var eye = SceneKit.Empty(world, "Main Camera", null, new Vector3(0f, 0f, -10f));
+        var camera = eye.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.Background = Color.Hex(0x3B2F4A);
+        world.MainCamera = camera;
+
+        var canvas = new GameObject(world, "Canvas").Transform;
+        SceneKit.Ui(world, "backdrop", canvas, new Vector2(w / 2f, h / 2f), new Vector2(w, h), art.White, Palette.Cream);
+
+        float viewTop = h - HeaderHeight * u;
+        var gridObject = SceneKit.Ui(world, "grid", canvas, new Vector2(w / 2f, viewTop / 2f), new Vector2(w, viewTop));
+        int poolRows = (int)MathF.Ceiling(viewTop / (RowHeight * u)) + 1;
+        var cells = new GameObject[poolRows * Columns];
+        for (int i = 0; i < cells.Length; i++) cells[i] = BuildCell(world, gridObject.Transform, $"cell {i}", art, u).Inactive();
+
+        // Drawn after the grid, so the cells pass under it.
+        var header = SceneKit.Ui(world, "header", canvas, new Vector2(w / 2f, h - HeaderHeight * u / 2f), new Vector2(w, HeaderHeight * u), art.White, Palette.Peach);
+        var title = SceneKit.Ui(world, "title", header.Transform, Px(0, 52), Px(250, 72), art.Ribbon);
+        SceneKit.Label(world, "title text", title.Transform, Px(0, 5), Px(200, 48), "Album", 34f * u);
+        var totals = SceneKit.Ui(world, "totals", header.Transform, Px(0, -42), new Vector2(w, 76f * u));
+        float pill = (w - 2f * 14f * u - 3f * 8f * u) / 4f;
+        foreach (var (caption, index) in Totals)
+        {
+            var at = new Vector2(-w / 2f + 14f * u + pill / 2f + index * (pill + 8f * u), 0f);
+            var box = SceneKit.Ui(world, $"total {caption}", totals.Transform, at, new Vector2(pill, 76f * u), art.Panel).At(index);
+            SceneKit.Label(world, "number", box.Transform, Px(0, 10), new Vector2(pill - 12f * u, 40f * u), "0", 32f * u, Palette.Gold)
+                .GameObject.At(AlbumPageLayout.Number);
+            var label = SceneKit.Label(world, "caption", box.Transform, Px(0, -22), new Vector2(pill - 12f * u, 24f * u), caption, 17f * u, Palette.Ink);
+            label.Outline = null;
+            label.GameObject.At(AlbumPageLayout.Caption);
+        }
+
+        var empty = SceneKit.Ui(world, "emptyNote", canvas, new Vector2(w / 2f, viewTop / 2f + 60f * u), Px(440, 300), art.Panel);
+        SceneKit.Picture(world, "empty bead", empty.Transform, Px(0, 70), Px(120, 120), art.BeadSprites[0]);
+        var note = SceneKit.Label(world, "text", empty.Transform, Px(0, -62), Px(400, 130),
+            "No gems here yet!\nFinish an order in the shop,\nand its bead is kept here.", 27f * u, Palette.Ink);
+        note.Outline = null;
+        empty.Inactive();
+
+        // Top left, as the workbench's way back is.
+        var back = SceneKit.ButtonWidget(world, "backButton", canvas, new Vector2(70f * u, h - 40f * u), Px(120, 52), art.Panel, Palette.Teal);
+        SceneKit.Label(world, "text", back.Transform, Vector2.Zero, Px(110, 44), "Shop", 28f * u, Palette.Cream);
+        back.AddComponent<SceneButton>().scene = ShopScene.Name;
+
+        var grid = gridObject.AddComponent<AlbumGrid>();
+        grid.cells = cells;
+        grid.totals = totals;
+        grid.emptyNote = empty;
+        grid.beadSprites = art.BeadSprites;
+        grid.gemSprites = art.GemSprites;
+        grid.stickerSprites = art.StickerSprites;
+        grid.viewTop = viewTop;
+        grid.rowHeight = RowHeight * u;
+        grid.columnStep = ColumnStep * u;
+        grid.centreX = w / 2f;
+
+        SoundControl.Build(world);
+        return grid;
+    }
+
+    /// <summary>A cell laid out as <see cref="AlbumCellLayout"/> names it; its pictures are set when it is filled.</summary>
+    private static GameObject BuildCell(World world, Transform grid, string name, GameArt art, float u)
+    {
+        Vector2 Px(float x, float y) => new(x * u, y * u);
+        var card = SceneKit.Ui(world, name, grid, Vector2.Zero, Px(160, 190), art.Card);
+        var bead = SceneKit.Picture(world, "bead", card.Transform, Px(0, 16), Px(130, 130), art.BeadSprites[0]).At(AlbumCellLayout.Bead);
+        SceneKit.Picture(world, "gem", bead.Transform, Px(0, -4.5f), Px(71, 71), art.GemSprites[0]).At(AlbumCellLayout.BeadGem);
+        SceneKit.Picture(world, "sticker", bead.Transform, Px(26, -30), Px(42, 42), art.StickerSprites[0]).At(AlbumCellLayout.BeadSticker);
+        var caption = SceneKit.Label(world, "caption", card.Transform, Px(0, -72), Px(140, 30), "", 22f * u, Palette.Ink);
+        caption.Outline = null;
+        caption.GameObject.At(AlbumCellLayout.Caption);
+        SceneKit.Picture(world, "exact", card.Transform, Px(56, 70), Px(40, 40), art.RightMark).At(AlbumCellLayout.ExactMark);
+        return card;
+    }
+}
