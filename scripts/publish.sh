@@ -52,4 +52,14 @@ if [ ! -f "$out/$native" ]; then
   echo "publish: $out/$native is missing; the game cannot open its window without it" >&2
   exit 1
 fi
+# The art drawn now, by the build itself, so a player's first start reads it instead of drawing it; the game
+# checks each picture as it checks its cache. Only a Linux build can run here to draw it.
+if [ "$rid" = linux-x64 ]; then
+  drawn="$(mktemp -d)"
+  # The workbench shows the shop's art and its own: one start draws it all.
+  FACET_CACHE_DIR="$drawn/cache" "$out/$name" --headless --frames 1 --scene workbench --data-dir "$drawn/data" >/dev/null
+  mkdir -p "$out/art"
+  cp -r "$drawn/cache/art/." "$out/art/"
+  rm -rf "$drawn"
+fi
 echo "publish: $out/$name ($profile), with $native beside it"

@@ -14,6 +14,7 @@ internal static class Interleaved
         ("Facet.Bench.StartupComparison", StartupComparison.Run),
         ("Facet.Bench.SoundFrameComparison", SoundFrameComparison.Run),
         ("Facet.Bench.PaintingFrameCost", PaintingFrameCost.Run),
+        ("Facet.Bench.LevelRun", LevelRun.Run),
     ];
 
     /// <summary>Runs the comparisons the filter names; true when every filter pattern was one of them.</summary>

@@ -88,7 +88,7 @@ public sealed class StillSceneryLayerTests
         }
     }
 
-    /// <summary>One renderer drawing the shop into the window, a frame per tick, with the layer as the program has it.</summary>
+    /// <summary>One renderer drawing the shop into the window, a frame per tick, with the layer (and its warm-up) as the program has it.</summary>
     private sealed class LayerFrames : IDisposable
     {
         // Channel steps from the depth copy's rounding at an edge; a stale layer differs by far more.
@@ -104,6 +104,8 @@ public sealed class StillSceneryLayerTests
             this.window = window;
             this.shop = shop;
             if (byShader) _renderer.LayInByShader();
+            // Warmed up before its first frame, as the program's window does.
+            _renderer.WarmUp(window.Width, window.Height);
         }
 
         /// <summary>Ticks and draws each frame as the program would.</summary>

@@ -9,7 +9,8 @@ namespace Facet.Bench;
 /// --game PATH to a Facet.dll or to a published executable, default this tree's Release build) to its first frame, and for scale a bare
 /// Raylib window and the plain loop drawing the shop. Wall and CPU time are the whole process's (GNU time),
 /// so they include the runtime's start and the exit; a game that writes --stats also says when its first frame
-/// was drawn. Peak memory is a longer windowed run's (600 frames of the intro). Options: --rounds N (default 5).
+/// was drawn. Peak memory is a longer windowed run's (600 frames of the intro). Each game starts warm (its art kept
+/// on disk by an earlier start) and cold (an empty art cache, as on a fresh machine). Options: --rounds N (default 5).
 /// </summary>
 internal static class StartupComparison
 {
@@ -19,21 +20,34 @@ internal static class StartupComparison
     public static void Run(string[] args)
     {
         int rounds = ShopFrameComparison.IntOption(args, "--rounds") ?? 5;
-        var games = new List<string>();
-        for (int i = 0; i < args.Length - 1; i++)
-            if (args[i] == "--game") games.Add(Path.GetFullPath(args[i + 1]));
-        if (games.Count == 0) games.Add(DefaultGame());
+        var games = Games(args);
         var bench = typeof(StartupComparison).Assembly.Location;
 
-        var subjects = new List<(string Label, string[] Start, string[] Long, bool Stats)>();
-        foreach (var game in games)
+        var subjects = new List<(string Label, string[] Start, string[] Long, bool Stats, Cache Cache)>();
+        var warmCaches = Directory.CreateTempSubdirectory("facet-startup-art-");
+        try
         {
-            bool stats = Supports(game, "--stats");
-            subjects.Add(($"game {Short(game)}", [game, "--frames", "1"], [game, "--frames", "600"], stats));
+            foreach (var game in games)
+            {
+                bool stats = Supports(game, "--stats");
+                // Each build's own warm cache, filled by one start before the rounds.
+                var warm = Path.Combine(warmCaches.FullName, $"game{subjects.Count}");
+                Measure([game, "--frames", "1"], false, new Cache(warm));
+                subjects.Add(($"game {Short(game)}, art kept", [game, "--frames", "1"], [game, "--frames", "600"], stats, new Cache(warm)));
+                subjects.Add(($"game {Short(game)}, empty art cache", [game, "--frames", "1"], [game, "--frames", "600"], stats, Cache.Empty));
+            }
+            subjects.Add(("bare Raylib window", [bench, BareWindow, "1"], [bench, BareWindow, "600"], false, Cache.None));
+            subjects.Add(("plain loop, shop intro", [bench, PlainLoop, "1"], [bench, PlainLoop, "600"], false, Cache.None));
+            Compare(subjects, rounds);
         }
-        subjects.Add(("bare Raylib window", [bench, BareWindow, "1"], [bench, BareWindow, "600"], false));
-        subjects.Add(("plain loop, shop intro", [bench, PlainLoop, "1"], [bench, PlainLoop, "600"], false));
+        finally
+        {
+            warmCaches.Delete(recursive: true);
+        }
+    }
 
+    private static void Compare(List<(string Label, string[] Start, string[] Long, bool Stats, Cache Cache)> subjects, int rounds)
+    {
         var results = subjects.Select(_ => new List<Sample>()).ToArray();
         for (int r = 0; r < rounds; r++)
             for (int s = 0; s < subjects.Count; s++)
@@ -41,8 +55,8 @@ internal static class StartupComparison
                 // Turn the order round every other round, so neither side always runs on a warmer machine.
                 int k = r % 2 == 0 ? s : subjects.Count - 1 - s;
                 var subject = subjects[k];
-                var start = Measure(subject.Start, subject.Stats);
-                var peak = Measure(subject.Long, false);
+                var start = Measure(subject.Start, subject.Stats, subject.Cache);
+                var peak = Measure(subject.Long, false, subject.Cache);
                 results[k].Add(start with { PeakMb = peak.PeakMb });
             }
 
@@ -57,6 +71,16 @@ internal static class StartupComparison
                 x.All(v => double.IsNaN(f(v))) ? "-" : ShopFrameComparison.Percentile(x.Select(f).Where(v => !double.IsNaN(v)), 0.5).ToString(format, CultureInfo.InvariantCulture);
             Console.WriteLine($"| {subjects[s].Label} | {M(v => v.Wall, "0.00")} | {M(v => v.Cpu, "0.00")} | {M(v => v.FirstFrameWall, "0.000")} | {M(v => v.FirstFrameCpu, "0.00")} | {M(v => v.PeakMb, "0")} |");
         }
+    }
+
+    /// <summary>The builds named by --game (each a Facet.dll or a published executable), else this tree's Release build.</summary>
+    public static List<string> Games(string[] args)
+    {
+        var games = new List<string>();
+        for (int i = 0; i < args.Length - 1; i++)
+            if (args[i] == "--game") games.Add(Path.GetFullPath(args[i + 1]));
+        if (games.Count == 0) games.Add(DefaultGame());
+        return games;
     }
 
     /// <summary>The child runs this harness starts: a bare window, or the plain loop drawing the intro.</summary>
@@ -91,7 +115,7 @@ internal static class StartupComparison
         return true;
     }
 
-    private static Sample Measure(string[] dotnetArgs, bool stats)
+    private static Sample Measure(string[] dotnetArgs, bool stats, Cache cache)
     {
         var temp = Directory.CreateTempSubdirectory("facet-startup-");
         try
@@ -102,6 +126,9 @@ internal static class StartupComparison
             foreach (var a in new[] { "-f", "%e %U %S %M", "-o", timeFile }) psi.ArgumentList.Add(a);
             // A published game is its own executable; a build or the bench itself runs under dotnet.
             if (IsDll(dotnetArgs[0])) psi.ArgumentList.Add("dotnet");
+            // An empty cache of its own for this start alone, inside the folder that goes with it.
+            if (cache.Folder is { } kept) psi.Environment["FACET_CACHE_DIR"] = kept;
+            else if (cache.Fresh) psi.Environment["FACET_CACHE_DIR"] = Path.Combine(temp.FullName, "cache");
             foreach (var a in dotnetArgs) psi.ArgumentList.Add(a);
             if (IsGame(dotnetArgs[0]))
             {
@@ -167,7 +194,14 @@ internal static class StartupComparison
 
     private static bool IsGame(string path) => Path.GetFileName(path) is "Facet.dll" or "facet" or "facet.exe" or "Facet";
 
-    private static string Short(string path) => $"({Path.GetDirectoryName(path)})";
+    public static string Short(string path) => $"({Path.GetDirectoryName(path)})";
+
+    /// <summary>The art cache a start gets: a kept folder, a fresh empty one, or whatever the environment says.</summary>
+    private readonly record struct Cache(string? Folder, bool Fresh = false)
+    {
+        public static Cache Empty => new(null, Fresh: true);
+        public static Cache None => new(null);
+    }
 
     private readonly record struct Sample(double Wall, double Cpu, double FirstFrameWall, double FirstFrameCpu, double PeakMb);
 }

@@ -15,6 +15,7 @@ internal static class AutomationLoop
         if (line.TooLong) return ReplyOutput.TryWrite(replies, driver.Refuse($"the line is over {StdinLines.MaxLineBytes} bytes (1 MB); it was not read"));
         if (string.IsNullOrWhiteSpace(line.Text)) return true;
         if (!ReplyOutput.TryWrite(replies, driver.Handle(line.Text))) return false;
+        DriverGarbage.AfterCommand();
         return !driver.QuitRequested && driver.StoppedBy is null;
     }
 

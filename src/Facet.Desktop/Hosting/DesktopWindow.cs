@@ -72,6 +72,9 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             Raylib.CloseWindow();
             return null;
         }
+        // While the world is still being built on its worker.
+        var (gameWidth, gameHeight) = Presentation.PortraitFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        renderer.WarmUp(gameWidth, gameHeight);
         World world;
         try
         {

@@ -61,6 +61,12 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return entry.Drawable;
     }
 
+    /// <summary>Frees the GPU copy of one mesh now.</summary>
+    public void Forget(EngineMesh mesh)
+    {
+        if (_entries.Remove(mesh, out var entry)) Release(entry);
+    }
+
     public void ForgetUnused(int frame, int idleFrames)
     {
         foreach (var (mesh, entry) in _entries)

@@ -45,6 +45,13 @@ internal sealed class GpuTextures : IDisposable
         return entry.Id;
     }
 
+    /// <summary>Frees the GPU copy of one texture now.</summary>
+    public void Forget(EngineTexture texture)
+    {
+        if (!_entries.Remove(texture, out var entry)) return;
+        _gpu.Delete(entry.Id);
+    }
+
     /// <summary>Frees the GPU copies of textures nothing has drawn for a while (an old scene's).</summary>
     public void ForgetUnused(int frame, int idleFrames)
     {

@@ -12,7 +12,7 @@ namespace Facet.Desktop;
 /// transparent back to front), then particles, then the UI. The 3D pass uses the engine's own view and
 /// projection, so a point lands on exactly the pixel <see cref="Camera.WorldToScreenPoint"/> names.
 /// </summary>
-internal sealed class Renderer : IDisposable
+internal sealed partial class Renderer : IDisposable
 {
     // Raylib's cull modes: front faces in OpenGL's sense are counter-clockwise.
     private const int CullGlFront = 0;

@@ -5,7 +5,7 @@ namespace Facet.Engine;
 
 /// <summary>What a path names, following links: only a regular file is opened, since opening a FIFO waits
 /// for a writer and a device such as /dev/zero never ends.</summary>
-internal enum PathKind
+public enum PathKind
 {
     /// <summary>The system could not be asked (or said something else): the file is opened as before, and opening says what is wrong.</summary>
     Unknown,
@@ -21,7 +21,7 @@ internal enum PathKind
 /// Asks the system for a path's file type. .NET reports a FIFO or a device as a plain file, so this goes to libc:
 /// statx on Linux (one layout on every architecture), stat on macOS. Windows has no such files in a folder.
 /// </summary>
-internal static class FileKind
+public static class FileKind
 {
     private const int AtCurrentDirectory = -100;
     private const uint StatxType = 1;

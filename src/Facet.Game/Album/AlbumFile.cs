@@ -35,10 +35,15 @@ public sealed class AlbumFile
         byte[] bytes;
         try
         {
-            if (Directory.Exists(_path))
+            switch (FileKind.Of(_path))
             {
-                LeaveAlone($"album {_path} is a folder, not a file; this run keeps its gems without saving them");
-                return [];
+                case PathKind.Directory:
+                    LeaveAlone($"album {_path} is a folder, not a file; this run keeps its gems without saving them");
+                    return [];
+                case PathKind.Other:
+                    // Opening a FIFO would wait for a writer, and a device may never end.
+                    LeaveAlone($"album {_path} is not a regular file (a FIFO, a device or a socket); it is left as it is, and this run keeps its gems without saving them");
+                    return [];
             }
             using var stream = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.Read);
             long length = stream.Length;

@@ -31,14 +31,18 @@ public sealed partial class UIManager
         yield return Wait.Seconds(2f);
 
         var made = Worked;
-        var prefs = World.Prefs;
-        prefs.SetInt(SaveKeys.Money, Whole(moneyAmount));
-        prefs.SetInt(SaveKeys.Color, made.colorID);
-        prefs.SetInt(SaveKeys.Shape, made.shapeID);
-        prefs.SetInt(SaveKeys.Sticker, made.stickerID);
-        prefs.SetInt(SaveKeys.Customer, NewBead.customerID);
-        prefs.SetInt(SaveKeys.BeadID, NewBead.beadID);
-        prefs.SetInt(SaveKeys.Start, 1);
+        // The counted money and the order as they stand, in one write: each write waits for the disk (a key at a
+        // time, seven writes took 10-70 ms of the reload's frame).
+        World.Prefs.SetInts(
+        [
+            new(SaveKeys.Money, Whole(moneyAmount)),
+            new(SaveKeys.Color, made.colorID),
+            new(SaveKeys.Shape, made.shapeID),
+            new(SaveKeys.Sticker, made.stickerID),
+            new(SaveKeys.Customer, NewBead.customerID),
+            new(SaveKeys.BeadID, NewBead.beadID),
+            new(SaveKeys.Start, 1),
+        ]);
         World.ReloadScene();
     }
 

@@ -105,17 +105,24 @@ public sealed class AlbumFileTests
         Assert.Empty(again.Lines);
     }
 
-    [Fact]
-    public void AnAlbumThatCannotBeReadIsLeftAsItIsAndNeverWrittenOver()
+    [Theory]
+    [InlineData("a folder", "is a folder")]
+    [InlineData("a FIFO", "is not a regular file")]
+    [InlineData("a link to an endless device", "is not a regular file")]
+    public void AnAlbumThatCannotBeReadIsLeftAsItIsAndNeverWrittenOver(string kind, string said)
     {
+        if (OperatingSystem.IsWindows() && kind != "a folder") return;
         using var folder = new AlbumFolder();
-        Directory.CreateDirectory(folder.AlbumPath);
+        if (kind == "a folder") Directory.CreateDirectory(folder.AlbumPath);
+        else if (kind == "a link to an endless device") File.CreateSymbolicLink(folder.AlbumPath, "/dev/zero");
+        else using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [folder.AlbumPath])) mkfifo.WaitForExit();
         var log = new CaptureLogSink();
         var album = new Album(new AlbumFile(folder.AlbumPath, new DebugLog(log)));
         album.Keep(Entry(1));
 
         Assert.Equal([Entry(1)], album.Entries);
-        Assert.Contains("is a folder", Assert.Single(log.Lines));
-        Assert.True(Directory.Exists(folder.AlbumPath));
+        Assert.Contains(said, Assert.Single(log.Lines));
+        Assert.Empty(folder.Aside());
+        Assert.Equal(kind == "a folder", Directory.Exists(folder.AlbumPath));
     }
 }

@@ -79,6 +79,45 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void APictureTheReleaseCarriesIsReadUntilThePlayerKeepsOneAndIsCheckedTheSameWay()
+    {
+        var shipped = Path.Combine(_root, "release-art");
+        var atBuild = new ArtCache(shipped, "build-a");
+        atBuild.Save(Picture("sticker-0", 1));
+        atBuild.Save(Picture("sticker-1", 2));
+        var cache = new ArtCache(Path.Combine(_root, "player"), "build-a", shipped);
+
+        Assert.True(cache.Has("sticker-0", 8, 4));
+        Assert.Equal(Picture("sticker-0", 1).Texels.ToArray(), cache.TryLoad("sticker-0", 8, 4)!.Texels.ToArray());
+        Assert.Null(new ArtCache(Path.Combine(_root, "player"), "build-b", shipped).TryLoad("sticker-0", 8, 4)); // another build's
+
+        var file = cache.ShippedFileFor("sticker-1", 8, 4)!;
+        var bytes = File.ReadAllBytes(file);
+        bytes[^3] ^= 0x10;
+        File.WriteAllBytes(file, bytes);
+        Assert.Null(cache.TryLoad("sticker-1", 8, 4));
+
+        // What the player's own cache keeps comes first.
+        cache.Save(Picture("sticker-0", 9));
+        Assert.Equal(Picture("sticker-0", 9).Texels.ToArray(), cache.TryLoad("sticker-0", 8, 4)!.Texels.ToArray());
+    }
+
+    [Fact]
+    public void AFirstStartWithTheReleaseArtBesideItDrawsNothing()
+    {
+        var shipped = Path.Combine(_root, "release-art");
+        var drawn = GameArt.Create(new ArtCache(shipped, "build-a"));
+        var player = Path.Combine(_root, "player");
+
+        var first = GameArt.Create(new ArtCache(player, "build-a", shipped));
+
+        Assert.Equal(drawn.WallTexture.Texels.ToArray(), first.WallTexture.Texels.ToArray());
+        Assert.Equal(drawn.Coin.Texture.Texels.ToArray(), first.Coin.Texture.Texels.ToArray());
+        // Nothing was drawn, so nothing was kept: the player's cache folder was never made.
+        Assert.False(Directory.Exists(player));
+    }
+
+    [Fact]
     public void OnlyTheColourSurfacesStayReadableOnceDrawn()
     {
         var art = GameArt.Create(null);

@@ -14,9 +14,21 @@ public class LevelEndTests
         public void LevelFinished(bool completed, int score) => Events.Add($"finished {completed} {score}");
     }
 
-    private static (WorkTable Table, MemoryPreferences Prefs, Publisher Publisher) AtTheWinPanel(int money = 1000, int? chosenColour = null, int? level = null)
+    /// <summary>The store as the game sees it, counting its writes (each one a wait for the disk in the program).</summary>
+    private sealed class CountedPreferences : IPreferences
     {
-        var prefs = new MemoryPreferences();
+        private readonly MemoryPreferences _values = new();
+        public int Writes { get; private set; }
+        public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
+        public void SetInt(string key, int value) { Writes++; _values.SetInt(key, value); }
+        public bool SetInts(ReadOnlySpan<KeyValuePair<string, int>> values) { Writes++; return _values.SetInts(values); }
+        public bool HasKey(string key) => _values.HasKey(key);
+        public IReadOnlyDictionary<string, int> Snapshot() => _values.Snapshot();
+    }
+
+    private static (WorkTable Table, CountedPreferences Prefs, Publisher Publisher) AtTheWinPanel(int money = 1000, int? chosenColour = null, int? level = null)
+    {
+        var prefs = new CountedPreferences();
         prefs.SetInt(SaveKeys.Money, money);
         if (level is int saved) prefs.SetInt(SaveKeys.Level, saved);
         var publisher = new Publisher();
@@ -34,9 +46,11 @@ public class LevelEndTests
         (int colour, int shape, int sticker) = (made.colorID, made.shapeID, made.stickerID);
         int customer = NewBead.customerID, bead = NewBead.beadID;
 
+        int writes = prefs.Writes;
         t.F.Press(t.ContinueButton());
         t.F.Press(t.ContinueButton()); // a second press is ignored
         Assert.Equal(["finished True 0"], publisher.Events);
+        int writesAtThePress = prefs.Writes - writes;
 
         // Everything the next level needs is saved at the press.
         var expected = new Dictionary<string, int>
@@ -63,6 +77,8 @@ public class LevelEndTests
         // At the 2 s mark the shop loads again for level 1, showing the gem as it was made.
         t.Step(0.2f);
         Assert.Equal(expected, prefs.Snapshot());
+        // The load writes the counted money and the order once more, in one write, beside the press's own.
+        Assert.Equal(writesAtThePress + 1, prefs.Writes - writes);
         Assert.NotSame(manager, UIManager.instance);
         Assert.Equal(1, NewBead.level);
         Assert.Equal("started 1", publisher.Events[^1]);

@@ -11,6 +11,8 @@ namespace Facet.Game;
 /// change to the drawing never reads an old picture; each file carries a 64-bit checksum of its texels, and one that is
 /// short, foreign or damaged is drawn again and rewritten, never trusted. Files are written whole to a
 /// temporary name and renamed, so a run reading while another writes sees the old file or the new one.
+/// A release may carry its art drawn when it was built, in the same form beside the executable: a picture not
+/// kept yet is read from there, checked the same way, and one that fails the check is drawn and kept as usual.
 /// </summary>
 public sealed class ArtCache
 {
@@ -20,17 +22,26 @@ public sealed class ArtCache
     /// <summary>The cache the game's art uses, set by the program; none (draw everything) until it is.</summary>
     public static ArtCache? Shared { get; set; }
 
-    private readonly string _folder;
+    /// <summary>The folder beside the executable where a release carries its art, drawn when it was built.</summary>
+    public const string ShippedFolder = "art";
 
-    public ArtCache(string root, string drawingId)
+    private readonly string _folder;
+    private readonly string? _shipped;
+
+    /// <param name="shippedRoot">Where pictures drawn ahead (a release's) lie, in folders named as the cache's; null for none.</param>
+    public ArtCache(string root, string drawingId, string? shippedRoot = null)
     {
         Root = root;
         _folder = Path.Combine(root, drawingId);
+        _shipped = shippedRoot is null ? null : Path.Combine(shippedRoot, drawingId);
     }
 
-    /// <summary>The cache for this build of the game's art under <paramref name="root"/>.</summary>
+    /// <summary>The cache for this build of the game's art under <paramref name="root"/>, with the art a release carries beside the executable.</summary>
     public static ArtCache ForThisBuild(string root) =>
-        new(root, typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId.ToString("N"));
+        new(root, DrawingId, Path.Combine(AppContext.BaseDirectory, ShippedFolder));
+
+    /// <summary>This build's name for its drawing: the game assembly's build id.</summary>
+    public static string DrawingId => typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
     /// <summary>The art folder in the game's cache folder (see <see cref="DataDirectory.DefaultCacheDirectory"/>).</summary>
     public static string DefaultRoot() => Path.Combine(DataDirectory.DefaultCacheDirectory(), "art");
@@ -38,7 +49,10 @@ public sealed class ArtCache
     public string Root { get; }
 
     /// <summary>Where a picture of this name and size is kept.</summary>
-    public string FileFor(string name, int width, int height) => Path.Combine(_folder, $"{Safe(name)}-{width}x{height}.rgba");
+    public string FileFor(string name, int width, int height) => Path.Combine(_folder, FileName(name, width, height));
+
+    /// <summary>Where a release carries the picture, drawn when it was built; null without such a folder.</summary>
+    public string? ShippedFileFor(string name, int width, int height) => _shipped is null ? null : Path.Combine(_shipped, FileName(name, width, height));
 
     /// <summary>The picture as kept, or null when there is none or the file is not exactly what was written.</summary>
     public Texture2D? TryLoad(string name, int width, int height)
@@ -54,11 +68,25 @@ public sealed class ArtCache
     /// Whether a file of the right length is kept for the picture: a cheap look, for deciding what to draw now.
     /// What it holds is checked only when it is read (<see cref="TryRead"/>).
     /// </summary>
-    public bool Has(string name, int width, int height)
+    public bool Has(string name, int width, int height) =>
+        Holds(FileFor(name, width, height), width, height) || ShippedFileFor(name, width, height) is { } shipped && Holds(shipped, width, height);
+
+    /// <summary>
+    /// Reads the kept picture into <paramref name="texels"/>, or else the one the release carries; false when
+    /// neither is there exactly as it was written.
+    /// </summary>
+    public bool TryRead(string name, int width, int height, Span<byte> texels)
+    {
+        if (texels.Length != width * height * 4) throw new ArgumentException($"{texels.Length} bytes cannot hold a {width} x {height} picture", nameof(texels));
+        return TryReadFile(FileFor(name, width, height), name, width, height, texels) ||
+               ShippedFileFor(name, width, height) is { } shipped && TryReadFile(shipped, name, width, height, texels);
+    }
+
+    private static bool Holds(string path, int width, int height)
     {
         try
         {
-            var file = new FileInfo(FileFor(name, width, height));
+            var file = new FileInfo(path);
             return file.Exists && file.Length == HeaderSize + (long)width * height * 4;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -67,13 +95,11 @@ public sealed class ArtCache
         }
     }
 
-    /// <summary>Reads the kept picture into <paramref name="texels"/>; false when there is none or the file is not exactly what was written.</summary>
-    public bool TryRead(string name, int width, int height, Span<byte> texels)
+    private static bool TryReadFile(string path, string name, int width, int height, Span<byte> texels)
     {
-        if (texels.Length != width * height * 4) throw new ArgumentException($"{texels.Length} bytes cannot hold a {width} x {height} picture", nameof(texels));
         try
         {
-            using var file = File.OpenHandle(FileFor(name, width, height));
+            using var file = File.OpenHandle(path);
             long length = RandomAccess.GetLength(file);
             if (length != HeaderSize + (long)width * height * 4) return false;
             Span<byte> header = stackalloc byte[HeaderSize];
@@ -152,6 +178,8 @@ public sealed class ArtCache
         h ^= h >> 29;
         return h;
     }
+
+    private static string FileName(string name, int width, int height) => $"{Safe(name)}-{width}x{height}.rgba";
 
     private static string Safe(string name)
     {

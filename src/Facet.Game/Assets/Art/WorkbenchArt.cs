@@ -17,7 +17,8 @@ public sealed class WorkbenchArt
 
     public static WorkbenchArt Create()
     {
-        var jobs = new ArtJobs();
+        // Kept on disk like the shop's, so the first visit to the workbench reads its pictures instead of drawing them.
+        var jobs = new ArtJobs(ArtCache.Shared);
         var colors = jobs.Textures(WorkbenchColours.Count,
             i => $"workbench-colour-texture-{i}-{WorkbenchColours.NameOf(i).ToLowerInvariant()}", ColorTextureSize,
             (c, i) => ColorTextureArt.Draw(c, WorkbenchColours.PaletteIndex(i)), ColorTextureArt.Finish);

@@ -27,11 +27,14 @@ internal static class FigureHead
             FigureNode.Mesh(world, $"ear-{s}", head, ear, m.Skin, c + new Vector3(1.86f * side, 0f, 0f), scale: new Vector3(0.5f, 1f, 0.8f));
         }
         FigureNode.Mesh(world, "nose", head, MeshFactory.Sphere(m.Name("nose"), 0.3f, 12), m.SkinShade, c + new Vector3(0f, -0.3f, -1.9f));
-        FigureNode.Mesh(world, "mouth", head, Smile().Build(m.Name("mouth")), m.Mouth, c + new Vector3(0f, -0.45f, -1.69f), scale: new Vector3(1f, 1f, 0.6f));
-        FigureNode.Mesh(world, "hair", head, Hair(look.HairStyle).Build(m.Name("hair")), m.Hair, c);
+        FigureNode.Mesh(world, "mouth", head, Shared(m.Name("mouth"), name => Smile().Build(name)), m.Mouth, c + new Vector3(0f, -0.45f, -1.69f), scale: new Vector3(1f, 1f, 0.6f));
+        FigureNode.Mesh(world, "hair", head, Shared(m.Name("hair"), name => Hair(look.HairStyle).Build(name)), m.Hair, c);
 
         return look.Glasses ? Glasses(world, head, c, m, glassesTexture) : null;
     }
+
+    // A figure's part is named for its customer, whose look shapes it, so the name keys it.
+    private static Mesh Shared(string name, Func<string, Mesh> make) => SharedMeshes.Get(SharedMeshes.Key("figure", name), () => make(name));
 
     /// <summary>The lower arc of a small ring with rounded ends.</summary>
     private static MeshBuilder Smile()
@@ -76,6 +79,12 @@ internal static class FigureHead
     /// <summary>Round rims, lenses, bridge and temples in one mesh; the lenses carry the texture's middle, the frame its edge.</summary>
     private static GameObject Glasses(World world, Transform head, Vector3 centre, FigureMaterials m, Texture2D? texture)
     {
+        var material = m.Make("glasses", Color.White, 0.7f, texture ?? DefaultGlassesTexture(m.Name("glasses")));
+        return FigureNode.Mesh(world, "glasses", head, Shared(m.Name("glasses"), name => GlassesShape().Build(name)), material, centre);
+    }
+
+    private static MeshBuilder GlassesShape()
+    {
         const float lensRadius = 0.5f, lensY = 0.2f, lensZ = -1.98f;
         static Vector2 Frame(Vector2 _) => new(0.03f, 0.03f);
         var b = new MeshBuilder();
@@ -99,9 +108,7 @@ internal static class FigureHead
             b.Append(Solids.Box(new Vector3(0.08f, 0.1f, along.Length())), turn * Matrix4x4.CreateTranslation((front + back) * 0.5f), Frame);
         }
         b.Append(Solids.Capsule(0.06f, 0.55f, 8), Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, lensY + 0.1f, lensZ), Frame);
-
-        var material = m.Make("glasses", Color.White, 0.7f, texture ?? DefaultGlassesTexture(m.Name("glasses")));
-        return FigureNode.Mesh(world, "glasses", head, b.Build(m.Name("glasses")), material, centre);
+        return b;
     }
 
     private static Vector2 LensUv(Vector3 p, Vector3 lens, float radius) =>

@@ -5,7 +5,8 @@ namespace Facet.Game;
 
 /// <summary>
 /// The gem and bead meshes. Gem space: the gem's face lies in the xy plane within [-1, 1]^2 and faces -z,
-/// toward the work camera; depth runs along +z into the gem.
+/// toward the work camera; depth runs along +z into the gem. Apart from the sticker plane they are shared
+/// (see <see cref="SharedMeshes"/>): never edit one.
 /// </summary>
 public static class GemMeshes
 {
@@ -22,13 +23,13 @@ public static class GemMeshes
     /// The carved cut (0 Round, 1 Heart, 2 Square, 3 Hexagon), faceted: table at z = -0.25, crown facets, girdle, pavilion to
     /// z = +0.25. Every camera-facing triangle maps u = (x + 1) / 2, v = (y + 1) / 2, so the polish covers the face in proportion to its area.
     /// </summary>
-    public static Mesh ShapeBody(int shapeId) => GemCut.Body(shapeId).Build($"shape-body-{ShapeName(shapeId)}");
+    public static Mesh ShapeBody(int shapeId) => Shared($"shape-body-{ShapeName(shapeId)}", name => GemCut.Body(shapeId).Build(name));
 
     /// <summary>A thin outline ring (0.05 wide) of the cut's silhouette at z = 0 facing -z; place it at <see cref="GuideZ"/> in gem space.</summary>
-    public static Mesh ShapeGuide(int shapeId) => GemCut.Guide(shapeId, 0.05f).Build($"shape-guide-{ShapeName(shapeId)}");
+    public static Mesh ShapeGuide(int shapeId) => Shared($"shape-guide-{ShapeName(shapeId)}", name => GemCut.Guide(shapeId, 0.05f).Build(name));
 
     /// <summary>One rough covering piece, centred on its origin.</summary>
-    public static Mesh FrontPiece() => Solids.RoundedBox(FrontPieceSize, 0.04f, 2).Build("front-piece");
+    public static Mesh FrontPiece() => Shared("front-piece", name => Solids.RoundedBox(FrontPieceSize, 0.04f, 2).Build(name));
 
     /// <summary>
     /// Exactly <see cref="GemLayout.FrontPieces"/> piece centres that together cover the gem face [-1, 1]^2 seen from -z, in rows that overlap slightly,
@@ -59,13 +60,16 @@ public static class GemMeshes
     public static Mesh StickerPlane() => MeshFactory.Quad("sticker-plane", 0.7f, 0.7f);
 
     /// <summary>The bead's ring (about 2.4 across, in the xy plane, facing -z) with a bail on top; 0 round wire, 1 flat band, 2 beaded.</summary>
-    public static Mesh BeadBody(int beadId) => BeadParts.Body(beadId).Build($"bead-body-{BeadName(beadId)}");
+    public static Mesh BeadBody(int beadId) => Shared($"bead-body-{BeadName(beadId)}", name => BeadParts.Body(beadId).Build(name));
 
     /// <summary>The bezel and prongs for a cut, about 1.0 across, facing -z: holds the shape body at half its size.</summary>
-    public static Mesh BeadMount(int shapeId) => BeadParts.Mount(shapeId).Build($"bead-mount-{ShapeName(shapeId)}");
+    public static Mesh BeadMount(int shapeId) => Shared($"bead-mount-{ShapeName(shapeId)}", name => BeadParts.Mount(shapeId).Build(name));
 
     /// <summary>A raw crystal cluster for the shelves, standing on y = 0, about 1 tall; the name picks its form.</summary>
-    public static Mesh Crystal(string name) => CrystalCluster.Build(name).Build(name);
+    public static Mesh Crystal(string name) => Shared($"crystal-{name}", _ => CrystalCluster.Build(name).Build(name));
+
+    // Each mesh is named for all that shapes it (the cut, the bead type, the crystal's form), so the name keys it.
+    private static Mesh Shared(string name, Func<string, Mesh> make) => SharedMeshes.Get(SharedMeshes.Key("gem", name), () => make(name));
 
     private static string ShapeName(int shapeId) => Palette.ShapeNames[GemOutlines.Clamp(shapeId)].ToLowerInvariant();
 
