@@ -32,8 +32,8 @@ public class DesktopTextBenchmark : IDisposable
         DesktopWindowFixture.Open();
         _drawer = new TextDrawer(_ => { });
         for (int copy = 0; copy < CopiesEach; copy++)
-        for (int v = 0; v < Values; v++)
-            _counter[copy * Values + v] = new string($"{1000 + v * 25:N0}".AsSpan());
+            for (int v = 0; v < Values; v++)
+                _counter[copy * Values + v] = new string($"{1000 + v * 25:N0}".AsSpan());
         // Every value seen once: the frames measured are the warm ones.
         for (int i = 0; i < Values; i++) Counter();
     }

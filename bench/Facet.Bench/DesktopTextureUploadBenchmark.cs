@@ -76,8 +76,8 @@ public class DesktopTextureUploadBenchmark : IDisposable
         {
             int x = (_frame * 37) % (Size - Dab), y = (_frame * 53) % (Size - Dab);
             for (int j = 0; j < Dab; j++)
-            for (int i = 0; i < Dab; i++)
-                _texture.SetPixel32(x + i, y + j, 200, 40, 90);
+                for (int i = 0; i < Dab; i++)
+                    _texture.SetPixel32(x + i, y + j, 200, 40, 90);
         }
         _texture.Apply();
         return _gpu.Get(_texture, _frame);

@@ -454,8 +454,8 @@ public sealed class AutomationDriverTests
         {
             var t = new Engine.Texture2D(name, width, height);
             for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-                t.SetPixel32(x, y, shade, shade, shade);
+                for (int x = 0; x < width; x++)
+                    t.SetPixel32(x, y, shade, shade, shade);
             t.Apply();
             return t;
         }

@@ -90,8 +90,8 @@ public sealed class GpuTexturesTests : IDisposable
     {
         var t = new Engine.Texture2D("numbered", width, height);
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-            t.SetPixel32(x, y, (byte)x, (byte)y, (byte)(x * 16 + y), 255);
+            for (int x = 0; x < width; x++)
+                t.SetPixel32(x, y, (byte)x, (byte)y, (byte)(x * 16 + y), 255);
         t.Apply();
         return t;
     }

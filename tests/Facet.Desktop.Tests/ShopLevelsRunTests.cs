@@ -32,8 +32,14 @@ public sealed class ShopLevelsRunTests
             var saved = game.Send(new JsonObject { ["cmd"] = "prefs" })["values"]!.Deserialize<Dictionary<string, int>>()!;
             var expected = new Dictionary<string, int>
             {
-                [SaveKeys.Level] = level + 1, [SaveKeys.Money] = money, [SaveKeys.Color] = made.Colour, [SaveKeys.Shape] = made.Shape,
-                [SaveKeys.Sticker] = made.Sticker, [SaveKeys.Customer] = order.Customer, [SaveKeys.BeadID] = order.Bead, [SaveKeys.Start] = 1,
+                [SaveKeys.Level] = level + 1,
+                [SaveKeys.Money] = money,
+                [SaveKeys.Color] = made.Colour,
+                [SaveKeys.Shape] = made.Shape,
+                [SaveKeys.Sticker] = made.Sticker,
+                [SaveKeys.Customer] = order.Customer,
+                [SaveKeys.BeadID] = order.Bead,
+                [SaveKeys.Start] = 1,
             };
             Assert.Equal(expected, saved);
             Assert.Equal(money.ToString(CultureInfo.InvariantCulture), game.Find("Canvas/startPanel/money/money text")["text"]!.GetValue<string>());

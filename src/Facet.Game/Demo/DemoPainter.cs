@@ -51,10 +51,10 @@ public sealed class DemoPainter : Behaviour
         int r = Radius;
         int cx = (int)MathF.Floor(centre.X), cy = (int)MathF.Floor(centre.Y);
         for (int y = Math.Max(0, cy - r); y <= Math.Min(canvas.Height - 1, cy + r); y++)
-        for (int x = Math.Max(0, cx - r); x <= Math.Min(canvas.Width - 1, cx + r); x++)
-        {
-            int dx = x - cx, dy = y - cy;
-            if (dx * dx + dy * dy <= r * r) canvas.SetPixel(x, y, Paint);
-        }
+            for (int x = Math.Max(0, cx - r); x <= Math.Min(canvas.Width - 1, cx + r); x++)
+            {
+                int dx = x - cx, dy = y - cy;
+                if (dx * dx + dy * dy <= r * r) canvas.SetPixel(x, y, Paint);
+            }
     }
 }

@@ -17,12 +17,12 @@ public static class DemoArt
         var t = new Texture2D("demo canvas", size, size);
         var grid = Color.Hex(0xB8C4CE);
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            var c = y < size / 2 ? CanvasLow : CanvasHigh;
-            if (x % 32 == 0 || y % 32 == 0) c = Color.Lerp(c, grid, 0.5f);
-            t.SetPixel(x, y, c);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                var c = y < size / 2 ? CanvasLow : CanvasHigh;
+                if (x % 32 == 0 || y % 32 == 0) c = Color.Lerp(c, grid, 0.5f);
+                t.SetPixel(x, y, c);
+            }
         t.Apply();
         return t;
     }
@@ -36,16 +36,16 @@ public static class DemoArt
         const int cell = 32;
         var t = new Texture2D("demo badge atlas", cell * 2, cell);
         for (int y = 0; y < cell; y++)
-        for (int x = 0; x < cell * 2; x++)
-        {
-            if (x < cell)
+            for (int x = 0; x < cell * 2; x++)
             {
-                t.SetPixel(x, y, AtlasFiller);
-                continue;
+                if (x < cell)
+                {
+                    t.SetPixel(x, y, AtlasFiller);
+                    continue;
+                }
+                var c = y >= cell / 2 ? BadgeTop : BadgeBottom;
+                t.SetPixel(x, y, c.WithAlpha(RoundedMask(x - cell, y, cell, cell, 7f)));
             }
-            var c = y >= cell / 2 ? BadgeTop : BadgeBottom;
-            t.SetPixel(x, y, c.WithAlpha(RoundedMask(x - cell, y, cell, cell, 7f)));
-        }
         t.Apply();
         return new Sprite("demo badge", t, new TexelRect(cell, 0, cell, cell));
     }
@@ -55,8 +55,8 @@ public static class DemoArt
     {
         var t = new Texture2D("demo panel", width, height);
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-            t.SetPixel(x, y, Color.White.WithAlpha(RoundedMask(x, y, width, height, radius)));
+            for (int x = 0; x < width; x++)
+                t.SetPixel(x, y, Color.White.WithAlpha(RoundedMask(x, y, width, height, radius)));
         t.Apply();
         return new Sprite("demo panel", t);
     }

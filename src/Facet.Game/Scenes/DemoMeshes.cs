@@ -48,24 +48,24 @@ internal static class DemoMeshes
         var uvs = new List<Vector2>();
         var triangles = new List<int>();
         for (int i = 0; i <= segments; i++)
-        for (int j = 0; j <= rings; j++)
-        {
-            float lon = 2f * MathF.PI * i / segments;
-            float lat = MathF.PI * j / rings - MathF.PI * 0.5f;
-            var n = new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
-            vertices.Add(n * radius);
-            normals.Add(n);
-            uvs.Add(new Vector2((float)i / segments, (float)j / rings));
-        }
+            for (int j = 0; j <= rings; j++)
+            {
+                float lon = 2f * MathF.PI * i / segments;
+                float lat = MathF.PI * j / rings - MathF.PI * 0.5f;
+                var n = new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
+                vertices.Add(n * radius);
+                normals.Add(n);
+                uvs.Add(new Vector2((float)i / segments, (float)j / rings));
+            }
         int At(int i, int j) => i * (rings + 1) + j;
         for (int i = 0; i < segments; i++)
-        for (int j = 0; j < rings; j++)
-        {
-            int a = At(i, j), b = At(i, j + 1), c = At(i + 1, j), d = At(i + 1, j + 1);
-            // Going up (a to b) then around (a to c) faces outward; the pole rows would be slivers.
-            if (j > 0) triangles.AddRange([a, b, c]);
-            if (j < rings - 1) triangles.AddRange([b, d, c]);
-        }
+            for (int j = 0; j < rings; j++)
+            {
+                int a = At(i, j), b = At(i, j + 1), c = At(i + 1, j), d = At(i + 1, j + 1);
+                // Going up (a to b) then around (a to c) faces outward; the pole rows would be slivers.
+                if (j > 0) triangles.AddRange([a, b, c]);
+                if (j < rings - 1) triangles.AddRange([b, d, c]);
+            }
         return Build(name, vertices, normals, uvs, triangles);
     }
 

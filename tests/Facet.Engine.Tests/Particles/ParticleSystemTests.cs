@@ -101,8 +101,16 @@ public sealed class ParticleSystemTests
     {
         var look = new ParticleLook
         {
-            Burst = 1, EmissionRate = 0, Speed = 2, Spread = 0, Gravity = 10, Lifetime = 1,
-            StartSize = 1, EndSize = 0, StartColor = Color.White, EndColor = new Color(1, 0, 0, 0),
+            Burst = 1,
+            EmissionRate = 0,
+            Speed = 2,
+            Spread = 0,
+            Gravity = 10,
+            Lifetime = 1,
+            StartSize = 1,
+            EndSize = 0,
+            StartColor = Color.White,
+            EndColor = new Color(1, 0, 0, 0),
         };
         var (world, sparks) = Emitter(look);
         sparks.Play();

@@ -117,11 +117,11 @@ public class GameArtTests : IClassFixture<ArtFixture>
     {
         foreach (var list in new[] { _art.StickerTextures, _art.StickerSprites.Select(s => s.Texture).ToArray() })
             for (int a = 0; a < list.Length; a++)
-            for (int b = a + 1; b < list.Length; b++)
-            {
-                int differ = ArtFixture.Differing(list[a], list[b]);
-                Assert.True(differ > list[a].Width * list[a].Height / 10, $"{list[a].Name} and {list[b].Name} differ in only {differ} texels");
-            }
+                for (int b = a + 1; b < list.Length; b++)
+                {
+                    int differ = ArtFixture.Differing(list[a], list[b]);
+                    Assert.True(differ > list[a].Width * list[a].Height / 10, $"{list[a].Name} and {list[b].Name} differ in only {differ} texels");
+                }
     }
 
     [Fact]
@@ -130,8 +130,8 @@ public class GameArtTests : IClassFixture<ArtFixture>
         var groups = new[] { _art.Portraits, _art.Heads, _art.GemSprites, _art.ShapeSprites, _art.BeadSprites };
         foreach (var list in groups)
             for (int a = 0; a < list.Length; a++)
-            for (int b = a + 1; b < list.Length; b++)
-                Assert.True(ArtFixture.Differing(list[a].Texture, list[b].Texture) > 200, $"{list[a].Name} looks like {list[b].Name}");
+                for (int b = a + 1; b < list.Length; b++)
+                    Assert.True(ArtFixture.Differing(list[a].Texture, list[b].Texture) > 200, $"{list[a].Name} looks like {list[b].Name}");
     }
 
     [Fact]

@@ -84,8 +84,8 @@ public class CustomerFiguresTests
         var materials = figures.Append(again).Select(f => Renderers(f.Root).Select(r => r.SharedMaterial!).ToHashSet()).ToList();
         // No two figures share a material, not even two builds of the same customer.
         for (int a = 0; a < materials.Count; a++)
-        for (int b = a + 1; b < materials.Count; b++)
-            Assert.False(materials[a].Overlaps(materials[b]), $"figures {a} and {b} share a material");
+            for (int b = a + 1; b < materials.Count; b++)
+                Assert.False(materials[a].Overlaps(materials[b]), $"figures {a} and {b} share a material");
         Assert.Contains(materials[2], m => m.Name == "customer-2-shirt");
         Color Colour(int id, string part) => materials[id].Single(m => m.Name == $"customer-{id}-{part}").Color;
         foreach (var part in new[] { "skin", "hair", "shirt", "shoes" })

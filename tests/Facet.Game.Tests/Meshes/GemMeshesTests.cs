@@ -98,17 +98,17 @@ public class GemMeshesTests
         // Out to the pieces' rounded outer corners.
         const int steps = 60;
         for (int i = 0; i <= steps; i++)
-        for (int j = 0; j <= steps; j++)
-        {
-            var p = new Vector2(-0.98f + 1.96f * i / steps, -0.98f + 1.96f * j / steps);
-            bool covered = layout.Any(c =>
+            for (int j = 0; j <= steps; j++)
             {
-                var local = p - new Vector2(c.X, c.Y);
-                return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y &&
-                       footprint.Any(f => MeshChecks.InTriangle2D(local, f.A, f.B, f.C));
-            });
-            Assert.True(covered, $"({p.X:0.000}, {p.Y:0.000}) is not under any front piece");
-        }
+                var p = new Vector2(-0.98f + 1.96f * i / steps, -0.98f + 1.96f * j / steps);
+                bool covered = layout.Any(c =>
+                {
+                    var local = p - new Vector2(c.X, c.Y);
+                    return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y &&
+                           footprint.Any(f => MeshChecks.InTriangle2D(local, f.A, f.B, f.C));
+                });
+                Assert.True(covered, $"({p.X:0.000}, {p.Y:0.000}) is not under any front piece");
+            }
     }
 
     [Fact]

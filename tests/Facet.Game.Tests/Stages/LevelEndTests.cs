@@ -55,8 +55,14 @@ public class LevelEndTests
         // Everything the next level needs is saved at the press.
         var expected = new Dictionary<string, int>
         {
-            [SaveKeys.Level] = 1, [SaveKeys.Money] = 1175, [SaveKeys.Color] = colour, [SaveKeys.Shape] = shape,
-            [SaveKeys.Sticker] = sticker, [SaveKeys.Customer] = customer, [SaveKeys.BeadID] = bead, [SaveKeys.Start] = 1,
+            [SaveKeys.Level] = 1,
+            [SaveKeys.Money] = 1175,
+            [SaveKeys.Color] = colour,
+            [SaveKeys.Shape] = shape,
+            [SaveKeys.Sticker] = sticker,
+            [SaveKeys.Customer] = customer,
+            [SaveKeys.BeadID] = bead,
+            [SaveKeys.Start] = 1,
         };
         Assert.Equal(expected, prefs.Snapshot());
 

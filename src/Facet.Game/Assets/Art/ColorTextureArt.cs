@@ -61,15 +61,15 @@ internal static class ColorTextureArt
         float near = float.MaxValue, second = float.MaxValue;
         (int, int) best = (0, 0);
         for (int dy = -1; dy <= 1; dy++)
-        for (int dx = -1; dx <= 1; dx++)
-        {
-            int cx = ix + dx, cy = iy + dy;
-            int wx = ((cx % Cells) + Cells) % Cells, wy = ((cy % Cells) + Cells) % Cells;
-            var centre = new Vector2(cx + 0.15f + 0.7f * Noise.Hash(wx, wy, seed), cy + 0.15f + 0.7f * Noise.Hash(wx, wy, seed + 9));
-            float d = Vector2.Distance(q, centre);
-            if (d < near) { second = near; near = d; best = (wx, wy); }
-            else if (d < second) second = d;
-        }
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                int cx = ix + dx, cy = iy + dy;
+                int wx = ((cx % Cells) + Cells) % Cells, wy = ((cy % Cells) + Cells) % Cells;
+                var centre = new Vector2(cx + 0.15f + 0.7f * Noise.Hash(wx, wy, seed), cy + 0.15f + 0.7f * Noise.Hash(wx, wy, seed + 9));
+                float d = Vector2.Distance(q, centre);
+                if (d < near) { second = near; near = d; best = (wx, wy); }
+                else if (d < second) second = d;
+            }
         return (near, second, best);
     }
 }

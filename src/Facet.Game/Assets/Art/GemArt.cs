@@ -160,20 +160,20 @@ internal static class GemArt
         switch (shape)
         {
             case 0:
-            {
-                float a = MathF.PI / 2f - MathF.Tau * t;
-                return Centre + 40f * new Vector2(MathF.Cos(a), MathF.Sin(a));
-            }
+                {
+                    float a = MathF.PI / 2f - MathF.Tau * t;
+                    return Centre + 40f * new Vector2(MathF.Cos(a), MathF.Sin(a));
+                }
             case 1:
-            {
-                // The heart curve from its top notch round the right lobe, the point and back.
-                float u = MathF.Tau * t;
-                float s = MathF.Sin(u);
-                float x = 16f * s * s * s;
-                float y = 13f * MathF.Cos(u) - 5f * MathF.Cos(2f * u) - 2f * MathF.Cos(3f * u) - MathF.Cos(4f * u);
-                const float k = 42f / 16f;
-                return new Vector2(Centre.X + x * k, Centre.Y + (y + 2.5f) * k - 1f);
-            }
+                {
+                    // The heart curve from its top notch round the right lobe, the point and back.
+                    float u = MathF.Tau * t;
+                    float s = MathF.Sin(u);
+                    float x = 16f * s * s * s;
+                    float y = 13f * MathF.Cos(u) - 5f * MathF.Cos(2f * u) - 2f * MathF.Cos(3f * u) - MathF.Cos(4f * u);
+                    const float k = 42f / 16f;
+                    return new Vector2(Centre.X + x * k, Centre.Y + (y + 2.5f) * k - 1f);
+                }
             case 2:
                 return Perimeter(Shapes.RegularPoints(Centre.X, Centre.Y, 38f * MathF.Sqrt(2f), 4, 135f), t);
             default:

@@ -43,10 +43,19 @@ public static class CustomerFigures
 
         clip.Rig = new FigureRig
         {
-            Hips = hips, Spine = spine, Head = head,
-            ArmLeft = armLeft, ForearmLeft = forearmLeft, ArmRight = armRight, ForearmRight = forearmRight,
-            LegLeft = legLeft, ShinLeft = shinLeft, LegRight = legRight, ShinRight = shinRight,
-            Phone = phone, Build = b,
+            Hips = hips,
+            Spine = spine,
+            Head = head,
+            ArmLeft = armLeft,
+            ForearmLeft = forearmLeft,
+            ArmRight = armRight,
+            ForearmRight = forearmRight,
+            LegLeft = legLeft,
+            ShinLeft = shinLeft,
+            LegRight = legRight,
+            ShinRight = shinRight,
+            Phone = phone,
+            Build = b,
             Phase = (parent.ChildCount * 7 + customerId * 3) % 10 * 0.61f,
         };
         // Stand in the idle posture from the first frame drawn, before the clip has run.

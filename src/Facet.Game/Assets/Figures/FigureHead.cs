@@ -120,11 +120,11 @@ internal static class FigureHead
         const int size = 16;
         var texture = new Texture2D(name, size, size) { Filtered = false };
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            bool frame = x < 2 || y < 2 || x >= size - 2 || y >= size - 2;
-            texture.SetPixel(x, y, frame ? Palette.Ink : Color.Hex(0xCFEAF7));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                bool frame = x < 2 || y < 2 || x >= size - 2 || y >= size - 2;
+                texture.SetPixel(x, y, frame ? Palette.Ink : Color.Hex(0xCFEAF7));
+            }
         texture.Apply();
         return texture;
     }

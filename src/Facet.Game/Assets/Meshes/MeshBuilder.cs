@@ -59,20 +59,20 @@ internal sealed class MeshBuilder
     {
         int start = VertexCount;
         for (int i = 0; i <= columns; i++)
-        for (int j = 0; j <= rows; j++)
-        {
-            var (p, n, uv) = vertex(i, j);
-            AddVertex(p, n, uv);
-        }
+            for (int j = 0; j <= rows; j++)
+            {
+                var (p, n, uv) = vertex(i, j);
+                AddVertex(p, n, uv);
+            }
         int Index(int i, int j) => start + i * (rows + 1) + j;
         for (int i = 0; i < columns; i++)
-        for (int j = 0; j < rows; j++)
-        {
-            int a = Index(i, j), b = Index(i, j + 1), c = Index(i + 1, j), d = Index(i + 1, j + 1);
-            var outward = _normals[a] + _normals[b] + _normals[c] + _normals[d];
-            AddOriented(a, b, c, outward);
-            AddOriented(b, d, c, outward);
-        }
+            for (int j = 0; j < rows; j++)
+            {
+                int a = Index(i, j), b = Index(i, j + 1), c = Index(i + 1, j), d = Index(i + 1, j + 1);
+                var outward = _normals[a] + _normals[b] + _normals[c] + _normals[d];
+                AddOriented(a, b, c, outward);
+                AddOriented(b, d, c, outward);
+            }
     }
 
     /// <summary>Every vertex and triangle of <paramref name="other"/>, moved by a matrix, with its UVs optionally remapped.</summary>

@@ -45,8 +45,8 @@ internal sealed class Canvas
             var mask = new float[Width * Height];
             var (x0, y0, x1, y1) = PixelRange(value.Bounds, 1f / _scale);
             for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
-                mask[y * Width + x] = Coverage(value.Distance(ToUnits(x, y)) * _scale, 1f);
+                for (int x = x0; x <= x1; x++)
+                    mask[y * Width + x] = Coverage(value.Distance(ToUnits(x, y)) * _scale, 1f);
             _clipMask = mask;
         }
     }
@@ -62,8 +62,8 @@ internal sealed class Canvas
         if (w < 2 || h < 2) return shape;
         var field = new float[w * h];
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-            field[y * w + x] = shape.Distance(ToUnits(x0 + x, y0 + y));
+            for (int x = 0; x < w; x++)
+                field[y * w + x] = shape.Distance(ToUnits(x0 + x, y0 + y));
         float scale = _scale;
         var origin = _origin;
         return new Shape(p =>
@@ -104,11 +104,11 @@ internal sealed class Canvas
     public void FillAll(Paint paint)
     {
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            var c = paint.At(ToUnits(x, y));
-            Blend((y * Width + x) * 4, c, c.A);
-        }
+            for (int x = 0; x < Width; x++)
+            {
+                var c = paint.At(ToUnits(x, y));
+                Blend((y * Width + x) * 4, c, c.A);
+            }
     }
 
     private Vector2 ToUnits(int x, int y) => new((x + 0.5f) / _scale + _origin.X, (y + 0.5f) / _scale + _origin.Y);
@@ -125,16 +125,16 @@ internal sealed class Canvas
         bool solid = paint.IsSolid;
         var solidColor = solid ? paint.At(default) : default;
         for (int y = y0; y <= y1; y++)
-        for (int x = x0; x <= x1; x++)
-        {
-            float clipCover = clip is null ? 1f : clip[y * Width + x];
-            if (clipCover <= 0f) continue;
-            var p = ToUnits(x, y);
-            float cover = Coverage(shape.Distance(p) * _scale, softPx) * clipCover;
-            if (cover <= 0f) continue;
-            var c = solid ? solidColor : paint.At(p);
-            Blend((y * Width + x) * 4, c, c.A * alpha * cover);
-        }
+            for (int x = x0; x <= x1; x++)
+            {
+                float clipCover = clip is null ? 1f : clip[y * Width + x];
+                if (clipCover <= 0f) continue;
+                var p = ToUnits(x, y);
+                float cover = Coverage(shape.Distance(p) * _scale, softPx) * clipCover;
+                if (cover <= 0f) continue;
+                var c = solid ? solidColor : paint.At(p);
+                Blend((y * Width + x) * 4, c, c.A * alpha * cover);
+            }
     }
 
     private (int X0, int Y0, int X1, int Y1) PixelRange(Box2 b, float reach)
@@ -192,25 +192,25 @@ internal sealed class Canvas
         {
             Array.Copy(_px, copy, _px.Length);
             for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                int i = (y * Width + x) * 4;
-                if (copy[i + 3] > 0.5f / 255f) continue;
-                float r = 0, g = 0, bl = 0, w = 0;
-                for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
+                for (int x = 0; x < Width; x++)
                 {
-                    int nx = x + dx, ny = y + dy;
-                    if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height) continue;
-                    int j = (ny * Width + nx) * 4;
-                    // Neighbours bled in an earlier pass carry a tiny weight so the colour spreads on.
-                    float k = copy[j + 3] > 0.5f / 255f ? copy[j + 3] : (copy[j] + copy[j + 1] + copy[j + 2] > 0f ? 1e-3f : 0f);
-                    if (k <= 0f) continue;
-                    r += copy[j] * k; g += copy[j + 1] * k; bl += copy[j + 2] * k; w += k;
+                    int i = (y * Width + x) * 4;
+                    if (copy[i + 3] > 0.5f / 255f) continue;
+                    float r = 0, g = 0, bl = 0, w = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int nx = x + dx, ny = y + dy;
+                            if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height) continue;
+                            int j = (ny * Width + nx) * 4;
+                            // Neighbours bled in an earlier pass carry a tiny weight so the colour spreads on.
+                            float k = copy[j + 3] > 0.5f / 255f ? copy[j + 3] : (copy[j] + copy[j + 1] + copy[j + 2] > 0f ? 1e-3f : 0f);
+                            if (k <= 0f) continue;
+                            r += copy[j] * k; g += copy[j + 1] * k; bl += copy[j + 2] * k; w += k;
+                        }
+                    if (w <= 0f) continue;
+                    _px[i] = r / w; _px[i + 1] = g / w; _px[i + 2] = bl / w; _px[i + 3] = 0f;
                 }
-                if (w <= 0f) continue;
-                _px[i] = r / w; _px[i + 1] = g / w; _px[i + 2] = bl / w; _px[i + 3] = 0f;
-            }
         }
     }
 }
