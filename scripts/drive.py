@@ -16,6 +16,8 @@ class Game:
         """Starts the game under automation: the Debug build here, or `command` (a list: a release build's path,
         perhaps behind wine)."""
         command = command or ["dotnet", os.path.join(ROOT, "src/Facet.Desktop/bin/Debug/net10.0/Facet.dll")]
+        # The pictures in docs/ are of a 540 x 960 window, whatever screen the script runs on.
+        if "--width" not in args and "--height" not in args: args = ("--width", "540", "--height", "960", *args)
         self.p = subprocess.Popen([*command, "--automation", *args], stdin=subprocess.PIPE,
                                   stdout=subprocess.PIPE, text=True, bufsize=1)
 

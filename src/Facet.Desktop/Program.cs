@@ -41,11 +41,14 @@ internal static class Program
         // opens on this thread, the one its GL context belongs to.
         var font = options.Headless ? null : FontGlyphs.Start();
         GameSession session;
+        SettingsFile settings;
         DesktopWindow? window = null;
         try
         {
-            session = options.Headless ? GameSession.Start(options) : GameSession.Begin(options);
-            if (!options.Headless && (window = DesktopWindow.Open(session, options.Width, options.Height, Console.Error, font)) is null)
+            // A window not given a size lays the first scene out once it has found its place on the monitor.
+            session = options.Headless ? GameSession.Start(options) : GameSession.Begin(options, waitForScreen: !options.SizeGiven);
+            settings = SettingsFile.Load(session.DataDirectory, session.Log);
+            if (!options.Headless && (window = DesktopWindow.Open(session, options, settings, Console.Error, font)) is null)
             {
                 session.WaitForWorld();
                 return 1;
@@ -60,7 +63,7 @@ internal static class Program
         using (window)
         {
             // Heard only through a window; a headless run keeps the mute choice and plays nothing.
-            using var sounds = DesktopSounds.Install(session.World, session.DataDirectory, options.Mute);
+            using var sounds = DesktopSounds.Install(session.World, settings, options.Mute);
             if (window is null)
             {
                 sounds.UseOutput(static () => (null, "none in a headless run"));

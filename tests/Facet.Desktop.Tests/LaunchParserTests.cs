@@ -63,6 +63,7 @@ public sealed class LaunchParserTests
             Seed = -12,
             Width = 720,
             Height = 1280,
+            SizeGiven = true,
             DataDirectory = "/tmp/x",
             Frames = 5,
             ScreenshotPath = "s.png",
@@ -76,7 +77,10 @@ public sealed class LaunchParserTests
     {
         var options = LaunchParser.Parse([], _scenes, TextWriter.Null).Options!;
 
+        // The size of a headless screen; a window given no size fits the monitor instead.
         Assert.Equal((540, 960), (options.Width, options.Height));
+        Assert.False(options.SizeGiven);
+        Assert.True(LaunchParser.Parse(["--height", "700"], _scenes, TextWriter.Null).Options!.SizeGiven);
         Assert.Null(options.Scene);
         Assert.Null(options.FrameLimit);
         Assert.Equal(LaunchOptions.DefaultScreenshotFrames, (options with { ScreenshotPath = "a.png" }).FrameLimit);

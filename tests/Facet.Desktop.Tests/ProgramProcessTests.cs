@@ -239,7 +239,8 @@ public sealed class ProgramProcessTests
         StepAMillionThen(program, p => p.CloseInput(), "input ended");
     }
 
-    public static TheoryData<string> WaysToStopAWindow => ["Esc", "the close button", "the end of input"];
+    // Esc is not among them: it pauses (see PauseProcessTests).
+    public static TheoryData<string> WaysToStopAWindow => ["the close button", "the end of input"];
 
     [DisplayTheory]
     [MemberData(nameof(WaysToStopAWindow))]
@@ -251,8 +252,7 @@ public sealed class ProgramProcessTests
 
         StepAMillionThen(program, p =>
         {
-            if (way == "Esc") X11Window.PressEscape(display.Name, "Facet");
-            else if (way == "the close button") X11Window.ClickClose(display.Name, "Facet");
+            if (way == "the close button") X11Window.ClickClose(display.Name, "Facet");
             else p.CloseInput();
         }, way == "the end of input" ? "input ended" : "the window was closed");
     }

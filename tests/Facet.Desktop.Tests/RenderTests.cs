@@ -18,7 +18,8 @@ public sealed class RenderTests
     {
         using var temp = new TempFolder();
         var shot = temp.File("demo.png");
-        var (code, _, err) = FacetProcess.Run(["--scene", DemoScene.Name, "--data-dir", temp.Path, "--frames", "30", "--screenshot", shot], withDisplay: true);
+        var (code, _, err) = FacetProcess.Run(["--scene", DemoScene.Name, "--data-dir", temp.Path, "--frames", "30", "--screenshot", shot, "--width", "540", "--height", "960"],
+            withDisplay: true);
         Assert.True(code == 0, $"exit {code}: {err}");
         var picture = Picture.Load(shot);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
@@ -94,7 +95,7 @@ public sealed class RenderTests
         var untouched = DemoWorld.Screen(world, canvas.TransformPoint(new Vector3(0.6f, 0.65f, 0f)));
         var paint = new DemoPainter().Paint;
 
-        using var program = FacetProcess.Start(["--scene", DemoScene.Name, "--data-dir", temp.Path, "--automation"], withDisplay: true);
+        using var program = FacetProcess.Start(["--scene", DemoScene.Name, "--data-dir", temp.Path, "--automation", "--width", "540", "--height", "960"], withDisplay: true);
         // Two separate dabs: each reaches the GPU as its own small rectangle after the canvas's first full upload.
         Ok(program.Send("""{"cmd":"step","frames":2}"""));
         Ok(program.Send($$"""{"cmd":"pointer","action":"down","x":{{first.X}},"y":{{first.Y}}}"""));

@@ -11,7 +11,7 @@ namespace Facet.Bench;
 /// frame by frame in turn (ABBA), so whatever else the machine does lands on both alike. Prints medians,
 /// the 99th percentiles and the ratio per scenario. Options: --frames N (pairs, default 600), --shots DIR
 /// (a picture of each side, to check they draw the same thing), --inventory (meshes and triangles per scene root),
-/// --scenario NAME (intro or work alone), --full-detail (every mesh drawn whole, however small on screen).
+/// --scenario NAME (intro or work alone), --full-detail (every mesh drawn whole, however small on screen), --msaa (the window 4x multisampled).
 /// </summary>
 internal static class ShopFrameComparison
 {
@@ -34,7 +34,8 @@ internal static class ShopFrameComparison
             DesktopWindowFixture.Close();
         }
         Console.WriteLine();
-        Console.WriteLine($"Shop frame against the plain Raylib loop, {pairs} interleaved pairs, {ShopScenario.Width} x {ShopScenario.Height}, ms:");
+        Console.WriteLine($"Shop frame against the plain Raylib loop, {pairs} interleaved pairs, {ShopScenario.Width} x {ShopScenario.Height}" +
+                          $"{(DesktopWindowFixture.Multisampled ? ", 4x multisampled" : "")}, ms:");
         Console.WriteLine("| scenario | inventory | game median | game p99 | plain median | plain p99 | ratio (medians) | game frames > 16.7 ms | game alloc B/frame |");
         Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- |");
         foreach (var row in rows) Console.WriteLine(row);

@@ -22,6 +22,7 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
     private ISoundOutput? _output;
     private bool _muted;
     private bool _paused;
+    private int _holds;
     private uint _pitchState = 0x9E3779B9u;
 
     public DesktopSounds(SoundSettings settings, ILog log, bool startMuted)
@@ -32,10 +33,10 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
         _muted = startMuted || settings.Muted;
     }
 
-    /// <summary>Puts the program's sounds into the world's services, reading the mute choice from its data folder.</summary>
-    public static DesktopSounds Install(World world, string dataDirectory, bool startMuted)
+    /// <summary>Puts the program's sounds into the world's services, the mute choice read from the settings file.</summary>
+    public static DesktopSounds Install(World world, SettingsFile settings, bool startMuted)
     {
-        var sounds = new DesktopSounds(SoundSettings.Load(dataDirectory, world.Log), world.Log, startMuted);
+        var sounds = new DesktopSounds(new SoundSettings(settings), world.Log, startMuted);
         world.Services.Set<IGameSounds>(sounds);
         return sounds;
     }
@@ -96,17 +97,20 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
         _output?.StopLoop(sound);
     }
 
-    /// <summary>The window went away (minimised): everything holds where it is.</summary>
+    /// <summary>
+    /// The game holds (its window minimised, or the pause card open): everything holds where it is. Holds nest:
+    /// the sound goes on when each of them has resumed.
+    /// </summary>
     public void Pause()
     {
-        if (_paused) return;
+        if (_holds++ > 0) return;
         _paused = true;
         _output?.Pause();
     }
 
     public void Resume()
     {
-        if (!_paused) return;
+        if (_holds == 0 || --_holds > 0) return;
         _paused = false;
         _output?.Resume();
     }

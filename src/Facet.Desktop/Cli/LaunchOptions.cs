@@ -13,6 +13,9 @@ internal sealed record LaunchOptions
     public int? Seed { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>--width or --height given: the window opens at that size instead of fitting the monitor or as kept.</summary>
+    public bool SizeGiven { get; init; }
     public string? DataDirectory { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }

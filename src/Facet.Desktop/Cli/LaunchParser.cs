@@ -20,7 +20,7 @@ internal static class LaunchParser
         var scenes = string.Join(", ", knownScenes);
         var scene = Value("--scene", "NAME", $"scene to start in ({scenes})");
         var seed = Value("--seed", "N", "seed for the game's random numbers, so a run can be replayed");
-        var width = Value("--width", "W", "window (or headless screen) width in pixels", LaunchOptions.DefaultWidth);
+        var width = Value("--width", "W", "window (or headless screen) width in pixels; without it and --height a window fits the screen", LaunchOptions.DefaultWidth);
         var height = Value("--height", "H", "window (or headless screen) height in pixels", LaunchOptions.DefaultHeight);
         var dataDir = Value("--data-dir", "DIR", "folder for the save (prefs.json) and the log (facet.log)");
         var frames = Value("--frames", "N", "quit after N frames (fixed 1/60 s frames, so a run repeats)");
@@ -52,6 +52,7 @@ internal static class LaunchParser
             Seed = values.Whole(seed, null, int.MinValue, int.MaxValue),
             Width = values.Whole(width, "pixels", 1, MaxSide) ?? LaunchOptions.DefaultWidth,
             Height = values.Whole(height, "pixels", 1, MaxSide) ?? LaunchOptions.DefaultHeight,
+            SizeGiven = result.GetResult(width) is { Implicit: false } || result.GetResult(height) is { Implicit: false },
             DataDirectory = values.Folder(dataDir),
             Frames = values.Whole(frames, "frames", 1, int.MaxValue),
             ScreenshotPath = values.Screenshot(screenshot),

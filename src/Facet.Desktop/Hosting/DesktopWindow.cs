@@ -5,7 +5,9 @@ namespace Facet.Desktop;
 
 /// <summary>
 /// The Raylib window: it keeps the engine's screen the size of the window, feeds it the finger, ticks it,
-/// and draws it. Esc or the close button ends the run.
+/// and draws it. It opens fitted to the monitor (or as the player left it), keeps its size and place in the
+/// settings file, toggles fullscreen on F11 or Alt+Enter, and holds the game under the pause card on Esc.
+/// The close button (or the card's Quit) ends the run.
 /// </summary>
 internal sealed class DesktopWindow : IFrameRunner, IDisposable
 {
@@ -19,16 +21,22 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private readonly FramePacer _pacer = new();
     private readonly MinimisedHold _hold = new();
     private readonly SceneTrim _trim = new();
+    private readonly WindowKeeper _place;
+    private readonly WindowKeys _keys = new();
+    private readonly PauseHold _pause;
     private readonly DesktopPictures _pictures = new();
     private FrameStatsFile? _statsFile;
+    private bool _quit;
     private DesktopSounds? _sounds;
     private int _appliedFrameRate = int.MinValue;
     private StdinLines? _input;
 
-    private DesktopWindow(World world, Renderer renderer)
+    private DesktopWindow(World world, Renderer renderer, WindowKeeper place)
     {
         _world = world;
         _renderer = renderer;
+        _place = place;
+        _pause = new PauseHold(world.Log, () => WindowKeeper.Fullscreen, () => _place.ToggleFullscreen(_world.Log), () => _quit = true);
         // Pictures to keep come only from a window; a headless run has no camera and saves none.
         world.Services.Set<Facet.Game.IPictureCamera>(_pictures);
     }
@@ -38,7 +46,20 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     /// worker, and the font rasterising on another: the window and the renderer are made meanwhile, then this
     /// waits for both. What building the world threw is thrown here, the window closed.
     /// </summary>
-    public static DesktopWindow? Open(GameSession session, int width, int height, TextWriter error, Task<FontSearch>? font = null)
+    public static DesktopWindow? Open(GameSession session, LaunchOptions options, SettingsFile settings, TextWriter error, Task<FontSearch>? font = null)
+    {
+        try
+        {
+            return OpenPlaced(session, options, settings, error, font);
+        }
+        finally
+        {
+            // A window that didn't open (or threw) leaves the world to be laid out at the launch size.
+            session.SetScreen(options.Width, options.Height);
+        }
+    }
+
+    private static DesktopWindow? OpenPlaced(GameSession session, LaunchOptions options, SettingsFile settings, TextWriter error, Task<FontSearch>? font)
     {
         const string advice = "run under a display (e.g. xvfb-run -a) or use --headless";
         if (DisplayProbe.WhyNoWindow(out var probe) is { } reason)
@@ -46,20 +67,28 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             error.WriteLine($"facet: cannot open a window: {reason}; {advice}");
             return null;
         }
+        var kept = new WindowSettings(settings);
         // Raylib prints to stdout; where that is the runtime's own pipe (stdout closed at start), it stays quiet.
         Raylib.SetTraceLogLevel(StandardStreams.OutputOpen ? TraceLogLevel.Warning : TraceLogLevel.None);
         // Always run: Raylib would otherwise wait inside every frame while the window is minimised, deaf to the
-        // driver and to a close. The game holds by itself then (see MinimisedHold).
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        using (probe) Raylib.InitWindow(width, height, "Facet");
+        // driver and to a close. The game holds by itself then (see MinimisedHold). Dense screens get a framebuffer
+        // of their real pixels; multisampling, where the player turned it on, smooths what is drawn straight in.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
+        if (kept.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        using (probe) Raylib.InitWindow(options.Width, options.Height, "Facet");
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine($"facet: cannot open a window; {advice}");
             return null;
         }
-        Raylib.SetExitKey(KeyboardKey.Escape);
-        Raylib.SetWindowMinSize(90, 160);
+        // Esc opens the pause card; only the close button, the platform's quit keys and the card's Quit end the run.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         WindowIcon.Set();
+        var place = new WindowKeeper(kept, options.SizeGiven);
+        var (pixelsWide, pixelsHigh) = place.Framebuffer(Scale);
+        session.SetScreen(pixelsWide, pixelsHigh);
         Renderer renderer;
         try
         {
@@ -73,7 +102,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             return null;
         }
         // While the world is still being built on its worker.
-        var (gameWidth, gameHeight) = Presentation.PortraitFit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // The window only just placed: its size as asked, which Raylib hears of at the next events.
+        var (gameWidth, gameHeight) = Presentation.PortraitFit(pixelsWide, pixelsHigh);
         renderer.WarmUp(gameWidth, gameHeight);
         World world;
         try
@@ -87,7 +117,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             throw;
         }
         world.Log.Write($"renderer: texts in {renderer.FontPath ?? "Raylib's built-in font"}");
-        return new DesktopWindow(world, renderer);
+        world.Log.Write(place.Describe(Scale));
+        return new DesktopWindow(world, renderer, place);
     }
 
     /// <summary>
@@ -97,7 +128,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     public int RunInteractive(int? frameLimit, string? screenshotPath, TextWriter error)
     {
         int frames = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_quit)
         {
             if (_hold.Holds(Raylib.IsWindowMinimized(), _sounds))
             {
@@ -107,15 +138,21 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             }
             _stats.BeginFrame();
             _overlay.Poll();
-            _sounds?.Frame(MuteKey.Pressed());
+            WindowFrame();
             ApplyFrameRate();
             SyncScreen();
-            MousePointer.Feed(_world.Pointer, Presentation);
-            _stats.BeginTick();
-            _world.Tick(frameLimit is null ? _hold.FrameTime(Raylib.GetFrameTime(), 1f / _appliedFrameRate) : GameSession.FixedFrame);
-            _stats.EndTick();
-            frames++;
-            bool last = frames == frameLimit;
+            var (held, at) = MousePointer.Read(Presentation, Scale);
+            bool last = false;
+            if (_pause.Paused) _pause.CardFrame(held, at, GameSession.FixedFrame);
+            else
+            {
+                _world.Pointer.Feed(_pause.GameFinger(held), at);
+                _stats.BeginTick();
+                _world.Tick(frameLimit is null ? _hold.FrameTime(Raylib.GetFrameTime(), 1f / _appliedFrameRate) : GameSession.FixedFrame);
+                _stats.EndTick();
+                frames++;
+                last = frames == frameLimit;
+            }
             if (!DrawFrame(last ? screenshotPath : null, error)) return 1;
             if (last) break;
             _pacer.Wait();
@@ -132,7 +169,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         _input = input;
         // Steps run as fast as they draw; the pauses between commands wait on their own.
         Raylib.SetTargetFPS(0);
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_quit)
         {
             bool handled = false;
             while (input.TryTake(out var line))
@@ -141,29 +178,35 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
                 handled = true;
             }
             if (input.Finished) return 0;
+            // Between commands too: the window's keys (Esc pauses here as well), and a loop that is going kept fed.
+            WindowFrame();
             SyncScreen();
+            CardFrame();
             DrawFrame(null, error);
-            // Between commands too: the M key, and a loop that is going kept fed.
-            _sounds?.Frame(MuteKey.Pressed());
             if (!handled) Raylib.WaitTime(1.0 / 60.0);
         }
         return 0;
     }
 
+    /// <summary>A step's frame: while the pause card is open the game isn't ticked, so no game time passes in it.</summary>
     public void RunFrame()
     {
         _stats.BeginFrame();
-        _sounds?.Frame(MuteKey.Pressed());
+        WindowFrame();
         SyncScreen();
-        _stats.BeginTick();
-        _world.Tick(GameSession.FixedFrame);
-        _stats.EndTick();
+        if (_pause.Paused) CardFrame();
+        else
+        {
+            _stats.BeginTick();
+            _world.Tick(GameSession.FixedFrame);
+            _stats.EndTick();
+        }
         DrawFrame(null, Console.Error);
     }
 
-    // Each drawn frame polls the window's events, so Esc and the close button are seen between a step's frames.
+    // Each drawn frame polls the window's events, so the close button is seen between a step's frames.
     public string? StopReason =>
-        Raylib.WindowShouldClose() ? "the window was closed"
+        Raylib.WindowShouldClose() || _quit ? "the window was closed"
         : _input is { Finished: true } ? AutomationLoop.InputEnded
         : null;
 
@@ -206,15 +249,58 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         Raylib.CloseWindow();
     }
 
-    /// <summary>How the game's screen sits in the window this frame.</summary>
+    /// <summary>How the game's screen sits in the window's framebuffer this frame.</summary>
     private Presentation Presentation
     {
         get
         {
-            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            var (w, h) = Framebuffer;
             var screen = _world.Screen;
             return w > 0 && h > 0 ? new(w, h, screen.Width, screen.Height) : new(screen.Width, screen.Height, screen.Width, screen.Height);
         }
+    }
+
+    /// <summary>Framebuffer pixels per window unit: one, except on a dense screen.</summary>
+    private static PixelScale Scale
+    {
+        get
+        {
+            var dpi = Raylib.GetWindowScaleDPI();
+            return PixelScale.FromContentScale(dpi.X, dpi.Y);
+        }
+    }
+
+    /// <summary>The window's framebuffer in pixels; at one pixel per unit, Raylib's screen size as it always was.</summary>
+    private static (int Width, int Height) Framebuffer =>
+        Scale.IsOne ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>Once a drawn frame: the window's keys, the sound's upkeep, and the window's place kept once a move or resize ends.</summary>
+    private void WindowFrame()
+    {
+        var keys = _keys.Take();
+        _sounds?.Frame(keys.Mute);
+        if (keys.Fullscreen) _place.ToggleFullscreen(_world.Log);
+        if (keys.Pause) TogglePause();
+        _place.Frame();
+    }
+
+    private void TogglePause()
+    {
+        if (_pause.Paused)
+        {
+            _pause.ResumePlay();
+            return;
+        }
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
+        _pause.Open(_world, _sounds, held);
+    }
+
+    /// <summary>The open pause card's frame: the mouse (even under the driver: a real player pressing the card) and its tick.</summary>
+    private void CardFrame()
+    {
+        if (!_pause.Paused) return;
+        var (held, at) = MousePointer.Read(Presentation, Scale);
+        _pause.CardFrame(held, at, GameSession.FixedFrame);
     }
 
     private static bool Drawable => !Raylib.IsWindowMinimized() && Raylib.GetRenderWidth() > 0 && Raylib.GetRenderHeight() > 0;
@@ -230,7 +316,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
 
     private void SyncScreen()
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var (w, h) = Framebuffer;
         // A minimised window reports nothing useful; the game keeps the last real size. A new size is the next
         // scene's: this one keeps its layout and is drawn scaled meanwhile.
         if (w <= 0 || h <= 0) return;
@@ -254,8 +340,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         if (Drawable)
         {
             _pictures.TakeAsked(_renderer, _world);
-            _letterbox.Draw(_renderer, _world, Presentation);
-            if (screenshotPath is not null) saved = Screenshots.Save(screenshotPath, error);
+            _letterbox.Draw(_renderer, _world, Presentation, _pause.Card, pixelSpace: !Scale.IsOne);
+            if (screenshotPath is not null) saved = Screenshots.Save(screenshotPath, error, Scale.IsOne ? null : Framebuffer);
             // After the screenshot, so pictures never show the panel.
             _overlay.Draw(_stats);
         }

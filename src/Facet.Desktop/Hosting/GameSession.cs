@@ -14,10 +14,12 @@ internal sealed class GameSession
     public const float FixedFrame = 1f / 60f;
 
     private readonly Task<World> _world;
+    private readonly TaskCompletionSource<(int Width, int Height)>? _screen;
 
-    private GameSession(Task<World> world, string dataDirectory, DebugLog log, CaptureLogSink? capture)
+    private GameSession(Task<World> world, TaskCompletionSource<(int, int)>? screen, string dataDirectory, DebugLog log, CaptureLogSink? capture)
     {
         _world = world;
+        _screen = screen;
         DataDirectory = dataDirectory;
         Log = log;
         Capture = capture;
@@ -33,6 +35,13 @@ internal sealed class GameSession
 
     /// <summary>The log lines the automation driver hands out; null outside automation.</summary>
     public CaptureLogSink? Capture { get; }
+
+    /// <summary>
+    /// The size of the window's framebuffer once the window is placed: the first scene is laid out for it. A session
+    /// begun to wait for it (<see cref="Begin"/> with waitForScreen) builds nothing of the scene until it is given;
+    /// a second call changes nothing.
+    /// </summary>
+    public void SetScreen(int width, int height) => _screen?.TrySetResult((width, height));
 
     /// <summary>Lets a world still building finish (its art saved, its lines logged) before the run ends; what it threw is dropped.</summary>
     public void WaitForWorld()
@@ -53,7 +62,8 @@ internal sealed class GameSession
     /// The data folder and the log at once (a folder that can't be used throws here), the world built on a worker,
     /// so the window can open meanwhile; <see cref="World"/> waits for it and throws what building it threw.
     /// </summary>
-    public static GameSession Begin(LaunchOptions options, bool onWorker = true)
+    /// <param name="waitForScreen">The first scene waits for <see cref="SetScreen"/> (a window placed on the monitor) instead of the launch size.</param>
+    public static GameSession Begin(LaunchOptions options, bool onWorker = true, bool waitForScreen = false)
     {
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? Engine.DataDirectory.DefaultDataDirectory());
         Directory.CreateDirectory(dataDirectory);
@@ -65,12 +75,13 @@ internal sealed class GameSession
         // First in every run's lines, so a log sent in says which build wrote it.
         log.Write($"facet {BuildVersion.Text} ({RuntimeInformation.RuntimeIdentifier})");
 
-        World Build() => BuildWorld(options, dataDirectory, log);
+        var screen = waitForScreen && onWorker ? new TaskCompletionSource<(int, int)>(TaskCreationOptions.RunContinuationsAsynchronously) : null;
+        World Build() => BuildWorld(options, dataDirectory, log, screen?.Task);
         var world = onWorker ? Task.Run(Build) : Task.FromResult(Build());
-        return new GameSession(world, dataDirectory, log, capture);
+        return new GameSession(world, screen, dataDirectory, log, capture);
     }
 
-    private static World BuildWorld(LaunchOptions options, string dataDirectory, DebugLog log)
+    private static World BuildWorld(LaunchOptions options, string dataDirectory, DebugLog log, Task<(int Width, int Height)>? screen)
     {
         int seed = options.Seed ?? new GameRandom().Seed;
         var world = new World(new FilePreferences(Path.Combine(dataDirectory, FilePreferences.FileName), log), log, seed)
@@ -78,9 +89,6 @@ internal sealed class GameSession
             DataDirectory = dataDirectory,
         };
         world.Random.Reseed(seed);
-        // Laid out in portrait: a window wider than 9:16 shows the game between bars.
-        var (width, height) = Presentation.PortraitFit(options.Width, options.Height);
-        world.Screen.Resize(width, height);
         // The art drawn by an earlier run of this build is read instead of drawn again.
         ArtCache.Shared ??= ArtCache.ForThisBuild(ArtCache.DefaultRoot());
         GameScenes.RegisterAll(world.Scenes);
@@ -89,6 +97,16 @@ internal sealed class GameSession
         Album.Of(world);
 
         var scene = options.Scene ?? GameScenes.Default;
+        var (screenWidth, screenHeight) = (options.Width, options.Height);
+        if (screen is not null)
+        {
+            // While the window opens and finds its place on the monitor.
+            GameScenes.Prepare(scene);
+            (screenWidth, screenHeight) = screen.GetAwaiter().GetResult();
+        }
+        // Laid out in portrait: a window wider than 9:16 shows the game between bars.
+        var (width, height) = Presentation.PortraitFit(screenWidth, screenHeight);
+        world.Screen.Resize(width, height);
         log.Write($"facet: scene {scene}, seed {seed}, data in {dataDirectory}");
         world.LoadSceneNow(scene);
         // Before the first frame uploads anything, and (in a window's run) while the window opens: the build's

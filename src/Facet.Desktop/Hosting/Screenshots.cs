@@ -32,7 +32,11 @@ internal static class Screenshots
         return null;
     }
 
-    public static bool Save(string path, TextWriter error)
+    /// <param name="framebuffer">
+    /// The framebuffer's size in pixels on a dense screen, where Raylib's own reading takes its screen size times the
+    /// scale, which after a resize is more than there is; null reads as Raylib does.
+    /// </param>
+    public static bool Save(string path, TextWriter error, (int Width, int Height)? framebuffer = null)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
@@ -49,10 +53,20 @@ internal static class Screenshots
         }
         // Raylib's TakeScreenshot drops the folder; reading the screen and exporting keeps the path.
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var image = framebuffer is var (w, h) ? ReadPixels(w, h) : Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!ok) error.WriteLine($"facet: cannot write the screenshot {full}");
         return ok;
     }
+
+    // Rows come top first, as an image wants them; Raylib frees them with the image.
+    private static unsafe Raylib_cs.Image ReadPixels(int width, int height) => new()
+    {
+        Data = Rlgl.ReadScreenPixels(width, height),
+        Width = width,
+        Height = height,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
 }

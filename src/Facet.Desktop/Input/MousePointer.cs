@@ -1,4 +1,4 @@
-using Facet.Engine;
+using System.Numerics;
 using Raylib_cs;
 
 namespace Facet.Desktop;
@@ -6,12 +6,13 @@ namespace Facet.Desktop;
 /// <summary>The finger: the left mouse button, or the first touch where the platform reports touches.</summary>
 internal static class MousePointer
 {
-    public static void Feed(Pointer pointer, in Presentation presentation)
+    /// <summary>Whether the finger is down, and where, as a point of the game's screen (y up from its bottom).</summary>
+    public static (bool Held, Vector2 At) Read(in Presentation presentation, PixelScale scale)
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
         var p = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        // Raylib counts y down from the window's top; the engine up from the bottom of the game's screen.
-        pointer.Feed(held, presentation.ToGame(p));
+        // Raylib gives window units with y down from the top; the game's screen is in the framebuffer's pixels.
+        return (held, presentation.ToGame(scale.ToPixels(p)));
     }
 }

@@ -6,7 +6,9 @@ namespace Facet.Desktop;
 
 /// <summary>
 /// Puts the game's picture into the window: straight in when they are the same size, else drawn at the game's
-/// size into a picture of its own and scaled to fit, with bars where the window is wider or taller.
+/// size into a picture of its own and scaled to fit, with bars where the window is wider or taller. An overlay
+/// (the pause card) is drawn into the same picture, over the game. On a dense screen the picture always goes
+/// through its own texture and is laid into the framebuffer's real pixels (see <see cref="PixelScale"/>).
 /// </summary>
 internal sealed class Letterbox : IDisposable
 {
@@ -15,23 +17,41 @@ internal sealed class Letterbox : IDisposable
     private RenderTexture2D _picture;
     private int _width, _height;
 
-    public void Draw(Renderer renderer, World world, in Presentation presentation)
+    public void Draw(Renderer renderer, World world, in Presentation presentation, World? overlay = null, bool pixelSpace = false)
     {
-        if (presentation.Direct)
+        if (presentation.Direct && !pixelSpace)
         {
             renderer.Draw(world, world.Screen.Height);
+            if (overlay is not null) renderer.DrawOverlay(overlay, world.Screen.Height);
             return;
         }
         Ensure(presentation.Width, presentation.Height);
         Raylib.BeginTextureMode(_picture);
         renderer.Draw(world, presentation.Height, _picture.Id);
+        if (overlay is not null) renderer.DrawOverlay(overlay, presentation.Height);
         Raylib.EndTextureMode();
+        if (pixelSpace) PixelSpace(presentation.WindowWidth, presentation.WindowHeight);
 
         Raylib.ClearBackground(Bars);
         var (x, y, w, h) = presentation.Destination;
         // A render texture's rows run bottom-up: the source is flipped.
         Raylib.DrawTexturePro(_picture.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(x, y, w, h), Vector2.Zero, 0f,
             Raylib_cs.Color.White);
+    }
+
+    /// <summary>
+    /// Draws from here on in framebuffer pixels, top-left origin. Raylib scales its 2D space by the dense screen's
+    /// factor on some systems and not on others; this leaves nothing to that.
+    /// </summary>
+    public static void PixelSpace(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     public void Dispose()

@@ -31,6 +31,7 @@ internal sealed partial class Renderer : IDisposable
     private readonly UiDrawer _ui;
     private readonly ParticleDrawer _particles = new();
     private readonly Action _drawLayer;
+    private readonly List<Widget> _overlayWidgets = new();
     private LayerKey? _lastView;
     private Matrix4x4 _layerViewProjection;
     private SceneLight _layerLight;
@@ -84,6 +85,13 @@ internal sealed partial class Renderer : IDisposable
         _ui.Draw(_scene.Widgets, world.Screen.Width, height, _frame);
         if (_frame % SweepEvery == 0) Sweep();
         _counters.DrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>Draws another world's widgets over the frame just drawn, clearing nothing (the pause card over the game).</summary>
+    public void DrawOverlay(World overlay, int height)
+    {
+        overlay.GetWidgetsInDrawOrder(_overlayWidgets);
+        _ui.Draw(_overlayWidgets, overlay.Screen.Width, height, _frame);
     }
 
     private static bool Within(Engine.Transform t, IReadOnlyCollection<GameObject> roots)

@@ -7,6 +7,12 @@ public static class GameScenes
 {
     public const string Default = ShopScene.Name;
 
+    /// <summary>What a scene needs before it is laid out (its art), made ahead, while the size it is to be laid out at is not yet known.</summary>
+    public static void Prepare(string name)
+    {
+        if (name is ShopScene.Name or WorkbenchScene.Name) _ = ShopScene.SharedArt;
+    }
+
     public static void RegisterAll(SceneRegistry registry)
     {
         registry.Register(ShopScene.Name, ShopScene.Build);

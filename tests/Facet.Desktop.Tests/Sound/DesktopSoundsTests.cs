@@ -103,4 +103,24 @@ public class DesktopSoundsTests
         Assert.Equal(6 * Frame, world.Time.GameTime, 4);
         Assert.Equal(["start Polishing", "pause", "resume"], output.Calls);
     }
+
+    [Fact]
+    public void MinimisedUnderThePauseCardTheSoundWaitsForBothToBeOver()
+    {
+        var (sounds, output, _, data) = Open();
+        using var _ = data;
+        var hold = new MinimisedHold();
+        sounds.StartLoop(GameSound.Polishing);
+
+        sounds.Pause();               // the pause card opens
+        hold.Holds(true, sounds);     // the window is minimised
+        hold.Holds(false, sounds);    // and restored: the card is still open
+        sounds.Play(GameSound.Coin);
+        Assert.Equal(["start Polishing", "pause"], output.Calls);
+
+        sounds.Resume();              // Resume on the card
+        Assert.Equal(["start Polishing", "pause", "resume"], output.Calls);
+        sounds.Resume();              // one too many changes nothing
+        Assert.Equal(3, output.Calls.Count);
+    }
 }

@@ -10,7 +10,12 @@ internal sealed class VirtualDisplay : IDisposable
 {
     private readonly Process? _server;
 
-    public VirtualDisplay()
+    /// <param name="screen">The screen's size, as Xvfb takes it ("1366x768"); its one monitor is that size.</param>
+    /// <param name="dotsPerInch">
+    /// The desktop's text resolution (Xft.dpi, which GLFW takes the content scale from: 192 is 200 %), set on the root
+    /// window before any program starts; null leaves it unset (100 %).
+    /// </param>
+    public VirtualDisplay(string screen = "1080x1920", int? dotsPerInch = null)
     {
         var xvfb = Display.FindOnPath("Xvfb");
         if (xvfb is null)
@@ -21,7 +26,8 @@ internal sealed class VirtualDisplay : IDisposable
         var info = new ProcessStartInfo(xvfb)
         {
             // -displayfd 1: the server writes its display number on stdout once it takes connections.
-            ArgumentList = { "-displayfd", "1", "-screen", "0", "1080x1920x24", "-nolisten", "tcp" },
+            // -noreset: the server keeps the root window's properties when the last program leaves.
+            ArgumentList = { "-displayfd", "1", "-screen", "0", screen + "x24", "-nolisten", "tcp", "-noreset" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -36,6 +42,7 @@ internal sealed class VirtualDisplay : IDisposable
             throw new InvalidOperationException("Xvfb did not say which display it took");
         }
         Name = ":" + number.Result.Trim();
+        if (dotsPerInch is { } dpi) X11Window.SetResources(Name, $"Xft.dpi:\t{dpi}\n");
     }
 
     /// <summary>The display's name, as DISPLAY holds it.</summary>

@@ -14,17 +14,32 @@ internal static unsafe partial class X11Window
     private const int ClientMessage = 33;
     private const long KeyPressMask = 1L << 0;
     private const long KeyReleaseMask = 1L << 1;
+    private const int ButtonPress = 4;
+    private const int ButtonRelease = 5;
+    private const long ButtonPressMask = 1L << 2;
+    private const long ButtonReleaseMask = 1L << 3;
     private const ulong EscapeKeysym = 0xff1b;
+    private const nint StringAtom = 31; // XA_STRING
+
+    /// <summary>The X keysym of F11, for <see cref="PressKey"/>.</summary>
+    public const ulong F11Keysym = 0xffc8;
+
+    /// <summary>The X keysyms of the left Alt key and of Return (Enter).</summary>
+    public const ulong AltKeysym = 0xffe9;
+    public const ulong ReturnKeysym = 0xff0d;
 
     /// <summary>Presses and releases Esc on the window with this title.</summary>
     public static void PressEscape(string display, string title) => PressKey(display, title, EscapeKeysym);
 
     /// <summary>Presses and releases a key (an X keysym: a lower-case letter is its ASCII code) on the window with this title.</summary>
-    public static void PressKey(string display, string title, ulong keysym) => With(display, title, (d, window, root) =>
+    public static void PressKey(string display, string title, ulong keysym) => PressKeys(display, title, keysym);
+
+    /// <summary>Presses the keys in turn and releases them the other way round, as a chord such as Alt+Enter is played.</summary>
+    public static void PressKeys(string display, string title, params ulong[] keysyms) => With(display, title, (d, window, root) =>
     {
-        uint keycode = XKeysymToKeycode(d, keysym);
         var e = stackalloc long[24];
-        foreach (var (type, mask) in new[] { (KeyPress, KeyPressMask), (KeyRelease, KeyReleaseMask) })
+        var strokes = keysyms.Select(k => (KeyPress, KeyPressMask, k)).Concat(keysyms.Reverse().Select(k => (KeyRelease, KeyReleaseMask, k)));
+        foreach (var (type, mask, keysym) in strokes)
         {
             new Span<long>(e, 24).Clear();
             var bytes = (byte*)e;
@@ -35,11 +50,63 @@ internal static unsafe partial class X11Window
             e[5] = root;
             *(int*)(bytes + 64) = 1; // x
             *(int*)(bytes + 68) = 1; // y
-            *(uint*)(bytes + 84) = keycode;
+            *(uint*)(bytes + 84) = XKeysymToKeycode(d, keysym);
             *(int*)(bytes + 88) = 1; // same_screen
             Sent(XSendEvent(d, window, 0, mask, e));
         }
     });
+
+    /// <summary>Moves and resizes the window with this title, as a player's drag of its corner and title bar does.</summary>
+    public static void MoveResize(string display, string title, int x, int y, int width, int height) =>
+        With(display, title, (d, window, _) => _ = XMoveResizeWindow(d, window, x, y, (uint)width, (uint)height));
+
+    /// <summary>
+    /// A click of the left button at a point of the window with this title (pixels from its top-left corner): the
+    /// pointer moved there, then the button pressed and, a good moment later, released, so frames see it held even
+    /// on a busy machine (the game reads the button once a frame).
+    /// </summary>
+    public static void Click(string display, string title, int x, int y)
+    {
+        With(display, title, (d, window, _) => _ = XWarpPointer(d, 0, window, 0, 0, 0, 0, x, y));
+        Thread.Sleep(150);
+        foreach (var (type, mask) in new[] { (ButtonPress, ButtonPressMask), (ButtonRelease, ButtonReleaseMask) })
+        {
+            With(display, title, (d, window, root) =>
+            {
+                var e = stackalloc long[24];
+                var bytes = (byte*)e;
+                *(int*)bytes = type;
+                e[2] = 1; // send_event
+                e[3] = d;
+                e[4] = window;
+                e[5] = root;
+                *(int*)(bytes + 64) = x;
+                *(int*)(bytes + 68) = y;
+                *(uint*)(bytes + 84) = 1; // the left button
+                *(int*)(bytes + 88) = 1; // same_screen
+                _ = XSendEvent(d, window, 0, mask, e);
+            });
+            Thread.Sleep(400);
+        }
+    }
+
+    /// <summary>Sets the X resources on the root window (RESOURCE_MANAGER, as xrdb does), where GLFW reads Xft.dpi.</summary>
+    public static void SetResources(string display, string resources)
+    {
+        nint d = XOpenDisplay(display);
+        if (d == 0) throw new InvalidOperationException($"cannot connect to the X display {display}");
+        try
+        {
+            var bytes = System.Text.Encoding.ASCII.GetBytes(resources);
+            fixed (byte* data = bytes)
+                _ = XChangeProperty(d, XDefaultRootWindow(d), XInternAtom(d, "RESOURCE_MANAGER", 0), StringAtom, 8, 0, data, bytes.Length);
+            _ = XFlush(d);
+        }
+        finally
+        {
+            _ = XCloseDisplay(d);
+        }
+    }
 
     /// <summary>Asks the window with this title to close, as its close button does.</summary>
     public static void ClickClose(string display, string title) => With(display, title, (d, window, _) =>
@@ -156,11 +223,17 @@ internal static unsafe partial class X11Window
     private static partial int XFlush(nint display);
 
     [LibraryImport("libX11.so.6")]
+    private static partial int XChangeProperty(nint display, nint window, nint property, nint type, int format, int mode, byte* data, int count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XWarpPointer(nint display, nint source, nint destination, int sourceX, int sourceY, uint sourceWidth, uint sourceHeight, int x, int y);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XMoveResizeWindow(nint display, nint window, int x, int y, uint width, uint height);
+
+    [LibraryImport("libX11.so.6")]
     private static partial int XMapWindow(nint display, nint window);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XUnmapWindow(nint display, nint window);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XChangeProperty(nint display, nint window, nint property, nint type, int format, int mode, byte* data, int count);
 }

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Facet.Engine;
+using Facet.Game;
+
+namespace Facet.Desktop;
+
+/// <summary>
+/// The pause card and the hold it puts on the game. While it is open the game's world is not ticked at all (no game
+/// time, no real-time waits), as while minimised, and the sound is paused; the card lives in a small world of its
+/// own, laid over the picture at the game's screen size, and takes the finger. Closing it lets the game go on where
+/// it stopped: a finger held down all through the pause goes on with its stroke, a press made on the card never
+/// reaches the game.
+/// </summary>
+internal sealed class PauseHold(ILog log, Func<bool> fullscreen, Action toggleFullscreen, Action quit) : IPauseActions
+{
+    private readonly FingerGate _cardFinger = new();
+    private readonly FingerGate _gameFinger = new();
+    private World? _card;
+    private DesktopSounds? _sounds;
+    private bool _heldThrough;
+    private bool _lastHeld;
+
+    public bool Paused => _card is not null;
+
+    /// <summary>The card's world while it is open, drawn over the game's picture.</summary>
+    public World? Card => _card;
+
+    public bool Fullscreen => fullscreen();
+
+    /// <summary>Opens the card over the game as it stands; <paramref name="fingerHeld"/> is the finger at this moment.</summary>
+    public void Open(World game, DesktopSounds? sounds, bool fingerHeld)
+    {
+        if (_card is not null) return;
+        var card = new World(log: log);
+        card.Screen.Resize(game.Screen.Width, game.Screen.Height);
+        if (sounds is not null) card.Services.Set<IGameSounds>(sounds);
+        card.Services.Set<IPauseActions>(this);
+        card.BuildScene(PauseCardScene.Build, PauseCardScene.Name);
+        _card = card;
+        _sounds = sounds;
+        sounds?.Pause();
+        _heldThrough = game.Pointer.Held && fingerHeld;
+        _lastHeld = fingerHeld;
+        if (fingerHeld) _cardFinger.Block();
+        log.Write("pause: the game holds");
+    }
+
+    public void ResumePlay()
+    {
+        if (_card is null) return;
+        _card = null;
+        _sounds?.Resume();
+        _sounds = null;
+        // A press that began on the card, or after a lift during the pause, is the card's to the end.
+        if (_lastHeld && !_heldThrough) _gameFinger.Block();
+        log.Write("pause: play goes on");
+    }
+
+    public void ToggleFullscreen() => toggleFullscreen();
+
+    public void Quit() => quit();
+
+    /// <summary>One frame of the open card: the finger (game pixels, y up), then its tick.</summary>
+    public void CardFrame(bool held, Vector2 position, float realDelta)
+    {
+        if (_card is not { } card) return;
+        if (!held) _heldThrough = false;
+        _lastHeld = held;
+        card.Pointer.Feed(_cardFinger.Pass(held), position);
+        card.Tick(realDelta);
+    }
+
+    /// <summary>The finger as the game may see it, once play has gone on.</summary>
+    public bool GameFinger(bool held) => _gameFinger.Pass(held);
+}

@@ -1,0 +1,39 @@
+using Raylib_cs;
+
+namespace Facet.Desktop;
+
+/// <summary>The window's own keys that went down since the last frame: M mutes, Esc pauses, F11 or Alt+Enter toggle fullscreen.</summary>
+internal readonly record struct KeyPresses(bool Mute, bool Pause, bool Fullscreen);
+
+/// <summary>
+/// Reads the window's keys once a frame from Raylib's queue of pressed keys, so a press and release that both fall
+/// between two frames still count; nothing else reads that queue, and it is emptied here.
+/// </summary>
+internal sealed class WindowKeys
+{
+    private bool _altBefore;
+
+    /// <summary>
+    /// Enter counts as Alt+Enter when an Alt key is held, went down just before it in the queue, or was held the frame
+    /// before: a chord pressed quickly can have its Alt go down in one frame and come up with the Enter in the next.
+    /// </summary>
+    public KeyPresses Take()
+    {
+        bool mute = false, pause = false, fullscreen = false;
+        bool altNow = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool alt = altNow || _altBefore;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            switch ((KeyboardKey)key)
+            {
+                case KeyboardKey.M: mute = true; break;
+                case KeyboardKey.Escape: pause = true; break;
+                case KeyboardKey.F11: fullscreen = true; break;
+                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt: alt = true; break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter when alt: fullscreen = true; break;
+            }
+        }
+        _altBefore = altNow;
+        return new KeyPresses(mute, pause, fullscreen);
+    }
+}

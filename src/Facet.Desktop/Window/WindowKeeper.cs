@@ -1,0 +1,78 @@
+using System.Globalization;
+using Facet.Engine;
+using Raylib_cs;
+
+namespace Facet.Desktop;
+
+/// <summary>
+/// The window's place on the desktop, as the player leaves it: put on the monitor at the start (as kept, else fitted
+/// to the monitor), kept in the settings file when a resize or move ends and at each fullscreen toggle.
+/// </summary>
+internal sealed class WindowKeeper
+{
+    /// <summary>The window's place is read every this many frames: on X11 each read is a trip to the server.</summary>
+    private const int PlacementEvery = 6;
+
+    private readonly WindowModes _modes = new();
+    private readonly WindowSettings _kept;
+    private readonly PlacementWatch _watch = new();
+    private int _frame;
+
+    /// <param name="sizeGiven">--width or --height: the window keeps the size it opened at.</param>
+    public WindowKeeper(WindowSettings kept, bool sizeGiven)
+    {
+        _kept = kept;
+        Placed = sizeGiven ? WindowModes.Current : Place();
+        _watch.Reset(Placed);
+    }
+
+    /// <summary>Where the window was put at the start, in the window system's units.</summary>
+    public DesktopRect Placed { get; }
+
+    public static bool Fullscreen => WindowModes.Fullscreen;
+
+    /// <summary>
+    /// The framebuffer the window has once placed, in pixels, before Raylib has heard of the new size: the first
+    /// scene is laid out for it. The same as the window's units on Windows and X11, scaled on macOS.
+    /// </summary>
+    public (int Width, int Height) Framebuffer(PixelScale scale)
+    {
+        var rect = Fullscreen ? WindowModes.CurrentMonitor() ?? Placed : Placed;
+        if (!OperatingSystem.IsMacOS()) return (rect.Width, rect.Height);
+        return ((int)MathF.Round(rect.Width * scale.X), (int)MathF.Round(rect.Height * scale.Y));
+    }
+
+    /// <summary>The log's line about the window as it opened.</summary>
+    public string Describe(PixelScale scale) => string.Create(CultureInfo.InvariantCulture,
+        $"window: {Placed.Width} x {Placed.Height} at ({Placed.X}, {Placed.Y}){(Fullscreen ? ", fullscreen" : "")}, {scale.X:0.##}x pixels per unit");
+
+    /// <summary>Once a frame: a resize or move that has ended is kept.</summary>
+    public void Frame()
+    {
+        if (++_frame % PlacementEvery != 0 || Fullscreen || Raylib.IsWindowMinimized()) return;
+        if (_watch.Observe(WindowModes.Current, Raylib.GetTime()) is { } settled) _kept.Keep(settled, fullscreen: false);
+    }
+
+    public void ToggleFullscreen(ILog log)
+    {
+        var windowed = _modes.Windowed;
+        bool toFullscreen = !Fullscreen;
+        _modes.Toggle();
+        _kept.Keep(windowed, toFullscreen);
+        _watch.Reset(windowed);
+        log.Write(toFullscreen ? "window: fullscreen" : "window: windowed");
+    }
+
+    // As kept (on a monitor that still exists), else fitted to the monitor the window opened on; fullscreen as kept.
+    private DesktopRect Place()
+    {
+        var monitors = WindowModes.Monitors();
+        if (monitors.Count == 0) return WindowModes.Current;
+        var rect = _kept.Windowed is { } windowed
+            ? WindowPlacement.Restore(windowed, monitors)
+            : WindowPlacement.FirstStart(WindowModes.CurrentMonitor() ?? monitors[0]);
+        _modes.Place(rect);
+        if (_kept.Fullscreen) _modes.Toggle(rect);
+        return rect;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Facet.Engine;
+
+namespace Facet.Game;
+
+/// <summary>
+/// The pause card, a scene of its own in a world of its own that the program lays over the game while it holds:
+/// the game's scene stays as it was, untouched. The whole screen dims and takes every press; on it a panel with the
+/// title ribbon and four controls. Laid out in pixels of a 960-high screen, shrunk for a narrower one.
+/// </summary>
+public static class PauseCardScene
+{
+    public const string Name = "pause";
+    public const string RootName = "pauseCard";
+    public const string TitleText = "Paused";
+
+    public static void Build(World world)
+    {
+        var art = ShopScene.SharedArt;
+        float w = world.Screen.Width, h = world.Screen.Height;
+        float u = MathF.Min(h / 960f, w / 540f);
+        Vector2 Px(float x, float y) => new(x * u, y * u);
+
+        var root = SceneKit.Ui(world, RootName, null, new Vector2(w / 2f, h / 2f), new Vector2(w, h), art.White,
+            new Color(0.12f, 0.08f, 0.16f, 0.55f), raycastTarget: true);
+        var panel = SceneKit.Ui(world, "panel", root.Transform, Px(0, -20), Px(400, 520), art.Panel);
+        var title = SceneKit.Ui(world, "title", panel.Transform, Px(0, 250), Px(360, 84), art.Ribbon);
+        SceneKit.Label(world, "title text", title.Transform, Px(0, 6), Px(330, 56), TitleText, 40f * u);
+
+        var card = root.AddComponent<PauseCard>();
+        card.resumeButton = Control(world, "resume", panel.Transform, Px(0, 125), Px(300, 96), art.NextButton, PauseCard.ResumeText, 34f * u, light: true).Button;
+        (card.soundButton, card.soundLabel) = Control(world, "sound", panel.Transform, Px(0, 25), Px(300, 84), art.ButtonBase, PauseCard.SoundOnText, 32f * u);
+        (card.fullscreenButton, card.fullscreenLabel) = Control(world, "fullscreen", panel.Transform, Px(0, -68), Px(300, 84), art.ButtonBase, PauseCard.FullscreenText, 32f * u);
+        card.quitButton = Control(world, "quit", panel.Transform, Px(0, -161), Px(300, 84), art.ButtonBase, PauseCard.QuitText, 32f * u).Button;
+    }
+
+    private static (Button Button, Text Label) Control(World world, string name, Transform parent, Vector2 at, Vector2 size, Sprite sprite,
+        string label, float fontSize, bool light = false)
+    {
+        var go = SceneKit.ButtonWidget(world, name, parent, at, size, sprite);
+        // The green pill carries its arrow at the right: its label sits left of it.
+        var labelAt = new Vector2(light ? -size.X * 0.1f : 0f, size.Y * 0.04f);
+        var text = SceneKit.Label(world, name + " text", go.Transform, labelAt, size * new Vector2(light ? 0.7f : 0.85f, 0.7f), label, fontSize,
+            light ? Color.White : Palette.Ink);
+        if (!light) text.Outline = Palette.Cream;
+        return (go.GetComponent<Button>()!, text);
+    }
+}
