@@ -11,7 +11,7 @@ namespace Facet.Bench;
 /// buffer swap, in a 540 x 960 window. The memory column shows what a steady frame allocates.
 /// </summary>
 [MemoryDiagnoser]
-public class DesktopFrameBenchmark
+public class DesktopFrameBenchmark : IDisposable
 {
     private World _world = null!;
     private Renderer _renderer = null!;
@@ -29,9 +29,17 @@ public class DesktopFrameBenchmark
         for (int i = 0; i < 120; i++) Frame();
     }
 
+    private bool _disposed;
+
     [GlobalCleanup]
-    public void Cleanup()
+    public void Cleanup() => Dispose();
+
+    /// <summary>The cleanup, once, whether the runner or a dispose asks first.</summary>
+    public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        GC.SuppressFinalize(this);
         _renderer.Dispose();
         DesktopWindowFixture.Close();
     }

@@ -13,7 +13,7 @@ namespace Facet.Bench;
 /// more than once per distinct text.
 /// </summary>
 [MemoryDiagnoser]
-public class DesktopTextBenchmark
+public class DesktopTextBenchmark : IDisposable
 {
     private const int Values = 64;
     // More instances than a run draws frames, so none is seen twice.
@@ -32,15 +32,23 @@ public class DesktopTextBenchmark
         DesktopWindowFixture.Open();
         _drawer = new TextDrawer(_ => { });
         for (int copy = 0; copy < CopiesEach; copy++)
-        for (int v = 0; v < Values; v++)
-            _counter[copy * Values + v] = new string($"{1000 + v * 25:N0}".AsSpan());
+            for (int v = 0; v < Values; v++)
+                _counter[copy * Values + v] = new string($"{1000 + v * 25:N0}".AsSpan());
         // Every value seen once: the frames measured are the warm ones.
         for (int i = 0; i < Values; i++) Counter();
     }
 
+    private bool _disposed;
+
     [GlobalCleanup]
-    public void Cleanup()
+    public void Cleanup() => Dispose();
+
+    /// <summary>The cleanup, once, whether the runner or a dispose asks first.</summary>
+    public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        GC.SuppressFinalize(this);
         long encodes = _drawer.Encoded.Encodes;
         Console.WriteLine($"// text encodes: {encodes} for {_frame} frames of at most {Values + 1} distinct texts");
         _drawer.Dispose();

@@ -11,7 +11,7 @@ namespace Facet.Bench;
 /// the "drawn" cases also draw the texture and swap, so the driver's deferred copy is paid inside them.
 /// </summary>
 [MemoryDiagnoser]
-public class DesktopTextureUploadBenchmark
+public class DesktopTextureUploadBenchmark : IDisposable
 {
     private const int Size = 512;
     private const int Dab = 41;
@@ -28,9 +28,17 @@ public class DesktopTextureUploadBenchmark
         _gpu.Get(_texture, 0);
     }
 
+    private bool _disposed;
+
     [GlobalCleanup]
-    public void Cleanup()
+    public void Cleanup() => Dispose();
+
+    /// <summary>The cleanup, once, whether the runner or a dispose asks first.</summary>
+    public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        GC.SuppressFinalize(this);
         _gpu.Dispose();
         DesktopWindowFixture.Close();
     }
@@ -68,8 +76,8 @@ public class DesktopTextureUploadBenchmark
         {
             int x = (_frame * 37) % (Size - Dab), y = (_frame * 53) % (Size - Dab);
             for (int j = 0; j < Dab; j++)
-            for (int i = 0; i < Dab; i++)
-                _texture.SetPixel32(x + i, y + j, 200, 40, 90);
+                for (int i = 0; i < Dab; i++)
+                    _texture.SetPixel32(x + i, y + j, 200, 40, 90);
         }
         _texture.Apply();
         return _gpu.Get(_texture, _frame);

@@ -93,7 +93,7 @@ public class PolishingBenchmark
 
         var gem = new GameObject(w, "gem");
         gem.AddComponent<GemScript>().colorID = 0;
-        new GameObject(w, "front", gem.Transform);
+        _ = new GameObject(w, "front", gem.Transform);
         var bodyMesh = MeshFactory.Quad("body", 60f, 60f);
         _copy = new Texture2D("colour copy", CopySize, CopySize);
         var body = new GameObject(w, "body", gem.Transform) { Tag = SceneTags.Body };

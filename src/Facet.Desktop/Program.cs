@@ -119,7 +119,7 @@ internal static class Program
             runner.Run(options.FrameLimit ?? 0);
             return 0;
         }
-        var input = AutomationInput();
+        using var input = AutomationInput();
         var driver = new AutomationDriver(session.World, new HeadlessRunner(session.World, input), session.Capture);
         return AutomationLoop.Run(driver, input, replies);
     }
@@ -130,6 +130,7 @@ internal static class Program
         if (options.StatsPath is { } stats && !window.WriteStats(stats, Console.Error)) return 1;
         if (!options.Automation) return window.RunInteractive(options.FrameLimit, options.ScreenshotPath, Console.Error);
         var driver = new AutomationDriver(session.World, window, session.Capture);
-        return window.RunAutomation(driver, AutomationInput(), replies, Console.Error);
+        using var input = AutomationInput();
+        return window.RunAutomation(driver, input, replies, Console.Error);
     }
 }

@@ -439,7 +439,7 @@ public sealed class AutomationDriverTests
                 palette.layers = [null, Solid("layer 1", 1, 1, 41)];
 
                 new GameObject(w, "Bare").AddComponent<MeshRenderer>().SharedMaterial = new Material("bare", Color.White);
-                new GameObject(w, "Empty");
+                _ = new GameObject(w, "Empty");
             });
             _driver = new AutomationDriver(World, new HeadlessRunner(World), null);
         }
@@ -454,8 +454,8 @@ public sealed class AutomationDriverTests
         {
             var t = new Engine.Texture2D(name, width, height);
             for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-                t.SetPixel32(x, y, shade, shade, shade);
+                for (int x = 0; x < width; x++)
+                    t.SetPixel32(x, y, shade, shade, shade);
             t.Apply();
             return t;
         }

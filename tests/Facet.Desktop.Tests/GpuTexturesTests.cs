@@ -3,12 +3,14 @@ using Facet.Engine;
 namespace Facet.Desktop.Tests;
 
 /// <summary>What the texture cache sends to the GPU, seen through a recording uploader.</summary>
-public sealed class GpuTexturesTests
+public sealed class GpuTexturesTests : IDisposable
 {
     private readonly RecordingUploader _gpu = new();
     private readonly GpuTextures _textures;
 
     public GpuTexturesTests() => _textures = new GpuTextures(_gpu);
+
+    public void Dispose() => _textures.Dispose();
 
     [Fact]
     public void FirstSightSendsTheWholeTextureThenOnlyWhatWasApplied()
@@ -80,7 +82,7 @@ public sealed class GpuTexturesTests
 
         Assert.Equal([1u], _gpu.Deleted);
         _textures.Get(old, 101);
-        Assert.Equal(3, _gpu.Calls.Count(c => c.StartsWith("create")));
+        Assert.Equal(3, _gpu.Calls.Count(c => c.StartsWith("create", StringComparison.Ordinal)));
     }
 
     // Every texel different, so any misplaced row or column shows.
@@ -88,8 +90,8 @@ public sealed class GpuTexturesTests
     {
         var t = new Engine.Texture2D("numbered", width, height);
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-            t.SetPixel32(x, y, (byte)x, (byte)y, (byte)(x * 16 + y), 255);
+            for (int x = 0; x < width; x++)
+                t.SetPixel32(x, y, (byte)x, (byte)y, (byte)(x * 16 + y), 255);
         t.Apply();
         return t;
     }

@@ -7,6 +7,8 @@ namespace Facet.Desktop.Tests;
 
 public sealed class JsonValuesTests
 {
+    private static readonly int[] OneTwoThree = [1, 2, 3];
+
     public static TheoryData<object?, string> Values => new()
     {
         { null, "null" },
@@ -21,7 +23,7 @@ public sealed class JsonValuesTests
         { new Vector3(1, -2, 0.5f), "[1,-2,0.5]" },
         { Quaternion.Identity, "[0,0,0,1]" },
         { new Color(1, 0.5f, 0, 0.25f), "[1,0.5,0,0.25]" },
-        { new[] { 1, 2, 3 }, "[1,2,3]" },
+        { OneTwoThree, "[1,2,3]" },
         { new List<string> { "ruby", "jade" }, "[\"ruby\",\"jade\"]" },
         { new Dictionary<string, int> { ["Level"] = 4 }, "{\"Level\":4}" },
         { new TexelRect(1, 2, 3, 4), "{\"X\":1,\"Y\":2,\"Width\":3,\"Height\":4}" },

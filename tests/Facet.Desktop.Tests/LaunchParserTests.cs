@@ -59,7 +59,15 @@ public sealed class LaunchParserTests
 
         Assert.Equal(new LaunchOptions
         {
-            Scene = "shop", Seed = -12, Width = 720, Height = 1280, SizeGiven = true, DataDirectory = "/tmp/x", Frames = 5, ScreenshotPath = "s.png", Verbose = true,
+            Scene = "shop",
+            Seed = -12,
+            Width = 720,
+            Height = 1280,
+            SizeGiven = true,
+            DataDirectory = "/tmp/x",
+            Frames = 5,
+            ScreenshotPath = "s.png",
+            Verbose = true,
         }, parse.Options);
         Assert.Equal(5, parse.Options!.FrameLimit);
     }

@@ -164,12 +164,12 @@ public sealed class MeshDetailTests
         }
         var triangles = new List<int>();
         for (int r = 0; r < rings; r++)
-        for (int s = 0; s < segments; s++)
-        {
-            int a = r * (segments + 1) + s, b = a + 1, c = a + segments + 1, d = c + 1;
-            if (r > 0) triangles.AddRange([a, b, c]);
-            if (r < rings - 1) triangles.AddRange([b, d, c]);
-        }
+            for (int s = 0; s < segments; s++)
+            {
+                int a = r * (segments + 1) + s, b = a + 1, c = a + segments + 1, d = c + 1;
+                if (r > 0) triangles.AddRange([a, b, c]);
+                if (r < rings - 1) triangles.AddRange([b, d, c]);
+            }
         var mesh = new Mesh("sphere") { Vertices = vertices.ToArray(), Triangles = triangles.ToArray() };
         mesh.Normals = vertices.Select(Vector3.Normalize).ToArray();
         AssertOutward(mesh);
@@ -188,18 +188,18 @@ public sealed class MeshDetailTests
             var v = Vector3.Cross(n, u);
             int first = vertices.Count;
             for (int i = 0; i <= steps; i++)
-            for (int j = 0; j <= steps; j++)
-            {
-                var p = n * 0.5f + u * (i / (float)steps - 0.5f) + v * (j / (float)steps - 0.5f);
-                vertices.Add(p * size);
-                normals.Add(n);
-            }
+                for (int j = 0; j <= steps; j++)
+                {
+                    var p = n * 0.5f + u * (i / (float)steps - 0.5f) + v * (j / (float)steps - 0.5f);
+                    vertices.Add(p * size);
+                    normals.Add(n);
+                }
             for (int i = 0; i < steps; i++)
-            for (int j = 0; j < steps; j++)
-            {
-                int a = first + i * (steps + 1) + j, b = a + 1, c = a + steps + 1, d = c + 1;
-                triangles.AddRange([a, b, c, b, d, c]);
-            }
+                for (int j = 0; j < steps; j++)
+                {
+                    int a = first + i * (steps + 1) + j, b = a + 1, c = a + steps + 1, d = c + 1;
+                    triangles.AddRange([a, b, c, b, d, c]);
+                }
         }
         var mesh = new Mesh("box") { Vertices = vertices.ToArray(), Normals = normals.ToArray(), Triangles = triangles.ToArray() };
         // Wound so the faces' cross products point along their normals.

@@ -11,12 +11,12 @@ public sealed class ObjectPathsTests
         world.BuildScene(w =>
         {
             var shelf = new GameObject(w, "Shelf");
-            new GameObject(w, "Gem", shelf.Transform);
-            new GameObject(w, "Gem", shelf.Transform);
-            new GameObject(w, "a/b", shelf.Transform);
-            new GameObject(w, "#1", shelf.Transform);
-            new GameObject(w, "", shelf.Transform);
-            new GameObject(w, "Shelf");
+            _ = new GameObject(w, "Gem", shelf.Transform);
+            _ = new GameObject(w, "Gem", shelf.Transform);
+            _ = new GameObject(w, "a/b", shelf.Transform);
+            _ = new GameObject(w, "#1", shelf.Transform);
+            _ = new GameObject(w, "", shelf.Transform);
+            _ = new GameObject(w, "Shelf");
             new GameObject(w, "Lamp").SetActive(false);
         });
 
@@ -60,10 +60,10 @@ public sealed class ObjectPathsTests
         {
             var shop = new GameObject(w, "Shop");
             var counter = new GameObject(w, "Counter", shop.Transform);
-            new GameObject(w, "Till", counter.Transform);
-            new GameObject(w, "Door", shop.Transform);
-            new GameObject(w, "Gem", shop.Transform);
-            new GameObject(w, "Sign");
+            _ = new GameObject(w, "Till", counter.Transform);
+            _ = new GameObject(w, "Door", shop.Transform);
+            _ = new GameObject(w, "Gem", shop.Transform);
+            _ = new GameObject(w, "Sign");
         });
         return world;
     }

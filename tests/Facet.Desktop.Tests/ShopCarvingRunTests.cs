@@ -5,8 +5,6 @@ namespace Facet.Desktop.Tests;
 /// <summary>The shop played through the automation driver and the pointer alone, as an outside script would.</summary>
 public sealed class ShopCarvingRunTests
 {
-    private const float Lift = 200f; // the carving tool works this far above the finger
-
     [Fact]
     public void LevelZeroPlaysFromTheIntroThroughTheColourAndTheCutToTheFinishedGem()
     {
@@ -26,11 +24,11 @@ public sealed class ShopCarvingRunTests
 
         // Rub the whole face, row by row, then lift the finger.
         const float r = 118f;
-        game.Pointer("down", gx - r, gy - r - Lift);
+        game.Pointer("down", gx - r, gy - r - FingerTool.ContactLift);
         for (float y = gy - r; y <= gy + r; y += 14f)
             for (float x = gx - r; x <= gx + r; x += 6f)
-                game.Pointer("move", x, y - Lift);
-        game.Pointer("up", gx, gy - Lift);
+                game.Pointer("move", x, y - FingerTool.ContactLift);
+        game.Pointer("up", gx, gy - FingerTool.ContactLift);
 
         Assert.True(game.Get("workTable/gem", "GemScript", "countOfDeletedFront")!.GetValue<int>() >= 45);
         Assert.Equal(1, game.Get("ige", "TazeIge", "countOfDeletedGems")!.GetValue<int>());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Facet.Game;
@@ -7,8 +8,6 @@ namespace Facet.Desktop.Tests;
 /// <summary>Level after level of the shop, played through the automation driver and the pointer alone.</summary>
 public sealed class ShopLevelsRunTests
 {
-    private const float Lift = 200f; // the tools work this far above the finger
-
     [Fact]
     public void TwelveLevelsPayTheirRewardsSaveEveryKeyAndOpenTheNextOrder()
     {
@@ -22,22 +21,28 @@ public sealed class ShopLevelsRunTests
             Assert.Equal(level, order.Level);
             var made = PlayToWinPanel(game, order, wrongColour, wrongShape, wrongSticker);
             int reward = 200 - 25 * ((wrongColour ? 1 : 0) + (wrongShape ? 1 : 0) + (wrongSticker ? 1 : 0));
-            Assert.Equal(reward.ToString(), game.Find("Canvas/winPanel/reward/reward text")["text"]!.GetValue<string>());
+            Assert.Equal(reward.ToString(CultureInfo.InvariantCulture), game.Find("Canvas/winPanel/reward/reward text")["text"]!.GetValue<string>());
 
             game.TapAt("Canvas/winPanel/continue");
             game.Step(100);
             money += reward;
-            Assert.Equal(money.ToString(), game.Find("Canvas/winPanel/money display/money display text")["text"]!.GetValue<string>());
+            Assert.Equal(money.ToString(CultureInfo.InvariantCulture), game.Find("Canvas/winPanel/money display/money display text")["text"]!.GetValue<string>());
             game.Step(40); // past the 2 s mark: the shop loads again
 
             var saved = game.Send(new JsonObject { ["cmd"] = "prefs" })["values"]!.Deserialize<Dictionary<string, int>>()!;
             var expected = new Dictionary<string, int>
             {
-                [SaveKeys.Level] = level + 1, [SaveKeys.Money] = money, [SaveKeys.Color] = made.Colour, [SaveKeys.Shape] = made.Shape,
-                [SaveKeys.Sticker] = made.Sticker, [SaveKeys.Customer] = order.Customer, [SaveKeys.BeadID] = order.Bead, [SaveKeys.Start] = 1,
+                [SaveKeys.Level] = level + 1,
+                [SaveKeys.Money] = money,
+                [SaveKeys.Color] = made.Colour,
+                [SaveKeys.Shape] = made.Shape,
+                [SaveKeys.Sticker] = made.Sticker,
+                [SaveKeys.Customer] = order.Customer,
+                [SaveKeys.BeadID] = order.Bead,
+                [SaveKeys.Start] = 1,
             };
             Assert.Equal(expected, saved);
-            Assert.Equal(money.ToString(), game.Find("Canvas/startPanel/money/money text")["text"]!.GetValue<string>());
+            Assert.Equal(money.ToString(CultureInfo.InvariantCulture), game.Find("Canvas/startPanel/money/money text")["text"]!.GetValue<string>());
         }
     }
 
@@ -103,10 +108,10 @@ public sealed class ShopLevelsRunTests
     private static void Rub(DriverSession game, float gx, float gy)
     {
         const float r = 118f;
-        game.Pointer("down", gx - r, gy - r - Lift);
+        game.Pointer("down", gx - r, gy - r - FingerTool.ContactLift);
         for (float y = gy - r; y <= gy + r; y += 14f)
             for (float x = gx - r; x <= gx + r; x += 6f)
-                game.Pointer("move", x, y - Lift);
-        game.Pointer("up", gx, gy - Lift);
+                game.Pointer("move", x, y - FingerTool.ContactLift);
+        game.Pointer("up", gx, gy - FingerTool.ContactLift);
     }
 }

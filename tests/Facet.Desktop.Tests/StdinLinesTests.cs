@@ -9,10 +9,10 @@ public sealed class StdinLinesTests
 {
     private const int Limit = StdinLines.MaxLineBytes;
 
-    public sealed record Case(Func<Stream> Input, string?[] Lines);
+    public sealed record LineCase(Func<Stream> Input, string?[] Lines);
 
     // A null line is one refused as too long.
-    private static readonly Dictionary<string, Case> _cases = new()
+    private static readonly Dictionary<string, LineCase> _cases = new()
     {
         ["lines ended by \\n, \\r\\n and \\r, the last one by the end"] = new(() => Text("a\nb\r\nc\rd"), ["a", "b", "c", "d"]),
         ["blank lines stay lines"] = new(() => Text("\n\r\n\nx\n"), ["", "", "", "x"]),

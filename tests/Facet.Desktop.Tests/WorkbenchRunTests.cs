@@ -6,7 +6,6 @@ namespace Facet.Desktop.Tests;
 /// <summary>The workbench's whole chain played through the automation driver and the pointer alone, in the built program.</summary>
 public sealed class WorkbenchRunTests
 {
-    private const float Lift = 200f; // the tools work this far above the finger
     private const string Cells = "oldCells/allCells/cells 4";
 
     [Fact]
@@ -27,8 +26,8 @@ public sealed class WorkbenchRunTests
         for (int i = 0; i < 4; i++)
         {
             var (x, y) = game.Screen($"{Cells}/cell {i}/#0");
-            game.Pointer("down", x, y - Lift, frames: 8);
-            game.Pointer("up", x, y - Lift, frames: 2);
+            game.Pointer("down", x, y - FingerTool.ContactLift, frames: 8);
+            game.Pointer("up", x, y - FingerTool.ContactLift, frames: 2);
         }
         game.Step(70);
         Assert.True(game.Find("polisher")["activeSelf"]!.GetValue<bool>());
@@ -36,9 +35,9 @@ public sealed class WorkbenchRunTests
         for (int i = 0; i < 4; i++)
         {
             var (x, y) = game.Screen($"{Cells}/cell {i}/#0");
-            game.Pointer("down", x, y - Lift);
-            for (int k = 0; k < 70; k++) game.Pointer("move", x + 14f * (k % 6 / 3f - 1f), y - Lift + 14f * (k / 6 % 4 / 1.5f - 1f));
-            game.Pointer("up", x, y - Lift, frames: 2);
+            game.Pointer("down", x, y - FingerTool.ContactLift);
+            for (int k = 0; k < 70; k++) game.Pointer("move", x + 14f * (k % 6 / 3f - 1f), y - FingerTool.ContactLift + 14f * (k / 6 % 4 / 1.5f - 1f));
+            game.Pointer("up", x, y - FingerTool.ContactLift, frames: 2);
         }
         game.Step(70);
         Assert.True(game.Find("stickerController")["activeSelf"]!.GetValue<bool>());

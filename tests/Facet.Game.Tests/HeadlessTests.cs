@@ -5,7 +5,7 @@ namespace Facet.Game.Tests;
 public class HeadlessTests
 {
     [Fact]
-    public void The_game_knows_nothing_of_the_window_library()
+    public void TheGameKnowsNothingOfTheWindowLibrary()
     {
         var references = typeof(NewBead).Assembly.GetReferencedAssemblies().Select(a => a.Name ?? "");
         Assert.DoesNotContain(references, name => name.Contains("Raylib", StringComparison.OrdinalIgnoreCase));

@@ -39,9 +39,14 @@ for (int frame = 0; ; frame++)
 var made = ui.gem.GetComponent<GemScript>()!;
 Say("after", new Dictionary<string, int>
 {
-    [SaveKeys.BeadID] = NewBead.beadID, [SaveKeys.Color] = made.colorID, [SaveKeys.Customer] = NewBead.customerID,
-    [SaveKeys.Level] = level + 1, [SaveKeys.Money] = UIManager.Whole(ui.q), [SaveKeys.Shape] = made.shapeID,
-    [SaveKeys.Start] = 1, [SaveKeys.Sticker] = made.stickerID,
+    [SaveKeys.BeadID] = NewBead.beadID,
+    [SaveKeys.Color] = made.colorID,
+    [SaveKeys.Customer] = NewBead.customerID,
+    [SaveKeys.Level] = level + 1,
+    [SaveKeys.Money] = UIManager.Whole(ui.q),
+    [SaveKeys.Shape] = made.shapeID,
+    [SaveKeys.Start] = 1,
+    [SaveKeys.Sticker] = made.stickerID,
 });
 Console.Out.WriteLine("ready");
 

@@ -11,9 +11,6 @@ namespace Facet.Play;
 /// </summary>
 public sealed class ShopPlayer
 {
-    /// <summary>The tools work this far above the finger.</summary>
-    public const float Lift = 200f;
-
     private readonly Queue<FingerFrame> _planned = new();
     private readonly GameRandom _random;
     private Vector2 _last;
@@ -136,12 +133,12 @@ public sealed class ShopPlayer
         {
             var piece = front.GetChild(i);
             if (!piece.GameObject.ActiveInHierarchy) continue;
-            var at = ScreenOf(world, piece.Position) - new Vector2(0f, Lift);
+            var at = ScreenOf(world, piece.Position) - new Vector2(0f, FingerTool.ContactLift);
             for (int k = 0; k < 8; k++) _planned.Enqueue(new FingerFrame(true, at + new Vector2((k % 3 - 1) * 3f, (k % 2) * 3f)));
             scrubbed++;
         }
         var centre = ScreenOf(world, gem.Transform.Position);
-        _planned.Enqueue(new FingerFrame(false, centre - new Vector2(0f, Lift)));
+        _planned.Enqueue(new FingerFrame(false, centre - new Vector2(0f, FingerTool.ContactLift)));
     }
 
     /// <summary>One sweep of the whole face, row by row, with the tool 200 px above the finger, then the lift.</summary>
@@ -152,8 +149,8 @@ public sealed class ShopPlayer
         if (!(r > 4f)) r = 100f;
         for (float y = centre.Y - r; y <= centre.Y + r; y += 14f)
             for (float x = centre.X - r; x <= centre.X + r; x += 6f)
-                _planned.Enqueue(new FingerFrame(true, new Vector2(x, y - Lift)));
-        _planned.Enqueue(new FingerFrame(false, centre - new Vector2(0f, Lift)));
+                _planned.Enqueue(new FingerFrame(true, new Vector2(x, y - FingerTool.ContactLift)));
+        _planned.Enqueue(new FingerFrame(false, centre - new Vector2(0f, FingerTool.ContactLift)));
     }
 
     private void Tap(Vector2 at)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Facet.Desktop;
 using Facet.Engine;
 using Raylib_cs;
@@ -204,7 +205,7 @@ internal static class ShopFrameComparison
         return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
-    internal static int? IntOption(string[] args, string name) => StringOption(args, name) is { } s ? int.Parse(s) : null;
+    internal static int? IntOption(string[] args, string name) => StringOption(args, name) is { } s ? int.Parse(s, CultureInfo.InvariantCulture) : null;
 
     internal static string? StringOption(string[] args, string name)
     {

@@ -54,8 +54,8 @@ internal static class MemberReader
     {
         // The game first: its names are the ones tests ask about.
         foreach (var assembly in _gameAssemblies)
-        foreach (var type in assembly.GetTypes())
-            if (type.Name == typeName && !type.IsGenericTypeDefinition) return type;
+            foreach (var type in assembly.GetTypes())
+                if (type.Name == typeName && !type.IsGenericTypeDefinition) return type;
         return null;
     }
 

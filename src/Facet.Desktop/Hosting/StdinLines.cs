@@ -13,7 +13,7 @@ internal readonly record struct InputLine(string Text, bool TooLong);
 /// than <see cref="MaxLineBytes"/> is never held: its bytes are passed over up to its end, and it comes out
 /// as one line marked too long.
 /// </summary>
-internal sealed class StdinLines
+internal sealed class StdinLines : IDisposable
 {
     /// <summary>Far above any command (a setPrefs of every key is a few kilobytes), far below what would hurt to hold.</summary>
     public const int MaxLineBytes = 1024 * 1024;
@@ -32,7 +32,14 @@ internal sealed class StdinLines
             {
                 // A broken pipe or a descriptor that can't be read ends the input like a close does.
             }
-            _lines.CompleteAdding();
+            try
+            {
+                _lines.CompleteAdding();
+            }
+            catch (ObjectDisposedException)
+            {
+                // The session ended (and disposed the lines) while input was still coming: nobody takes it.
+            }
         })
         {
             IsBackground = true,
@@ -49,6 +56,9 @@ internal sealed class StdinLines
 
     /// <summary>No more lines will come and every line has been taken.</summary>
     public bool Finished => _lines.IsCompleted;
+
+    /// <summary>At the end of the session; the reading thread, blocked in its read, ends with the process.</summary>
+    public void Dispose() => _lines.Dispose();
 
     private void Split(Stream input)
     {

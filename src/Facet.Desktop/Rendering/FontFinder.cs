@@ -28,11 +28,11 @@ internal static class FontFinder
     {
         var existing = folders.Where(Directory.Exists).ToArray();
         foreach (var name in _preferred)
-        foreach (var folder in existing)
-        {
-            var hit = Search(folder, name);
-            if (hit is not null) return hit;
-        }
+            foreach (var folder in existing)
+            {
+                var hit = Search(folder, name);
+                if (hit is not null) return hit;
+            }
         return null;
     }
 

@@ -77,7 +77,7 @@ internal sealed unsafe class MeshPass
     }
 
     /// <summary>Leaves GL as Raylib's batch expects it: no program, vertex array or texture of ours bound.</summary>
-    public void End()
+    public static void End()
     {
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();

@@ -193,33 +193,33 @@ internal static class MeshSimplifier
             double off = m[1] * m[1] + m[2] * m[2] + m[5] * m[5];
             if (off <= 1e-14 * (m[0] * m[0] + m[4] * m[4] + m[8] * m[8])) break;
             for (int p = 0; p < 2; p++)
-            for (int q = p + 1; q < 3; q++)
-            {
-                double apq = m[p * 3 + q];
-                if (apq == 0) continue;
-                double theta = (m[q * 3 + q] - m[p * 3 + p]) / (2 * apq);
-                double t = Math.Sign(theta) / (Math.Abs(theta) + Math.Sqrt(theta * theta + 1));
-                if (theta == 0) t = 1;
-                double cos = 1 / Math.Sqrt(t * t + 1), sin = t * cos;
-                for (int k = 0; k < 3; k++)
+                for (int q = p + 1; q < 3; q++)
                 {
-                    double mkp = m[k * 3 + p], mkq = m[k * 3 + q];
-                    m[k * 3 + p] = cos * mkp - sin * mkq;
-                    m[k * 3 + q] = sin * mkp + cos * mkq;
+                    double apq = m[p * 3 + q];
+                    if (apq == 0) continue;
+                    double theta = (m[q * 3 + q] - m[p * 3 + p]) / (2 * apq);
+                    double t = Math.Sign(theta) / (Math.Abs(theta) + Math.Sqrt(theta * theta + 1));
+                    if (theta == 0) t = 1;
+                    double cos = 1 / Math.Sqrt(t * t + 1), sin = t * cos;
+                    for (int k = 0; k < 3; k++)
+                    {
+                        double mkp = m[k * 3 + p], mkq = m[k * 3 + q];
+                        m[k * 3 + p] = cos * mkp - sin * mkq;
+                        m[k * 3 + q] = sin * mkp + cos * mkq;
+                    }
+                    for (int k = 0; k < 3; k++)
+                    {
+                        double mpk = m[p * 3 + k], mqk = m[q * 3 + k];
+                        m[p * 3 + k] = cos * mpk - sin * mqk;
+                        m[q * 3 + k] = sin * mpk + cos * mqk;
+                    }
+                    for (int k = 0; k < 3; k++)
+                    {
+                        double vkp = v[k * 3 + p], vkq = v[k * 3 + q];
+                        v[k * 3 + p] = cos * vkp - sin * vkq;
+                        v[k * 3 + q] = sin * vkp + cos * vkq;
+                    }
                 }
-                for (int k = 0; k < 3; k++)
-                {
-                    double mpk = m[p * 3 + k], mqk = m[q * 3 + k];
-                    m[p * 3 + k] = cos * mpk - sin * mqk;
-                    m[q * 3 + k] = sin * mpk + cos * mqk;
-                }
-                for (int k = 0; k < 3; k++)
-                {
-                    double vkp = v[k * 3 + p], vkq = v[k * 3 + q];
-                    v[k * 3 + p] = cos * vkp - sin * vkq;
-                    v[k * 3 + q] = sin * vkp + cos * vkq;
-                }
-            }
         }
         double largest = Math.Max(m[0], Math.Max(m[4], m[8]));
         if (!(largest > 0)) return false;

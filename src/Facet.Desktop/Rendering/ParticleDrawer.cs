@@ -20,15 +20,15 @@ internal sealed unsafe class ParticleDrawer : IDisposable
         // A white disc fading out to its rim; the particle colour tints it.
         var texels = new byte[DotSize * DotSize * 4];
         for (int y = 0; y < DotSize; y++)
-        for (int x = 0; x < DotSize; x++)
-        {
-            float dx = (x + 0.5f) / DotSize * 2f - 1f, dy = (y + 0.5f) / DotSize * 2f - 1f;
-            float r = MathF.Sqrt(dx * dx + dy * dy);
-            float a = Math.Clamp(1f - r, 0f, 1f);
-            int i = (y * DotSize + x) * 4;
-            texels[i] = texels[i + 1] = texels[i + 2] = 255;
-            texels[i + 3] = (byte)MathF.Round(255f * MathF.Pow(a, 0.8f) * MathF.Min(1f, a * 3f));
-        }
+            for (int x = 0; x < DotSize; x++)
+            {
+                float dx = (x + 0.5f) / DotSize * 2f - 1f, dy = (y + 0.5f) / DotSize * 2f - 1f;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float a = Math.Clamp(1f - r, 0f, 1f);
+                int i = (y * DotSize + x) * 4;
+                texels[i] = texels[i + 1] = texels[i + 2] = 255;
+                texels[i + 3] = (byte)MathF.Round(255f * MathF.Pow(a, 0.8f) * MathF.Min(1f, a * 3f));
+            }
         fixed (byte* p = texels)
             _dot = new RlTexture { Id = Rlgl.LoadTexture(p, DotSize, DotSize, PixelFormat.UncompressedR8G8B8A8, 1), Width = DotSize, Height = DotSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);

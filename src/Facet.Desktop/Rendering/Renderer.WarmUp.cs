@@ -46,7 +46,7 @@ internal sealed partial class Renderer
                         _pass.Draw(gpu, Matrix4x4.Identity, Vector4.One, new Vector3(1f, 0f, opaque ? 1f : 0f), texture);
                 Rlgl.EnableDepthMask();
             }
-            _pass.End();
+            MeshPass.End();
         });
         // Laid into the window's back buffer, which the first frame clears.
         _layer.Target = 0;

@@ -178,7 +178,7 @@ internal sealed partial class Renderer : IDisposable
         var opaque = _scene.Opaque;
         for (int i = 0; i < opaque.Count; i++) DrawMesh(opaque[i], opaque: true);
         DrawTransparent(baked, transparent.Count);
-        _pass.End();
+        MeshPass.End();
 
         _particles.Draw(_scene.Particles, camera, _counters);
 
@@ -195,7 +195,7 @@ internal sealed partial class Renderer : IDisposable
         _pass.Begin(_layerViewProjection, _layerLight);
         DrawScenery();
         DrawTransparent(0, _layerBaked);
-        _pass.End();
+        MeshPass.End();
     }
 
     private void DrawTransparent(int from, int to)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Facet.Engine;
@@ -22,10 +23,10 @@ public static class LogExcerpt
             if (c == '\n') shown.Append("\\n");
             else if (c == '\r') shown.Append("\\r");
             else if (c == '\t') shown.Append("\\t");
-            else if (char.IsControl(c)) shown.Append($"\\u{(int)c:x4}");
+            else if (char.IsControl(c)) shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
             else shown.Append(c);
         }
-        if (cut < value.Length) shown.Append($"… ({value.Length} characters)");
+        if (cut < value.Length) shown.Append(CultureInfo.InvariantCulture, $"… ({value.Length} characters)");
         return shown.ToString();
     }
 

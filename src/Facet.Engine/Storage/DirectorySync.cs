@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Facet.Engine;
 
@@ -10,31 +11,36 @@ internal static class DirectorySync
 {
     private const int ReadOnly = 0;
 
-    public static void Flush(string directory)
+    /// <summary>Flushes the directory; false when it could not be (the rename is then atomic, but perhaps not yet on disk).</summary>
+    public static bool Flush(string directory)
     {
         if (!OperatingSystem.IsLinux())
         {
-            return;
+            return true;
         }
 
         try
         {
-            var descriptor = open(directory, ReadOnly);
+            var descriptor = open(Encoding.UTF8.GetBytes(directory + "\0"), ReadOnly);
             if (descriptor < 0)
             {
-                return;
+                return false;
             }
 
-            fsync(descriptor);
-            close(descriptor);
+            bool flushed = fsync(descriptor) == 0;
+            // A failed close after a good fsync loses nothing that fsync had not already put on disk.
+            bool closed = close(descriptor) == 0;
+            return flushed && closed;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            return false;
         }
     }
 
+    /// <summary>The path goes as the NUL-terminated UTF-8 bytes libc expects, so no string marshalling is involved.</summary>
     [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    private static extern int open(byte[] path, int flags);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int fsync(int descriptor);

@@ -17,7 +17,7 @@ public class DesktopSoundsTests
     }
 
     [Fact]
-    public void Without_an_audio_device_the_game_plays_on_silently_after_one_log_line()
+    public void WithoutAnAudioDeviceTheGamePlaysOnSilentlyAfterOneLogLine()
     {
         var (sounds, _, log, data) = Open(withOutput: false);
         using var _ = data;
@@ -36,7 +36,7 @@ public class DesktopSoundsTests
     }
 
     [Fact]
-    public void A_mute_silences_cues_and_stops_a_going_loop_which_comes_back_on_unmute_while_the_contact_lasts()
+    public void AMuteSilencesCuesAndStopsAGoingLoopWhichComesBackOnUnmuteWhileTheContactLasts()
     {
         var (sounds, output, _, data) = Open();
         using var _ = data;
@@ -56,7 +56,7 @@ public class DesktopSoundsTests
     }
 
     [Fact]
-    public void Ticks_and_coins_vary_their_pitch_a_little_and_the_other_cues_play_as_made()
+    public void TicksAndCoinsVaryTheirPitchALittleAndTheOtherCuesPlayAsMade()
     {
         var (sounds, output, _, data) = Open();
         using var _ = data;
@@ -73,7 +73,7 @@ public class DesktopSoundsTests
     }
 
     [Fact]
-    public void A_minimised_window_holds_the_game_and_its_sound_and_the_time_away_never_reaches_the_game()
+    public void AMinimisedWindowHoldsTheGameAndItsSoundAndTheTimeAwayNeverReachesTheGame()
     {
         var (sounds, output, _, data) = Open();
         using var _ = data;
@@ -105,7 +105,7 @@ public class DesktopSoundsTests
     }
 
     [Fact]
-    public void Minimised_under_the_pause_card_the_sound_waits_for_both_to_be_over()
+    public void MinimisedUnderThePauseCardTheSoundWaitsForBothToBeOver()
     {
         var (sounds, output, _, data) = Open();
         using var _ = data;

@@ -21,7 +21,7 @@ public class SoundBankTests
 
     [Theory]
     [MemberData(nameof(Cues))]
-    public void Every_cue_is_heard_well_below_full_scale_and_fits_its_moment(GameSound cue, float shortest, float longest)
+    public void EveryCueIsHeardWellBelowFullScaleAndFitsItsMoment(GameSound cue, float shortest, float longest)
     {
         short[] pcm = SoundBank.Render(cue);
 
@@ -36,7 +36,7 @@ public class SoundBankTests
 
     [Theory]
     [MemberData(nameof(EveryCue))]
-    public void One_shots_start_and_end_in_silence_and_the_loop_joins_its_end_to_its_start(GameSound cue)
+    public void OneShotsStartAndEndInSilenceAndTheLoopJoinsItsEndToItsStart(GameSound cue)
     {
         short[] pcm = SoundBank.Render(cue);
         // The largest step between neighbouring samples inside the sound: an edge or seam bigger than that clicks.

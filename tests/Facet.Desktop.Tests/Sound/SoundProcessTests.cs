@@ -37,7 +37,7 @@ public class SoundProcessTests
         File.ReadAllLines(data.File("facet.log")).Where(l => l.Contains(" sound: ")).ToArray();
 
     [DisplayFact]
-    public void Without_an_audio_device_the_shop_plays_on_silently_with_one_log_line()
+    public void WithoutAnAudioDeviceTheShopPlaysOnSilentlyWithOneLogLine()
     {
         using var data = new TempFolder();
         using var home = new TempFolder();
@@ -52,7 +52,7 @@ public class SoundProcessTests
     }
 
     [DisplayFact]
-    public void The_mute_choice_made_with_the_corner_button_or_the_M_key_holds_in_the_next_run()
+    public void TheMuteChoiceMadeWithTheCornerButtonOrTheMKeyHoldsInTheNextRun()
     {
         using var display = new VirtualDisplay();
         using var data = new TempFolder();

@@ -13,7 +13,7 @@ public class SoundSettingsTests
     }
 
     [Fact]
-    public void A_mute_is_remembered_in_settings_json_and_never_in_the_save()
+    public void AMuteIsRememberedInSettingsJsonAndNeverInTheSave()
     {
         using var data = new TempFolder();
         File.WriteAllText(data.File("prefs.json"), """{"Level":3,"Money":200}""");
@@ -36,7 +36,7 @@ public class SoundSettingsTests
     }
 
     [Fact]
-    public void Starting_muted_for_one_run_leaves_the_remembered_choice_alone()
+    public void StartingMutedForOneRunLeavesTheRememberedChoiceAlone()
     {
         using var data = new TempFolder();
         var (run, _) = Run(data, startMuted: true);
@@ -51,7 +51,7 @@ public class SoundSettingsTests
     [InlineData("""{"muted":"yes"}""", false)]
     [InlineData("""{"muted":1}""", false)]
     [InlineData("", true)]
-    public void A_file_that_says_nothing_readable_starts_the_sound_on_and_the_next_choice_rewrites_it(string content, bool warned)
+    public void AFileThatSaysNothingReadableStartsTheSoundOnAndTheNextChoiceRewritesIt(string content, bool warned)
     {
         using var data = new TempFolder();
         File.WriteAllText(data.File(SoundSettings.FileName), content);
@@ -65,7 +65,7 @@ public class SoundSettingsTests
     }
 
     [Fact]
-    public void A_settings_file_that_cannot_be_written_is_a_warning_and_the_run_goes_on_muted()
+    public void ASettingsFileThatCannotBeWrittenIsAWarningAndTheRunGoesOnMuted()
     {
         using var data = new TempFolder();
         Directory.CreateDirectory(data.File(SoundSettings.FileName)); // a folder where the file should be
@@ -101,7 +101,7 @@ public class SoundSettingsTests
 
     [Theory]
     [MemberData(nameof(HostileCases))]
-    public void A_hostile_settings_file_never_stops_the_start_and_loses_nothing_readable(string name)
+    public void AHostileSettingsFileNeverStopsTheStartAndLosesNothingReadable(string name)
     {
         if (OperatingSystem.IsWindows()) return;
         var c = _hostile[name];

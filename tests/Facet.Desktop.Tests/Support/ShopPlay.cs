@@ -11,9 +11,6 @@ internal sealed class ShopPlay
     public const int Height = 960;
     public const float Frame = 1f / 60f;
 
-    /// <summary>The shop's tools work this far above the finger.</summary>
-    public const float Lift = 200f;
-
     public ShopPlay()
     {
         World = new World(new MemoryPreferences(), new DebugLog(new CaptureLogSink()), seed: 1);
@@ -76,7 +73,7 @@ internal sealed class ShopPlay
     public void Rub(float halfSize, float across, float down, Action? each = null, float rise = 0f)
     {
         var gem = At("workTable/gem") + new Vector2(0f, rise);
-        var lift = new Vector2(0f, Lift);
+        var lift = new Vector2(0f, FingerTool.ContactLift);
         for (float y = gem.Y - halfSize; y <= gem.Y + halfSize; y += down)
             for (float x = gem.X - halfSize; x <= gem.X + halfSize; x += across)
             {

@@ -52,7 +52,7 @@ internal static unsafe partial class X11Window
             *(int*)(bytes + 68) = 1; // y
             *(uint*)(bytes + 84) = XKeysymToKeycode(d, keysym);
             *(int*)(bytes + 88) = 1; // same_screen
-            XSendEvent(d, window, 0, mask, e);
+            Sent(XSendEvent(d, window, 0, mask, e));
         }
     });
 
@@ -119,7 +119,7 @@ internal static unsafe partial class X11Window
         e[5] = XInternAtom(d, "WM_PROTOCOLS", 0);
         *(int*)(e + 6) = 32; // format
         e[7] = XInternAtom(d, "WM_DELETE_WINDOW", 0);
-        XSendEvent(d, window, 0, 0, e);
+        Sent(XSendEvent(d, window, 0, 0, e));
     });
 
     /// <summary>Minimises the window with this title, as a window manager does.</summary>
@@ -134,13 +134,14 @@ internal static unsafe partial class X11Window
 
     private static void SetState(string display, string title, int state) => With(display, title, (d, window, _) =>
     {
-        if (state == IconicState) XUnmapWindow(d, window);
-        else XMapWindow(d, window);
+        // Like XFlush, these queue a request and report nothing a test could act on.
+        if (state == IconicState) _ = XUnmapWindow(d, window);
+        else _ = XMapWindow(d, window);
         nint atom = XInternAtom(d, "WM_STATE", 0);
         var data = stackalloc long[2];
         data[0] = state;
         data[1] = 0;
-        XChangeProperty(d, window, atom, atom, 32, PropModeReplace, (byte*)data, 2);
+        _ = XChangeProperty(d, window, atom, atom, 32, PropModeReplace, (byte*)data, 2);
     });
 
     private static void With(string display, string title, Action<nint, nint, nint> act)
@@ -152,12 +153,19 @@ internal static unsafe partial class X11Window
             nint root = XDefaultRootWindow(d);
             var window = Find(d, root, title) ?? throw new InvalidOperationException($"no window titled {title} on {display}");
             act(d, window, root);
-            XFlush(d);
+            // XFlush, XFree and XCloseDisplay report nothing a test could act on: their results are let go.
+            _ = XFlush(d);
         }
         finally
         {
-            XCloseDisplay(d);
+            _ = XCloseDisplay(d);
         }
+    }
+
+    /// <summary>XSendEvent returns 0 when it could not turn the event into the wire protocol.</summary>
+    private static void Sent(int status)
+    {
+        if (status == 0) throw new InvalidOperationException("the X server was not sent the event");
     }
 
     private static nint? Find(nint d, nint parent, string title)
@@ -171,7 +179,7 @@ internal static unsafe partial class X11Window
                 if (XFetchName(d, child, out var name) != 0 && name != 0)
                 {
                     bool match = Marshal.PtrToStringUTF8(name) == title;
-                    XFree(name);
+                    _ = XFree(name);
                     if (match) return child;
                 }
                 if (Find(d, child, title) is { } below) return below;
@@ -180,7 +188,7 @@ internal static unsafe partial class X11Window
         }
         finally
         {
-            if (children != 0) XFree(children);
+            if (children != 0) _ = XFree(children);
         }
     }
 

@@ -33,7 +33,7 @@ public sealed class ProceduralClipTests
     }
 
     [Fact]
-    public void The_clip_poses_its_figure_from_the_parents_animator()
+    public void TheClipPosesItsFigureFromTheParentsAnimator()
     {
         var (world, animator, clip) = Figure();
         Run(world, 3);
@@ -52,7 +52,7 @@ public sealed class ProceduralClipTests
     [Theory]
     [InlineData("animator disabled")]
     [InlineData("clip disabled")]
-    public void Switched_off_the_figure_holds_still_and_resumes_without_a_jump(string off)
+    public void SwitchedOffTheFigureHoldsStillAndResumesWithoutAJump(string off)
     {
         var (world, animator, clip) = Figure();
         animator.SetBool("Rise", true);
@@ -80,7 +80,7 @@ public sealed class ProceduralClipTests
     }
 
     [Fact]
-    public void Without_an_animator_nothing_moves()
+    public void WithoutAnAnimatorNothingMoves()
     {
         var (world, _, clip) = Figure(withAnimator: false);
         clip.Transform.LocalPosition = new Vector3(5, 6, 7);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Facet.Engine.Tests;
 
 public sealed class FileLogSinkTests : IDisposable
@@ -99,7 +101,7 @@ public sealed class FileLogSinkTests : IDisposable
         var current = File.ReadAllLines(path);
         Assert.All(new[] { path, CappedFile.OlderGeneration(path) }, f => Assert.InRange(new FileInfo(f).Length, 1, limit + 33));
         Assert.EndsWith("line 099", current[^1]);
-        Assert.EndsWith($"line {int.Parse(current[0][^3..]) - 1:D3}", older[^1]);
+        Assert.EndsWith($"line {int.Parse(current[0][^3..], CultureInfo.InvariantCulture) - 1:D3}", older[^1]);
         Assert.False(File.Exists(path + ".2"));
         Assert.Empty(_stderr.ToString());
     }

@@ -7,7 +7,7 @@ public class FrameLoopTests
     private static World NewWorld() => new(new MemoryPreferences(), new DebugLog(new CaptureLogSink())) { RethrowErrors = true };
 
     [Fact]
-    public void Scene_wakes_everything_before_any_start_and_runs_phases_in_order()
+    public void SceneWakesEverythingBeforeAnyStartAndRunsPhasesInOrder()
     {
         var world = NewWorld();
         var journal = new List<string>();
@@ -18,21 +18,21 @@ public class FrameLoopTests
             var b = new GameObject(w, "b", a.Transform).AddComponent<Probe>();
             b.Journal = journal;
         });
-        Assert.Equal(new[] { "a.Awake@0", "a.OnEnable@0", "b.Awake@0", "b.OnEnable@0" }, journal);
+        Assert.Equal(["a.Awake@0", "a.OnEnable@0", "b.Awake@0", "b.OnEnable@0"], journal);
 
         journal.Clear();
         world.Tick(0.02f);
-        Assert.Equal(new[]
-        {
+        Assert.Equal(
+        [
             "a.Start@1", "b.Start@1",
             "a.FixedUpdate@1", "b.FixedUpdate@1",
             "a.Update@1", "b.Update@1",
             "a.LateUpdate@1", "b.LateUpdate@1",
-        }, journal);
+        ], journal);
     }
 
     [Fact]
-    public void Object_activated_during_an_update_starts_at_the_next_frame_and_sees_the_world_then()
+    public void ObjectActivatedDuringAnUpdateStartsAtTheNextFrameAndSeesTheWorldThen()
     {
         var world = NewWorld();
         var journal = new List<string>();
@@ -55,7 +55,7 @@ public class FrameLoopTests
         journal.Clear();
         world.Tick(1 / 60f); // frame 2: activated mid-Update
         journal.RemoveAll(s => s.Contains("FixedUpdate"));
-        Assert.Equal(new[] { "trigger.Update@2", "late.Awake@2", "late.OnEnable@2", "trigger.LateUpdate@2" }, journal);
+        Assert.Equal(["trigger.Update@2", "late.Awake@2", "late.OnEnable@2", "trigger.LateUpdate@2"], journal);
 
         journal.Clear();
         world.Tick(1 / 60f);
@@ -64,7 +64,7 @@ public class FrameLoopTests
     }
 
     [Fact]
-    public void Start_runs_once_and_waits_for_a_disabled_component_to_be_enabled()
+    public void StartRunsOnceAndWaitsForADisabledComponentToBeEnabled()
     {
         var world = NewWorld();
         Probe p = null!;
@@ -74,15 +74,15 @@ public class FrameLoopTests
             p.Enabled = false;
         });
         world.Tick(1 / 60f);
-        Assert.Equal(new[] { "p.Awake@0" }, p.Journal);
+        Assert.Equal(["p.Awake@0"], p.Journal);
 
         p.Enabled = true;
         world.Tick(1 / 60f);
         p.GameObject.SetActive(false);
         p.GameObject.SetActive(true);
         world.Tick(1 / 60f);
-        Assert.Single(p.Journal, s => s.StartsWith("p.Start"));
-        Assert.Equal("p.Start@2", p.Journal.Single(s => s.StartsWith("p.Start")));
+        Assert.Single(p.Journal, s => s.StartsWith("p.Start", StringComparison.Ordinal));
+        Assert.Equal("p.Start@2", p.Journal.Single(s => s.StartsWith("p.Start", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -91,7 +91,7 @@ public class FrameLoopTests
     [InlineData(0.05f, 1f, 0.05f, 2)]
     [InlineData(2f, 1f, 1f / 3f, 16)]     // a stall is capped at a third of a second
     [InlineData(0.1f, 0f, 0f, 0)]         // paused: no game time, no fixed steps
-    public void Game_time_is_capped_and_scaled_and_owes_fixed_steps(float real, float scale, float expectedDelta, int fixedSteps)
+    public void GameTimeIsCappedAndScaledAndOwesFixedSteps(float real, float scale, float expectedDelta, int fixedSteps)
     {
         var world = NewWorld();
         Probe p = null!;
@@ -104,14 +104,14 @@ public class FrameLoopTests
     }
 
     [Fact]
-    public void Reloading_a_scene_by_name_happens_at_the_end_of_the_frame_and_keeps_statics()
+    public void ReloadingASceneByNameHappensAtTheEndOfTheFrameAndKeepsStatics()
     {
         var world = NewWorld();
         int builds = 0;
         world.Scenes.Register("level", w =>
         {
             builds++;
-            new GameObject(w, "thing");
+            _ = new GameObject(w, "thing");
             var ahead = new Texture2D($"ahead {builds}", 2, 2);
             w.UploadsAhead.Add(ahead);
             w.UploadsAhead.Add(ahead);
@@ -133,7 +133,7 @@ public class FrameLoopTests
     }
 
     [Fact]
-    public void Unknown_scene_name_is_a_clear_error()
+    public void UnknownSceneNameIsAClearError()
     {
         var world = NewWorld();
         var e = Assert.Throws<ArgumentException>(() => world.LoadScene("nowhere"));
@@ -149,13 +149,13 @@ public class FrameLoopTests
 public class MainCameraTests
 {
     [Fact]
-    public void Main_camera_falls_back_to_the_first_camera_and_is_forgotten_with_its_scene()
+    public void MainCameraFallsBackToTheFirstCameraAndIsForgottenWithItsScene()
     {
         var world = new World();
         Camera second = null!;
         world.BuildScene(w =>
         {
-            new GameObject(w, "empty");
+            _ = new GameObject(w, "empty");
             var rig = new GameObject(w, "rig");
             second = new GameObject(w, "cam", rig.Transform).AddComponent<Camera>();
         });
@@ -200,7 +200,7 @@ public class SceneLoadInStartTests
     }
 
     [Fact]
-    public void A_scene_loaded_from_a_start_keeps_the_new_scenes_starts()
+    public void ASceneLoadedFromAStartKeepsTheNewScenesStarts()
     {
         var world = new World(new MemoryPreferences(), new DebugLog(new CaptureLogSink())) { RethrowErrors = true };
         world.Scenes.Register("first", w =>
@@ -218,7 +218,7 @@ public class SceneLoadInStartTests
     }
 
     [Fact]
-    public void A_sequence_step_may_load_a_scene_at_once()
+    public void ASequenceStepMayLoadASceneAtOnce()
     {
         var world = new World(new MemoryPreferences(), new DebugLog(new CaptureLogSink())) { RethrowErrors = true };
         world.Scenes.Register("first", w => new GameObject(w, "loader").AddComponent<SequenceLoader>());

@@ -5,7 +5,7 @@ namespace Facet.Engine.Tests;
 public class HeadlessTests
 {
     [Fact]
-    public void The_engine_knows_nothing_of_the_window_library()
+    public void TheEngineKnowsNothingOfTheWindowLibrary()
     {
         var references = typeof(World).Assembly.GetReferencedAssemblies().Select(a => a.Name ?? "");
         Assert.DoesNotContain(references, name => name.Contains("Raylib", StringComparison.OrdinalIgnoreCase));

@@ -6,7 +6,7 @@ public sealed class ScreenSizeTests
     public void ASizeAskedForMidSceneIsTakenAtTheNextSceneBuildAndNotBefore()
     {
         var world = new World { RethrowErrors = true };
-        world.Scenes.Register("room", w => new GameObject(w, "floor"));
+        world.Scenes.Register("room", w => _ = new GameObject(w, "floor"));
         world.Screen.Resize(540, 960);
         world.LoadSceneNow("room");
 

@@ -3,7 +3,7 @@ namespace Facet.Engine.Tests;
 public sealed class ParticleAllocationTests
 {
     [Fact]
-    public void Emitting_and_dying_particles_allocate_nothing()
+    public void EmittingAndDyingParticlesAllocateNothing()
     {
         var world = new World(seed: 2) { RethrowErrors = true };
         var systems = new List<ParticleSystem>();

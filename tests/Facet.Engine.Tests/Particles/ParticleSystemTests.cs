@@ -25,7 +25,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void Play_fires_the_burst_at_the_emitter_then_emits_at_the_rate()
+    public void PlayFiresTheBurstAtTheEmitterThenEmitsAtTheRate()
     {
         var (world, sparks) = Emitter(new ParticleLook { Burst = 5, EmissionRate = 30, Lifetime = 10 });
         Assert.True(sparks.IsStopped);
@@ -42,7 +42,7 @@ public sealed class ParticleSystemTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void After_a_stop_or_the_duration_live_particles_fade_out_then_it_is_stopped(bool stopByCall)
+    public void AfterAStopOrTheDurationLiveParticlesFadeOutThenItIsStopped(bool stopByCall)
     {
         var look = new ParticleLook { EmissionRate = 20, Lifetime = 0.5f, Duration = stopByCall ? 0 : 0.5f };
         var (world, sparks) = Emitter(look);
@@ -77,7 +77,7 @@ public sealed class ParticleSystemTests
     [InlineData(0f)]
     [InlineData(10f)]
     [InlineData(45f)]
-    public void Particles_leave_within_the_cone_around_the_emitters_up_axis(float spread)
+    public void ParticlesLeaveWithinTheConeAroundTheEmittersUpAxis(float spread)
     {
         var (world, sparks) = Emitter(new ParticleLook { Burst = 200, EmissionRate = 0, Speed = 4, Spread = spread });
         sparks.Transform.Rotation = Rotations.Euler(new Vector3(0, 0, -90));
@@ -97,12 +97,20 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void Gravity_pulls_and_size_and_colour_follow_the_life()
+    public void GravityPullsAndSizeAndColourFollowTheLife()
     {
         var look = new ParticleLook
         {
-            Burst = 1, EmissionRate = 0, Speed = 2, Spread = 0, Gravity = 10, Lifetime = 1,
-            StartSize = 1, EndSize = 0, StartColor = Color.White, EndColor = new Color(1, 0, 0, 0),
+            Burst = 1,
+            EmissionRate = 0,
+            Speed = 2,
+            Spread = 0,
+            Gravity = 10,
+            Lifetime = 1,
+            StartSize = 1,
+            EndSize = 0,
+            StartColor = Color.White,
+            EndColor = new Color(1, 0, 0, 0),
         };
         var (world, sparks) = Emitter(look);
         sparks.Play();
@@ -118,7 +126,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void Particles_stay_in_the_world_when_the_emitter_moves()
+    public void ParticlesStayInTheWorldWhenTheEmitterMoves()
     {
         var (world, sparks) = Emitter(new ParticleLook { Burst = 1, EmissionRate = 0, Speed = 0, Lifetime = 5 });
         sparks.Play();
@@ -131,7 +139,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void No_more_than_max_particles_live_at_once()
+    public void NoMoreThanMaxParticlesLiveAtOnce()
     {
         var (world, sparks) = Emitter(new ParticleLook { Burst = 50, EmissionRate = 600, Lifetime = 0.1f, MaxParticles = 8 });
         sparks.Play();
@@ -148,7 +156,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void A_seed_replays_the_same_particles()
+    public void ASeedReplaysTheSameParticles()
     {
         var look = new ParticleLook { Burst = 20, EmissionRate = 40, Spread = 60 };
         Particle[] Play(int seed)
@@ -164,7 +172,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void Unseeded_systems_follow_the_world_seed_without_drawing_from_the_game_generator()
+    public void UnseededSystemsFollowTheWorldSeedWithoutDrawingFromTheGameGenerator()
     {
         (Particle[] Sparks, int GameDraw) Level(int worldSeed, bool withEffect)
         {
@@ -187,7 +195,7 @@ public sealed class ParticleSystemTests
     [InlineData("while the scene is built")]
     [InlineData("after waking, before Start")]
     [InlineData("with play on awake")]
-    public void Play_before_start_works_and_bursts_once(string when)
+    public void PlayBeforeStartWorksAndBurstsOnce(string when)
     {
         var world = new World(seed: 3) { RethrowErrors = true };
         var look = new ParticleLook { Burst = 4, EmissionRate = 0, Lifetime = 1 };
@@ -206,7 +214,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void An_inactive_emitter_holds_its_particles_still_until_it_is_active_again()
+    public void AnInactiveEmitterHoldsItsParticlesStillUntilItIsActiveAgain()
     {
         var (world, sparks) = Emitter(new ParticleLook { Burst = 3, EmissionRate = 30, Lifetime = 1 });
         sparks.Play();
@@ -223,7 +231,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void Clear_removes_everything_at_once()
+    public void ClearRemovesEverythingAtOnce()
     {
         var (_, sparks) = Emitter(new ParticleLook { Burst = 6 });
         sparks.Play();

@@ -14,7 +14,7 @@ public sealed class MaterialInstanceTests
     }
 
     [Fact]
-    public void Changing_one_objects_material_leaves_the_other_and_the_shared_one()
+    public void ChangingOneObjectsMaterialLeavesTheOtherAndTheSharedOne()
     {
         var (_, left, right, shared) = TwoGems();
         var sticker = new Texture2D("sticker", 4, 4);
@@ -36,7 +36,7 @@ public sealed class MaterialInstanceTests
     }
 
     [Fact]
-    public void A_fade_on_one_objects_material_fades_only_that_object()
+    public void AFadeOnOneObjectsMaterialFadesOnlyThatObject()
     {
         var (world, left, right, _) = TwoGems();
         left.Material.TweenFade(world, 0f, 0.1f);
@@ -47,7 +47,7 @@ public sealed class MaterialInstanceTests
     }
 
     [Fact]
-    public void A_new_shared_material_replaces_the_old_copy()
+    public void ANewSharedMaterialReplacesTheOldCopy()
     {
         var (_, left, _, _) = TwoGems();
         left.Material.Color = Color.Black;
@@ -62,7 +62,7 @@ public sealed class MaterialInstanceTests
     }
 
     [Fact]
-    public void The_copy_keeps_every_setting_but_the_name()
+    public void TheCopyKeepsEverySettingButTheName()
     {
         var (_, left, _, shared) = TwoGems();
         shared.Unlit = true;

@@ -12,7 +12,7 @@ public sealed class Texture2DTests
     [InlineData(1.75f, 255)]
     [InlineData(float.NaN, 0)]
     [InlineData(float.PositiveInfinity, 255)]
-    public void Writes_store_each_channel_rounded_to_eight_bits(float value, int stored)
+    public void WritesStoreEachChannelRoundedToEightBits(float value, int stored)
     {
         var texture = new Texture2D("swatch", 2, 2);
         texture.SetPixel(1, 1, new Color(value, value, value, value));
@@ -22,7 +22,7 @@ public sealed class Texture2DTests
     }
 
     [Fact]
-    public void Every_eight_bit_value_reads_back_exactly()
+    public void EveryEightBitValueReadsBackExactly()
     {
         var texture = new Texture2D("ramp", 256, 1);
         for (int k = 0; k < 256; k++) texture.SetPixel(k, 0, new Color(k / 255f, 0, 0, 1 - k / 255f));
@@ -35,7 +35,7 @@ public sealed class Texture2DTests
     }
 
     [Fact]
-    public void Texel_zero_zero_is_bottom_left_and_rows_count_up()
+    public void TexelZeroZeroIsBottomLeftAndRowsCountUp()
     {
         var texture = new Texture2D("sticker", 4, 3);
         texture.SetPixel32(0, 0, 1, 2, 3, 4);
@@ -52,7 +52,7 @@ public sealed class Texture2DTests
     }
 
     [Fact]
-    public void Apply_hands_the_renderer_the_rectangle_changed_since_its_last_upload()
+    public void ApplyHandsTheRendererTheRectangleChangedSinceItsLastUpload()
     {
         var texture = new Texture2D("gem face", 16, 16);
         Assert.Equal(1, texture.Version);
@@ -100,7 +100,7 @@ public sealed class Texture2DTests
 
     [Theory]
     [MemberData(nameof(TexelUses))]
-    public void An_unreadable_texture_refuses_its_texels_once_uploaded_and_says_why(string use, Action<Texture2D> touch)
+    public void AnUnreadableTextureRefusesItsTexelsOnceUploadedAndSaysWhy(string use, Action<Texture2D> touch)
     {
         var picture = new Texture2D("sign", 4, 4) { Readable = false };
         touch(picture); // before the upload it is an ordinary texture
@@ -112,7 +112,7 @@ public sealed class Texture2DTests
     }
 
     [Fact]
-    public void A_readable_texture_keeps_its_texels_after_the_upload()
+    public void AReadableTextureKeepsItsTexelsAfterTheUpload()
     {
         var canvas = new Texture2D("canvas", 4, 4);
         canvas.SetPixel32(1, 1, 9, 8, 7);
@@ -124,7 +124,7 @@ public sealed class Texture2DTests
 
     [Theory]
     [MemberData(nameof(TexelUses))]
-    public void A_deferred_texture_is_filled_once_at_its_first_use_then_freed_like_any_other(string use, Action<Texture2D> touch)
+    public void ADeferredTextureIsFilledOnceAtItsFirstUseThenFreedLikeAnyOther(string use, Action<Texture2D> touch)
     {
         int fills = 0;
         var picture = Texture2D.Deferred("sign", 4, 4, texels =>

@@ -9,7 +9,7 @@ public class TransformTests
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void Euler_angles_apply_z_then_x_then_y()
+    public void EulerAnglesApplyZThenXThenY()
     {
         // x: z 90 turns it onto y, x 90 onto z, y 90 onto x again.
         // y: z 90 turns it onto -x, x 90 leaves it, y 90 turns -x onto z.
@@ -26,7 +26,7 @@ public class TransformTests
     [InlineData(300, 45, 200)]
     [InlineData(90, 30, 0)]
     [InlineData(45, 0, 359)]
-    public void Euler_angles_read_back_in_their_ranges(float x, float y, float z)
+    public void EulerAnglesReadBackInTheirRanges(float x, float y, float z)
     {
         var e = Rotations.ToEuler(Rotations.Euler(x, y, z));
         Assert.InRange(e.X, 0, 360);
@@ -37,7 +37,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Reparenting_under_a_rotated_scaled_parent_keeps_world_placement_and_appends()
+    public void ReparentingUnderARotatedScaledParentKeepsWorldPlacementAndAppends()
     {
         var world = new World();
         Transform parent = null!, child = null!, first = null!;
@@ -66,7 +66,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Up_and_forward_follow_the_rotation()
+    public void UpAndForwardFollowTheRotation()
     {
         var world = new World();
         Transform t = null!;
@@ -77,7 +77,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Deactivating_a_parent_makes_children_inactive_in_hierarchy_but_keeps_their_own_flag()
+    public void DeactivatingAParentMakesChildrenInactiveInHierarchyButKeepsTheirOwnFlag()
     {
         var world = new World();
         GameObject parent = null!, child = null!;

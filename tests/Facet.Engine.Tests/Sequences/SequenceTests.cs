@@ -31,14 +31,14 @@ public class SequenceTests
     }
 
     [Fact]
-    public void First_step_runs_inside_the_start_call_and_a_zero_wait_resumes_next_frame()
+    public void FirstStepRunsInsideTheStartCallAndAZeroWaitResumesNextFrame()
     {
         var (world, host, _) = Scene();
         var log = new List<string>();
         host.StartSequence(Steps(log, Wait.Seconds(0f)));
-        Assert.Equal(new[] { "step 0" }, log);
+        Assert.Equal(["step 0"], log);
         world.Tick(1 / 60f);
-        Assert.Equal(new[] { "step 0", "step 1" }, log);
+        Assert.Equal(["step 0", "step 1"], log);
         world.Tick(1 / 60f);
         world.Tick(1 / 60f);
         Assert.Equal("end", log[^1]);
@@ -47,7 +47,7 @@ public class SequenceTests
     [Theory]
     [InlineData(1f, 0.25f, 15)]  // 15 frames of 1/60 s make 0.25 s
     [InlineData(0.5f, 0.25f, 30)]
-    public void Game_time_wait_resumes_on_the_first_frame_the_time_has_passed(float scale, float seconds, int frames)
+    public void GameTimeWaitResumesOnTheFirstFrameTheTimeHasPassed(float scale, float seconds, int frames)
     {
         var (world, host, _) = Scene();
         world.Time.TimeScale = scale;
@@ -60,7 +60,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void With_time_scale_zero_game_waits_never_resume_but_real_waits_do()
+    public void WithTimeScaleZeroGameWaitsNeverResumeButRealWaitsDo()
     {
         var (world, host, _) = Scene();
         world.Time.TimeScale = 0f;
@@ -74,7 +74,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Deactivating_a_parent_stops_the_sequences_for_good_but_disabling_the_component_does_not()
+    public void DeactivatingAParentStopsTheSequencesForGoodButDisablingTheComponentDoesNot()
     {
         var (world, host, parent) = Scene();
         var stopped = new List<string>();
@@ -89,18 +89,18 @@ public class SequenceTests
         parent.SetActive(false);
         parent.SetActive(true);
         for (int i = 0; i < 10; i++) world.Tick(1 / 60f);
-        Assert.Equal(new[] { "step 0" }, stopped);
+        Assert.Equal(["step 0"], stopped);
     }
 
     [Fact]
-    public void Stopping_a_handle_stops_only_that_sequence_and_an_inactive_owner_is_refused()
+    public void StoppingAHandleStopsOnlyThatSequenceAndAnInactiveOwnerIsRefused()
     {
         var (world, host, parent) = Scene();
         var a = new List<string>();
         var b = new List<string>();
         var handle = host.StartSequence(Steps(a, Wait.NextFrame));
         host.StartSequence(Steps(b, Wait.NextFrame));
-        host.StopSequence(handle);
+        handle.Stop();
         world.Tick(1 / 60f);
         Assert.Single(a);
         Assert.Equal(2, b.Count);

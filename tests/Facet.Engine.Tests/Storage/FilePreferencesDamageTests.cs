@@ -29,10 +29,10 @@ public sealed class FilePreferencesDamageTests : IDisposable
     /// <param name="DataFile">The file that holds the values, relative to the folder (a link's target, for links).</param>
     /// <param name="Logged">A part of each line the opening logs, one per line.</param>
     /// <param name="Saved">What the data file holds after one save; null when it must be left exactly as it was.</param>
-    public sealed record Case(
+    public sealed record DamageCase(
         Func<string, byte[]?> Arrange, string DataFile, Dictionary<string, int> Read, string[] Logged, Kept Kept, Dictionary<string, int>? Saved);
 
-    private static readonly Dictionary<string, Case> _cases = new()
+    private static readonly Dictionary<string, DamageCase> _cases = new()
     {
         ["a string among good values"] = new(
             Contents("""{"Level":"3","Money":200}"""), "prefs.json",

@@ -20,7 +20,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Moving_x_only_leaves_y_and_z_to_whoever_moves_them()
+    public void MovingXOnlyLeavesYAndZToWhoeverMovesThem()
     {
         var (world, t) = Scene();
         t.Position = new Vector3(0, 5, 7);
@@ -31,7 +31,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Ease_out_quad_is_the_default_and_the_first_update_already_advances()
+    public void EaseOutQuadIsTheDefaultAndTheFirstUpdateAlreadyAdvances()
     {
         var (world, t) = Scene();
         t.TweenMove(new Vector3(60, 0, 0), 1f);
@@ -40,7 +40,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Rotation_takes_the_short_way_across_zero()
+    public void RotationTakesTheShortWayAcrossZero()
     {
         var (world, t) = Scene();
         t.EulerAngles = new Vector3(0, 350, 0);
@@ -52,7 +52,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Unscaled_tween_runs_while_the_game_is_paused()
+    public void UnscaledTweenRunsWhileTheGameIsPaused()
     {
         var (world, t) = Scene();
         world.Time.TimeScale = 0f;
@@ -65,7 +65,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Killing_stops_where_it_is_and_fade_on_the_material_survives_the_kill()
+    public void KillingStopsWhereItIsAndFadeOnTheMaterialSurvivesTheKill()
     {
         var (world, t) = Scene();
         var material = new Material("glass", Color.White);
@@ -82,7 +82,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Tweens_keep_running_on_an_inactive_target_and_a_scene_load_kills_them()
+    public void TweensKeepRunningOnAnInactiveTargetAndASceneLoadKillsThem()
     {
         var (world, t) = Scene();
         t.GameObject.SetActive(false);
@@ -96,7 +96,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Two_tweens_on_one_property_both_run_and_the_later_one_wins()
+    public void TwoTweensOnOnePropertyBothRunAndTheLaterOneWins()
     {
         var (world, t) = Scene();
         t.TweenMove(new Vector3(10, 0, 0), 1f);

@@ -14,7 +14,7 @@ public sealed class ButtonClickTests
     [InlineData(new float[] { 150, 50 }, "")]
     [InlineData(new float[] { 150, 350, 150 }, "A")]
     [InlineData(new float[] { 150, 250, 250 }, "")]
-    public void A_click_needs_press_and_release_over_the_same_button(float[] path, string clicked)
+    public void AClickNeedsPressAndReleaseOverTheSameButton(float[] path, string clicked)
     {
         var ui = new UiFixture();
         ui.Button("A", 100, 100, 100, 100);
@@ -42,7 +42,7 @@ public sealed class ButtonClickTests
     [InlineData("image that is not a raycast target", "Bottom")]
     [InlineData("text only", "Bottom")]
     [InlineData("picture on a button", "Cover")]
-    public void A_press_goes_to_the_top_most_active_target(string cover, string clicked)
+    public void APressGoesToTheTopMostActiveTarget(string cover, string clicked)
     {
         var ui = new UiFixture();
         ui.Button("Bottom", 100, 100, 200, 200);
@@ -99,7 +99,7 @@ public sealed class ButtonClickTests
     [InlineData("button component disabled", false)]
     [InlineData("moved from under the pointer", false)]
     [InlineData("covered by a new panel", false)]
-    public void A_button_changed_between_press_and_release_clicks_only_if_still_clickable(string change, bool clicks)
+    public void AButtonChangedBetweenPressAndReleaseClicksOnlyIfStillClickable(string change, bool clicks)
     {
         var ui = new UiFixture();
         var button = ui.Button("Play", 100, 100, 100, 100);
@@ -124,7 +124,7 @@ public sealed class ButtonClickTests
     }
 
     [Fact]
-    public void The_click_comes_before_update_in_its_frame_and_behaviours_still_see_the_pointer()
+    public void TheClickComesBeforeUpdateInItsFrameAndBehavioursStillSeeThePointer()
     {
         var ui = new UiFixture();
         var journal = new List<string>();
@@ -144,7 +144,7 @@ public sealed class ButtonClickTests
     }
 
     [Fact]
-    public void A_failing_listener_is_logged_and_the_frame_goes_on()
+    public void AFailingListenerIsLoggedAndTheFrameGoesOn()
     {
         var ui = new UiFixture(rethrow: false);
         var button = ui.Button("Broken", 100, 100, 100, 100);
@@ -161,7 +161,7 @@ public sealed class ButtonClickTests
     }
 
     [Fact]
-    public void A_press_held_across_a_scene_load_clicks_nothing_in_the_new_scene()
+    public void APressHeldAcrossASceneLoadClicksNothingInTheNewScene()
     {
         var ui = new UiFixture();
         void Menu(World w)

@@ -3,7 +3,7 @@ namespace Facet.Engine.Tests;
 public sealed class UiAllocationTests
 {
     [Fact]
-    public void Tapping_through_a_deep_screen_allocates_nothing()
+    public void TappingThroughADeepScreenAllocatesNothing()
     {
         var ui = new UiFixture();
         int clicks = 0;

@@ -10,7 +10,7 @@ public sealed class WidgetLayoutTests
     [InlineData(100, 50, 0f, 0f, 1f, 270, 400, 100, 50)]
     [InlineData(100, 50, 1f, 1f, 1f, 170, 350, 100, 50)]
     [InlineData(100, 50, 0.5f, 0f, 2f, 170, 400, 200, 100)]
-    public void A_widget_sits_on_its_pivot_and_grows_with_its_parents_scale(
+    public void AWidgetSitsOnItsPivotAndGrowsWithItsParentsScale(
         float w, float h, float pivotX, float pivotY, float scale, float x, float y, float width, float height)
     {
         var world = new World(seed: 1);
@@ -44,13 +44,13 @@ public sealed class WidgetLayoutTests
     [InlineData(225, 120, "Right")]
     [InlineData(500, 900, "Backdrop")]
     [InlineData(600, 900, null)]
-    public void Hit_testing_takes_the_last_drawn_widget_under_the_point(float x, float y, string? expected)
+    public void HitTestingTakesTheLastDrawnWidgetUnderThePoint(float x, float y, string? expected)
     {
         Assert.Equal(expected, Screen().HitName(x, y));
     }
 
     [Fact]
-    public void Draw_order_is_depth_first_and_skips_what_is_hidden()
+    public void DrawOrderIsDepthFirstAndSkipsWhatIsHidden()
     {
         var ui = Screen();
         var order = new List<Widget> { null! };
@@ -65,7 +65,7 @@ public sealed class WidgetLayoutTests
     }
 
     [Fact]
-    public void A_button_is_hit_where_its_tweens_leave_it()
+    public void AButtonIsHitWhereItsTweensLeaveIt()
     {
         var ui = new UiFixture();
         var button = ui.Button("Next", 0, 0, 100, 100);

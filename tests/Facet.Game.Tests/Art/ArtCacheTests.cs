@@ -18,7 +18,7 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_kept_picture_reads_back_texel_for_texel()
+    public void AKeptPictureReadsBackTexelForTexel()
     {
         var cache = new ArtCache(_root, "build-a");
         var picture = Picture("ui-coin-128px", 3);
@@ -44,7 +44,7 @@ public sealed class ArtCacheTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_damaged_file_is_never_trusted(string damage, Action<string, string> spoil)
+    public void ADamagedFileIsNeverTrusted(string damage, Action<string, string> spoil)
     {
         var cache = new ArtCache(_root, "build-a");
         cache.Save(Picture("sticker-0", 1));
@@ -57,7 +57,7 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void The_art_redraws_a_damaged_picture_and_keeps_it_anew()
+    public void TheArtRedrawsADamagedPictureAndKeepsItAnew()
     {
         var cache = new ArtCache(_root, "build-a");
         var drawn = GameArt.Create(cache);
@@ -79,7 +79,7 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_the_release_carries_is_read_until_the_player_keeps_one_and_is_checked_the_same_way()
+    public void APictureTheReleaseCarriesIsReadUntilThePlayerKeepsOneAndIsCheckedTheSameWay()
     {
         var shipped = Path.Combine(_root, "release-art");
         var atBuild = new ArtCache(shipped, "build-a");
@@ -103,7 +103,7 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_first_start_with_the_release_art_beside_it_draws_nothing()
+    public void AFirstStartWithTheReleaseArtBesideItDrawsNothing()
     {
         var shipped = Path.Combine(_root, "release-art");
         var drawn = GameArt.Create(new ArtCache(shipped, "build-a"));
@@ -118,7 +118,7 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_colour_surfaces_stay_readable_once_drawn()
+    public void OnlyTheColourSurfacesStayReadableOnceDrawn()
     {
         var art = GameArt.Create(null);
 

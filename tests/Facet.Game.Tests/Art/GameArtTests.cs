@@ -24,7 +24,7 @@ public class GameArtTests : IClassFixture<ArtFixture>
 
     [Theory]
     [MemberData(nameof(Families))]
-    public void Each_family_has_one_square_picture_per_id(string family, int count, int size)
+    public void EachFamilyHasOneSquarePicturePerId(string family, int count, int size)
     {
         var textures = family switch
         {
@@ -46,7 +46,7 @@ public class GameArtTests : IClassFixture<ArtFixture>
     }
 
     [Fact]
-    public void Every_sprite_and_texture_has_its_own_name_and_is_listed()
+    public void EverySpriteAndTextureHasItsOwnNameAndIsListed()
     {
         var names = _art.AllSprites.Select(s => s.Name).Concat(_art.AllTextures.Select(t => t.Name)).ToList();
         Assert.DoesNotContain(names, string.IsNullOrWhiteSpace);
@@ -70,7 +70,7 @@ public class GameArtTests : IClassFixture<ArtFixture>
     }
 
     [Fact]
-    public void Colour_textures_are_opaque_and_hold_neither_white_nor_a_gem_colour()
+    public void ColourTexturesAreOpaqueAndHoldNeitherWhiteNorAGemColour()
     {
         var gems = Palette.Gem.Select(g => (Texture2D.Quantise(g.R), Texture2D.Quantise(g.G), Texture2D.Quantise(g.B))).ToHashSet();
         foreach (var t in _art.ColorTextures)
@@ -86,7 +86,7 @@ public class GameArtTests : IClassFixture<ArtFixture>
     }
 
     [Fact]
-    public void Colour_textures_carry_their_gem_colour()
+    public void ColourTexturesCarryTheirGemColour()
     {
         for (int colour = 0; colour < 4; colour++)
         {
@@ -98,7 +98,7 @@ public class GameArtTests : IClassFixture<ArtFixture>
     }
 
     [Fact]
-    public void Sprites_stand_on_a_transparent_background()
+    public void SpritesStandOnATransparentBackground()
     {
         foreach (var sprite in _art.AllSprites.Where(s => s != _art.White))
         {
@@ -113,29 +113,29 @@ public class GameArtTests : IClassFixture<ArtFixture>
     }
 
     [Fact]
-    public void Stickers_are_clearly_different_from_each_other()
+    public void StickersAreClearlyDifferentFromEachOther()
     {
         foreach (var list in new[] { _art.StickerTextures, _art.StickerSprites.Select(s => s.Texture).ToArray() })
             for (int a = 0; a < list.Length; a++)
-            for (int b = a + 1; b < list.Length; b++)
-            {
-                int differ = ArtFixture.Differing(list[a], list[b]);
-                Assert.True(differ > list[a].Width * list[a].Height / 10, $"{list[a].Name} and {list[b].Name} differ in only {differ} texels");
-            }
+                for (int b = a + 1; b < list.Length; b++)
+                {
+                    int differ = ArtFixture.Differing(list[a], list[b]);
+                    Assert.True(differ > list[a].Width * list[a].Height / 10, $"{list[a].Name} and {list[b].Name} differ in only {differ} texels");
+                }
     }
 
     [Fact]
-    public void People_and_gems_are_told_apart()
+    public void PeopleAndGemsAreToldApart()
     {
         var groups = new[] { _art.Portraits, _art.Heads, _art.GemSprites, _art.ShapeSprites, _art.BeadSprites };
         foreach (var list in groups)
             for (int a = 0; a < list.Length; a++)
-            for (int b = a + 1; b < list.Length; b++)
-                Assert.True(ArtFixture.Differing(list[a].Texture, list[b].Texture) > 200, $"{list[a].Name} looks like {list[b].Name}");
+                for (int b = a + 1; b < list.Length; b++)
+                    Assert.True(ArtFixture.Differing(list[a].Texture, list[b].Texture) > 200, $"{list[a].Name} looks like {list[b].Name}");
     }
 
     [Fact]
-    public void The_hand_points_up_with_its_fingertip_at_the_top_centre()
+    public void TheHandPointsUpWithItsFingertipAtTheTopCentre()
     {
         var t = _art.Hand.Texture;
         int top = -1;
@@ -153,7 +153,7 @@ public class GameArtTests : IClassFixture<ArtFixture>
     }
 
     [Fact]
-    public void The_build_is_deterministic()
+    public void TheBuildIsDeterministic()
     {
         var again = GameArt.Create();
         Assert.Equal(_art.AllTextures.Count, again.AllTextures.Count);

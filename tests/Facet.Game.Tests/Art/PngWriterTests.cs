@@ -7,7 +7,7 @@ namespace Facet.Game.Tests.Art;
 public class PngWriterTests
 {
     [Fact]
-    public void Writes_a_valid_rgba_png_with_the_top_row_first()
+    public void WritesAValidRgbaPngWithTheTopRowFirst()
     {
         var t = new Texture2D("probe", 3, 2);
         t.SetPixel32(0, 0, 10, 20, 30, 40);   // bottom-left
@@ -16,7 +16,7 @@ public class PngWriterTests
 
         Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, png[..8]);
         var chunks = Chunks(png);
-        Assert.Equal(new[] { "IHDR", "IDAT", "IEND" }, chunks.Select(c => c.Type));
+        Assert.Equal(["IHDR", "IDAT", "IEND"], chunks.Select(c => c.Type));
         var header = chunks[0].Data;
         Assert.Equal(3, BinaryPrimitives.ReadInt32BigEndian(header));
         Assert.Equal(2, BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(4)));
@@ -32,7 +32,7 @@ public class PngWriterTests
     }
 
     [Fact]
-    public void Every_chunk_carries_a_correct_crc()
+    public void EveryChunkCarriesACorrectCrc()
     {
         var t = new Texture2D("probe", 5, 4);
         foreach (var (type, data, crc) in Chunks(PngWriter.Encode(t.Width, t.Height, t.Texels)))
@@ -40,7 +40,7 @@ public class PngWriterTests
     }
 
     [Fact]
-    public void Refuses_a_buffer_of_the_wrong_size() =>
+    public void RefusesABufferOfTheWrongSize() =>
         Assert.Throws<ArgumentException>(() => PngWriter.Encode(4, 4, new byte[4 * 4 * 3]));
 
     /// <summary>Undoes the "None" and "Sub" row filters in place; other filters are not expected.</summary>

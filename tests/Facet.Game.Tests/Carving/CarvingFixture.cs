@@ -130,7 +130,7 @@ internal sealed class CarvingFixture
     public Vector2 Under(Vector3 world)
     {
         var s = Camera.WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y - 200f);
+        return new Vector2(s.X, s.Y - FingerTool.ContactLift);
     }
 
     public void Hold(Vector3 target, int frames = 1)

@@ -9,7 +9,7 @@ public sealed class ColorShapeTests
     [Theory]
     [InlineData(typeof(Ige))]
     [InlineData(typeof(Ige1))]
-    public void Each_slotted_body_gets_its_own_copy_eight_frames_after_the_one_before(Type tool)
+    public void EachSlottedBodyGetsItsOwnCopyEightFramesAfterTheOneBefore(Type tool)
     {
         var f = Workbench(tool);
         var sources = f.Colours.Select(t => t.Texels.ToArray()).ToArray();
@@ -24,7 +24,7 @@ public sealed class ColorShapeTests
             for (int i = 0; i < bodies.Length; i++)
                 if (shown[i] == 0 && TextureOf(bodies[i]) != f.SceneTexture) shown[i] = frame;
         }
-        Assert.Equal(new[] { 9, 17, 25 }, shown);
+        Assert.Equal([9, 17, 25], shown);
 
         var copies = bodies.Select(TextureOf).ToArray();
         Assert.All(copies, c => Assert.Equal((256, 256), (c.Width, c.Height)));

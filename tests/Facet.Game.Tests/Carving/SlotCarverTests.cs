@@ -11,7 +11,7 @@ public sealed class SlotCarverTests
 
     [Theory]
     [MemberData(nameof(Tools))]
-    public void A_piece_wears_015_a_held_frame_keeps_its_alpha_between_strokes_and_goes_on_its_seventh_frame(Type tool)
+    public void APieceWears015AHeldFrameKeepsItsAlphaBetweenStrokesAndGoesOnItsSeventhFrame(Type tool)
     {
         var f = Workbench(tool);
         var piece = f.Piece(A, CentrePiece);
@@ -38,7 +38,7 @@ public sealed class SlotCarverTests
 
     [Theory]
     [MemberData(nameof(Tools))]
-    public void Each_release_finishes_the_touched_gem_and_the_last_one_hands_over_even_with_the_game_paused(Type tool)
+    public void EachReleaseFinishesTheTouchedGemAndTheLastOneHandsOverEvenWithTheGamePaused(Type tool)
     {
         var f = Workbench(tool);
         f.World.Time.TimeScale = 0f;
@@ -80,7 +80,7 @@ public sealed class SlotCarverTests
 
     [Theory]
     [MemberData(nameof(Tools))]
-    public void A_touched_gem_swells_to_max_scale_and_shrinks_back_when_the_finger_moves_on_or_lifts(Type tool)
+    public void ATouchedGemSwellsToMaxScaleAndShrinksBackWhenTheFingerMovesOnOrLifts(Type tool)
     {
         var f = Workbench(tool);
         f.World.Time.TimeScale = 0f;
@@ -123,7 +123,7 @@ public sealed class SlotCarverTests
 
     [Theory]
     [MemberData(nameof(ColourCases))]
-    public void The_gems_colour_picks_the_sparks_that_play_20_units_in_front_of_the_contact(Type tool, int colour, string? expected)
+    public void TheGemsColourPicksTheSparksThatPlay20UnitsInFrontOfTheContact(Type tool, int colour, string? expected)
     {
         var f = Workbench(tool);
         f.Script(A).colorID = colour;
@@ -146,24 +146,6 @@ public sealed class SlotCarverTests
         Assert.All(cuts, c => Assert.False(c.IsEmitting));
     }
 
-    [Theory]
-    [MemberData(nameof(Tools))]
-    public void The_tool_leans_toward_the_face_it_touches_and_closes_in_on_the_hit_point(Type tool)
-    {
-        var f = Workbench(tool);
-        var t = f.Tool.Transform;
-        var start = t.Position;
-
-        f.Hold(f.BareSpot(A));
-
-        // A third of the way there at 60 frames a second.
-        var hit = f.Carver.hit.Point;
-        Assert.True(Vector3.Distance(start + (hit - start) / 3f, t.Position) < 1e-3f);
-        // The body faces the camera: the tool's up turns a third of the way toward -z.
-        var up = Vector3.Normalize(Vector3.UnitY + (-Vector3.UnitZ - Vector3.UnitY) / 3f);
-        Assert.True(Vector3.Distance(up, t.Up) < 1e-4f);
-    }
-
     public static TheoryData<Type, string> StrayCases
     {
         get
@@ -180,7 +162,7 @@ public sealed class SlotCarverTests
 
     [Theory]
     [MemberData(nameof(StrayCases))]
-    public void A_tagged_object_off_any_gem_is_no_gem_the_tool_just_follows_the_finger(Type tool, string stray)
+    public void ATaggedObjectOffAnyGemIsNoGemTheToolJustFollowsTheFinger(Type tool, string stray)
     {
         var f = Workbench(tool);
         var target = stray == "front" ? f.StrayFront : f.StrayBody;
@@ -193,7 +175,7 @@ public sealed class SlotCarverTests
         Assert.Null(f.Carver.currentGem);
         Assert.All(new[] { f.Effects.blueCut, f.Effects.greenCut, f.Effects.redCut, f.Effects.yellowCut }, c => Assert.False(c.IsPlaying));
         // Free follow: 10 units in front of the camera, 10 further forward, in the resting pose.
-        var follow = f.Camera.ScreenToWorldPoint(new Vector3(f.Under(target.Transform.Position) + new Vector2(0f, 200f), 10f)) + new Vector3(0f, 0f, 10f);
+        var follow = f.Camera.ScreenToWorldPoint(new Vector3(f.Under(target.Transform.Position) + new Vector2(0f, FingerTool.ContactLift), 10f)) + new Vector3(0f, 0f, 10f);
         Assert.True(Vector3.Distance(follow, f.Tool.Transform.Position) < 1e-3f);
         Assert.True(MathF.Abs(Quaternion.Dot(Rotations.Euler(-20f, 10f, -40f), f.Tool.Transform.Rotation)) > 0.99999f);
     }

@@ -8,7 +8,7 @@ namespace Facet.Game.Tests.Carving;
 public sealed class TazeIgeFixtureTests
 {
     [Fact]
-    public void Tagged_objects_off_any_gem_neither_wear_nor_start_a_contact()
+    public void TaggedObjectsOffAnyGemNeitherWearNorStartAContact()
     {
         var f = Shop();
         var taze = (TazeIge)f.Tool;

@@ -8,7 +8,7 @@ namespace Facet.Game.Tests;
 public sealed class EffectsTests
 {
     [Fact]
-    public void Every_scene_load_opens_the_input_gate_and_sets_one_pointer_at_sixty_frames()
+    public void EverySceneLoadOpensTheInputGateAndSetsOnePointerAtSixtyFrames()
     {
         Effects.start = false;
 
@@ -20,7 +20,7 @@ public sealed class EffectsTests
     }
 
     [Fact]
-    public void The_star_burst_pulses_both_stars_and_hides_them_after_045_seconds()
+    public void TheStarBurstPulsesBothStarsAndHidesThemAfter045Seconds()
     {
         var (world, effects) = BurstFixture();
         var dashy = effects.dashy.Transform;
@@ -49,7 +49,7 @@ public sealed class EffectsTests
     }
 
     [Fact]
-    public void A_second_burst_starts_from_scale_ten()
+    public void ASecondBurstStartsFromScaleTen()
     {
         var (world, effects) = BurstFixture();
         effects.GlowStars();
@@ -64,7 +64,7 @@ public sealed class EffectsTests
     }
 
     [Fact]
-    public void The_shop_gives_each_colour_its_own_cut_and_polish_look()
+    public void TheShopGivesEachColourItsOwnCutAndPolishLook()
     {
         var fx = ShopRun.Load().Root("Effects").GetComponent<Effects>()!;
 

@@ -18,7 +18,7 @@ public class ChoiceTests
         holder.Children.Select(t => t.GameObject).ToList();
 
     [Fact]
-    public void Colours_2_0_2_leave_the_gem_with_colour_2s_pieces_and_every_set_in_its_order()
+    public void Colours202LeaveTheGemWithColour2sPiecesAndEverySetInItsOrder()
     {
         var f = Play();
         var ui = f.Ui;
@@ -48,7 +48,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void The_same_colour_twice_brings_the_same_pieces_back()
+    public void TheSameColourTwiceBringsTheSamePiecesBack()
     {
         var f = Play();
         f.Ui.TaskOnClickColor(1);
@@ -62,7 +62,7 @@ public class ChoiceTests
     [Theory]
     [InlineData(3, 3, Strip.Colour.Right, Strip.Colour.Wrong)]
     [InlineData(3, 1, Strip.Colour.Wrong, Strip.Colour.Right)] // a wrong colour still closes the stage, with the wrong mark
-    public void EndColor_marks_the_colour_and_brings_in_the_shape_panel(int ordered, int chosen, int mark, int otherMark)
+    public void EndColorMarksTheColourAndBringsInTheShapePanel(int ordered, int chosen, int mark, int otherMark)
     {
         var f = Play(colour: ordered);
         var ui = f.Ui;
@@ -85,7 +85,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void Shape_3_then_1_leaves_only_shape_1s_body_and_guide()
+    public void Shape3Then1LeavesOnlyShape1sBodyAndGuide()
     {
         var f = Play();
         var ui = f.Ui;
@@ -103,7 +103,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void disableButton_drops_the_shape_panel_out_of_view()
+    public void DisableButtonDropsTheShapePanelOutOfView()
     {
         var f = Play();
         f.Ui.disableButton();
@@ -114,7 +114,7 @@ public class ChoiceTests
     [Theory]
     [InlineData(2, 2, Strip.Shape.Right, Strip.Shape.Wrong)]
     [InlineData(2, 0, Strip.Shape.Wrong, Strip.Shape.Right)]
-    public void EndShape_marks_the_last_shape_chosen_and_lights_the_polish_card(int ordered, int chosen, int mark, int otherMark)
+    public void EndShapeMarksTheLastShapeChosenAndLightsThePolishCard(int ordered, int chosen, int mark, int otherMark)
     {
         var f = Play(shape: ordered);
         var ui = f.Ui;
@@ -139,7 +139,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void EndPolisher_always_marks_the_polish_and_brings_in_the_sticker_panel()
+    public void EndPolisherAlwaysMarksThePolishAndBringsInTheStickerPanel()
     {
         var f = Play();
         var ui = f.Ui;
@@ -159,7 +159,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void Stickers_2_then_0_leave_the_first_offered_sticker_on_the_gem()
+    public void Stickers2Then0LeaveTheFirstOfferedStickerOnTheGem()
     {
         var f = Play(sticker: 6);
         var ui = f.Ui;

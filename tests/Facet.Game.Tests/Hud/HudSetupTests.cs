@@ -10,7 +10,7 @@ public class HudSetupTests
     private static World NewWorld(int seed = 1) => new(new MemoryPreferences(), seed: seed) { RethrowErrors = true };
 
     [Fact]
-    public void The_order_is_put_on_the_strip_the_start_panel_and_the_bead()
+    public void TheOrderIsPutOnTheStripTheStartPanelAndTheBead()
     {
         SetOrder(colour: 1, shape: 3, sticker: 9, customer: 2, beadType: 1);
         var f = Build(NewWorld()).Started();
@@ -44,7 +44,7 @@ public class HudSetupTests
     [Theory]
     [InlineData(14)]
     [InlineData(4)] // a pool of four always holds the ordered sticker, so nothing is replaced
-    public void The_offer_is_four_distinct_stickers_with_the_ordered_one_hinted(int stickerCount)
+    public void TheOfferIsFourDistinctStickersWithTheOrderedOneHinted(int stickerCount)
     {
         for (int seed = 1; seed <= 40; seed++)
         {
@@ -66,7 +66,7 @@ public class HudSetupTests
     }
 
     [Fact]
-    public void The_offer_takes_its_draws_from_the_world_random_in_order()
+    public void TheOfferTakesItsDrawsFromTheWorldRandomInOrder()
     {
         for (int seed = 1; seed <= 20; seed++)
         {
@@ -97,13 +97,13 @@ public class HudSetupTests
     }
 
     [Fact]
-    public void Exactly_one_button_on_each_panel_shows_the_customers_head()
+    public void ExactlyOneButtonOnEachPanelShowsTheCustomersHead()
     {
         SetOrder(colour: 2, shape: 1, sticker: 5, customer: 0);
         var ui = Build(NewWorld()).Started().Ui;
 
-        Assert.Equal(new[] { false, false, true, false }, ui.colorButtons.Select(b => Child(b, ChoiceButtonLayout.ColourHint).ActiveSelf));
-        Assert.Equal(new[] { false, true, false, false }, ui.shapeButtons.Select(b => Child(b, ChoiceButtonLayout.ShapeHint).ActiveSelf));
+        Assert.Equal([false, false, true, false], ui.colorButtons.Select(b => Child(b, ChoiceButtonLayout.ColourHint).ActiveSelf));
+        Assert.Equal([false, true, false, false], ui.shapeButtons.Select(b => Child(b, ChoiceButtonLayout.ShapeHint).ActiveSelf));
         Assert.Single(ui.stickerButtons, b => Child(b, ChoiceButtonLayout.StickerHint).ActiveSelf);
         Assert.Same(ui.headOfCustomers[0], SpriteOf(ui.colorButtons[2], ChoiceButtonLayout.ColourHint));
         Assert.Same(ui.headOfCustomers[0], SpriteOf(ui.shapeButtons[1], ChoiceButtonLayout.ShapeHint));
@@ -113,7 +113,7 @@ public class HudSetupTests
     [InlineData(null, "0")]
     [InlineData(1250, "1250")]
     [InlineData(1000000, "1000000")]
-    public void Both_money_texts_show_the_saved_money(int? saved, string shown)
+    public void BothMoneyTextsShowTheSavedMoney(int? saved, string shown)
     {
         SetOrder(colour: 0, shape: 0, sticker: 0);
         var world = NewWorld();
@@ -126,7 +126,7 @@ public class HudSetupTests
     }
 
     [Fact]
-    public void About_half_of_the_levels_praise_the_gem_and_the_rest_keep_the_scene_text()
+    public void AboutHalfOfTheLevelsPraiseTheGemAndTheRestKeepTheSceneText()
     {
         var seen = new HashSet<string>();
         for (int seed = 1; seed <= 30; seed++)
@@ -138,7 +138,7 @@ public class HudSetupTests
     }
 
     [Fact]
-    public void Each_choice_button_runs_its_own_choice_when_tapped()
+    public void EachChoiceButtonRunsItsOwnChoiceWhenTapped()
     {
         SetOrder(colour: 0, shape: 0, sticker: 0);
         var f = Build(NewWorld()).Started();
@@ -168,7 +168,7 @@ public class HudSetupTests
     [InlineData(0.9f, false)]
     [InlineData(0.1f, false)]
     [InlineData(0.95f, false)]
-    public void A_tap_inside_the_carving_band_brings_in_the_carving_tool(float height, bool comesIn)
+    public void ATapInsideTheCarvingBandBringsInTheCarvingTool(float height, bool comesIn)
     {
         SetOrder(colour: 0, shape: 0, sticker: 0);
         var f = Build(NewWorld()).Started();
@@ -184,7 +184,7 @@ public class HudSetupTests
     }
 
     [Fact]
-    public void Holding_the_pointer_into_the_band_is_not_a_tap()
+    public void HoldingThePointerIntoTheBandIsNotATap()
     {
         SetOrder(colour: 0, shape: 0, sticker: 0);
         var f = Build(NewWorld()).Started();

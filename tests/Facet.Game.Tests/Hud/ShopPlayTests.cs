@@ -47,7 +47,7 @@ public class ShopPlayTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void A_fresh_shop_offers_the_ordered_sticker_with_one_hint_per_panel_and_no_money(int seed)
+    public void AFreshShopOffersTheOrderedStickerWithOneHintPerPanelAndNoMoney(int seed)
     {
         var world = OpenShop(seed);
         var ui = Find<UIManager>(world);
@@ -66,7 +66,7 @@ public class ShopPlayTests
     }
 
     [Fact]
-    public void A_level_runs_from_the_starting_tap_through_the_choices()
+    public void ALevelRunsFromTheStartingTapThroughTheChoices()
     {
         var world = OpenShop();
         var ui = Find<UIManager>(world);
@@ -130,7 +130,7 @@ public class ShopPlayTests
     }
 
     [Fact]
-    public void The_shoppers_in_the_background_take_their_poses_and_one_settles_within_4_seconds()
+    public void TheShoppersInTheBackgroundTakeTheirPosesAndOneSettlesWithin4Seconds()
     {
         var world = OpenShop();
         var posed = FindAll<poses>(world);

@@ -25,7 +25,7 @@ public class FigureTests
     [InlineData(0, 1, 11)]
     [InlineData(-3, 1, 11)]
     [InlineData(13, 1, 11)]
-    public void A_pose_outside_1_to_12_becomes_a_random_one_from_1_to_11(int given, int low, int high)
+    public void APoseOutside1To12BecomesARandomOneFrom1To11(int given, int low, int high)
     {
         for (int seed = 1; seed <= 30; seed++)
         {
@@ -37,7 +37,7 @@ public class FigureTests
     }
 
     [Fact]
-    public void A_ragdoll_keeps_its_animation_for_its_random_delay_of_1_to_4_seconds()
+    public void ARagdollKeepsItsAnimationForItsRandomDelayOf1To4Seconds()
     {
         for (int seed = 1; seed <= 20; seed++)
         {

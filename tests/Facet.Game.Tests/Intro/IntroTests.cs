@@ -15,7 +15,7 @@ public class IntroTests
     }
 
     [Fact]
-    public void The_new_customer_walks_in_waves_and_shows_the_order_after_the_intro_waits()
+    public void TheNewCustomerWalksInWavesAndShowsTheOrderAfterTheIntroWaits()
     {
         var f = Open(customer: 2);
         var intro = f.Intro;
@@ -23,7 +23,7 @@ public class IntroTests
 
         Assert.Equal(new Vector3(-150, 50, -30), intro.Transform.Position);
         Assert.False(f.World.MainCamera!.Orthographic);
-        Assert.Equal(new[] { false, false, true, false }, Enumerable.Range(0, 4).Select(i => Child(intro.boyStart, i).ActiveSelf));
+        Assert.Equal([false, false, true, false], Enumerable.Range(0, 4).Select(i => Child(intro.boyStart, i).ActiveSelf));
 
         f.Step(3.1f);
         Assert.True(animator.GetBool(AnimatorParameters.StartMove));
@@ -45,7 +45,7 @@ public class IntroTests
     }
 
     [Fact]
-    public void Only_a_tap_below_the_top_tenth_after_the_bubble_starts_the_work()
+    public void OnlyATapBelowTheTopTenthAfterTheBubbleStartsTheWork()
     {
         var f = Open();
         var intro = f.Intro;
@@ -75,7 +75,7 @@ public class IntroTests
     }
 
     [Fact]
-    public void The_view_turns_orthographic_a_quarter_second_after_the_tap()
+    public void TheViewTurnsOrthographicAQuarterSecondAfterTheTap()
     {
         var f = Open();
         f.Step(3.3f);
@@ -88,7 +88,7 @@ public class IntroTests
     }
 
     [Fact]
-    public void A_second_tap_does_not_restart_the_switch()
+    public void ASecondTapDoesNotRestartTheSwitch()
     {
         var f = Open();
         f.Step(3.3f);
@@ -106,7 +106,7 @@ public class IntroTests
     [InlineData(1, true, false)]
     [InlineData(2, true, true)]
     [InlineData(3, false, false)]
-    public void Glasses_follow_the_customer(int customer, bool worn, bool otherPair)
+    public void GlassesFollowTheCustomer(int customer, bool worn, bool otherPair)
     {
         var intro = Open(customer).Intro;
         var glasses = intro.glasses;

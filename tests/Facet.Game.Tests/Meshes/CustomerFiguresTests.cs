@@ -60,7 +60,7 @@ public class CustomerFiguresTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Customer_stands_on_the_origin_facing_the_camera_about_18_tall(int customerId)
+    public void CustomerStandsOnTheOriginFacingTheCameraAbout18Tall(int customerId)
     {
         var (_, figure) = Stage(customerId);
         var (min, max) = WorldBounds(figure.Root);
@@ -76,7 +76,7 @@ public class CustomerFiguresTests
     }
 
     [Fact]
-    public void Customers_look_different_and_own_their_materials()
+    public void CustomersLookDifferentAndOwnTheirMaterials()
     {
         var figures = Enumerable.Range(0, 4).Select(id => Stage(id).Figure).ToList();
         var again = Stage(1).Figure;
@@ -84,8 +84,8 @@ public class CustomerFiguresTests
         var materials = figures.Append(again).Select(f => Renderers(f.Root).Select(r => r.SharedMaterial!).ToHashSet()).ToList();
         // No two figures share a material, not even two builds of the same customer.
         for (int a = 0; a < materials.Count; a++)
-        for (int b = a + 1; b < materials.Count; b++)
-            Assert.False(materials[a].Overlaps(materials[b]), $"figures {a} and {b} share a material");
+            for (int b = a + 1; b < materials.Count; b++)
+                Assert.False(materials[a].Overlaps(materials[b]), $"figures {a} and {b} share a material");
         Assert.Contains(materials[2], m => m.Name == "customer-2-shirt");
         Color Colour(int id, string part) => materials[id].Single(m => m.Name == $"customer-{id}-{part}").Color;
         foreach (var part in new[] { "skin", "hair", "shirt", "shoes" })
@@ -95,7 +95,7 @@ public class CustomerFiguresTests
     }
 
     [Fact]
-    public void Glasses_take_the_given_texture()
+    public void GlassesTakeTheGivenTexture()
     {
         var texture = new Texture2D("tinted", 4, 4);
         var (_, figure) = Stage(2, texture);
@@ -107,7 +107,7 @@ public class CustomerFiguresTests
     }
 
     [Fact]
-    public void Waving_raises_the_right_hand_above_the_head_and_swings_it()
+    public void WavingRaisesTheRightHandAboveTheHeadAndSwingsIt()
     {
         var (world, figure) = Stage(0);
         var armBefore = Joint(figure, "arm-right").LocalRotation;
@@ -133,7 +133,7 @@ public class CustomerFiguresTests
     }
 
     [Fact]
-    public void Walking_swings_the_legs_against_the_arms()
+    public void WalkingSwingsTheLegsAgainstTheArms()
     {
         var (world, figure) = Stage(3);
         figure.Animator.SetBool(AnimatorParameters.StartMove, true);
@@ -154,7 +154,7 @@ public class CustomerFiguresTests
     }
 
     [Fact]
-    public void Twelve_poses_are_distinct_and_other_numbers_stand()
+    public void TwelvePosesAreDistinctAndOtherNumbersStand()
     {
         var postures = new List<float[]>();
         for (int pose = 0; pose <= 13; pose++)
@@ -176,7 +176,7 @@ public class CustomerFiguresTests
     }
 
     [Fact]
-    public void Nothing_moves_while_the_animator_is_off()
+    public void NothingMovesWhileTheAnimatorIsOff()
     {
         var (world, figure) = Stage(2);
         figure.Animator.SetBool(AnimatorParameters.StartWave, true);

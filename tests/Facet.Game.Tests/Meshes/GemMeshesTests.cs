@@ -12,7 +12,7 @@ public class GemMeshesTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Camera_side_of_a_shape_body_maps_planar_and_offers_enough_texels(int shapeId, int texels)
+    public void CameraSideOfAShapeBodyMapsPlanarAndOffersEnoughTexels(int shapeId, int texels)
     {
         var mesh = GemMeshes.ShapeBody(shapeId);
         float uvArea = 0f, shadow = 0f;
@@ -43,7 +43,7 @@ public class GemMeshesTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Shape_body_is_a_closed_gem_within_the_face(int shapeId, int _)
+    public void ShapeBodyIsAClosedGemWithinTheFace(int shapeId, int _)
     {
         var mesh = GemMeshes.ShapeBody(shapeId);
 
@@ -60,7 +60,7 @@ public class GemMeshesTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Guide_is_a_thin_band_on_the_silhouette_facing_the_camera(int shapeId, int _)
+    public void GuideIsAThinBandOnTheSilhouetteFacingTheCamera(int shapeId, int _)
     {
         var guide = GemMeshes.ShapeGuide(shapeId);
         var body = GemMeshes.ShapeBody(shapeId);
@@ -80,7 +80,7 @@ public class GemMeshesTests
     }
 
     [Fact]
-    public void Front_pieces_cover_the_whole_face()
+    public void FrontPiecesCoverTheWholeFace()
     {
         var layout = GemMeshes.FrontPieceLayout();
         var piece = GemMeshes.FrontPiece();
@@ -98,21 +98,21 @@ public class GemMeshesTests
         // Out to the pieces' rounded outer corners.
         const int steps = 60;
         for (int i = 0; i <= steps; i++)
-        for (int j = 0; j <= steps; j++)
-        {
-            var p = new Vector2(-0.98f + 1.96f * i / steps, -0.98f + 1.96f * j / steps);
-            bool covered = layout.Any(c =>
+            for (int j = 0; j <= steps; j++)
             {
-                var local = p - new Vector2(c.X, c.Y);
-                return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y &&
-                       footprint.Any(f => MeshChecks.InTriangle2D(local, f.A, f.B, f.C));
-            });
-            Assert.True(covered, $"({p.X:0.000}, {p.Y:0.000}) is not under any front piece");
-        }
+                var p = new Vector2(-0.98f + 1.96f * i / steps, -0.98f + 1.96f * j / steps);
+                bool covered = layout.Any(c =>
+                {
+                    var local = p - new Vector2(c.X, c.Y);
+                    return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y &&
+                           footprint.Any(f => MeshChecks.InTriangle2D(local, f.A, f.B, f.C));
+                });
+                Assert.True(covered, $"({p.X:0.000}, {p.Y:0.000}) is not under any front piece");
+            }
     }
 
     [Fact]
-    public void Setting_and_decoration_meshes_are_closed_solids()
+    public void SettingAndDecorationMeshesAreClosedSolids()
     {
         var meshes = new List<Mesh> { GemMeshes.FrontPiece(), GemMeshes.Crystal("crystal-a"), GemMeshes.Crystal("crystal-b") };
         for (int id = 0; id < 3; id++) meshes.Add(GemMeshes.BeadBody(id));
@@ -128,7 +128,7 @@ public class GemMeshesTests
     }
 
     [Fact]
-    public void Bead_and_mounts_have_the_sizes_that_fit_together()
+    public void BeadAndMountsHaveTheSizesThatFitTogether()
     {
         for (int id = 0; id < 3; id++)
         {
@@ -147,7 +147,7 @@ public class GemMeshesTests
     }
 
     [Fact]
-    public void Crystal_form_follows_its_name()
+    public void CrystalFormFollowsItsName()
     {
         Assert.Equal(GemMeshes.Crystal("shelf-1").Vertices, GemMeshes.Crystal("shelf-1").Vertices);
         Assert.NotEqual(GemMeshes.Crystal("shelf-1").Vertices, GemMeshes.Crystal("shelf-2").Vertices);

@@ -49,12 +49,12 @@ internal static class MeshChecks
         var edges = new Dictionary<(int, int), int>();
         var tris = mesh.Triangles;
         for (int t = 0; t < tris.Length; t += 3)
-        for (int e = 0; e < 3; e++)
-        {
-            int a = weld[tris[t + e]], b = weld[tris[t + (e + 1) % 3]];
-            if (a == b) continue;
-            edges[(a, b)] = edges.GetValueOrDefault((a, b)) + 1;
-        }
+            for (int e = 0; e < 3; e++)
+            {
+                int a = weld[tris[t + e]], b = weld[tris[t + (e + 1) % 3]];
+                if (a == b) continue;
+                edges[(a, b)] = edges.GetValueOrDefault((a, b)) + 1;
+            }
         var unmatched = edges.Where(kv => edges.GetValueOrDefault((kv.Key.Item2, kv.Key.Item1)) != kv.Value).Take(3).ToList();
         Assert.True(unmatched.Count == 0, $"{mesh.Name}: {unmatched.Count}+ edges without a matching opposite edge, e.g. {string.Join(", ", unmatched.Select(kv => kv.Key))}");
     }

@@ -33,7 +33,7 @@ public class MeshFactoryTests
 
     [Theory]
     [MemberData(nameof(Solids))]
-    public void Solids_are_closed_face_outward_and_hold_their_volume(string kind, float volume)
+    public void SolidsAreClosedFaceOutwardAndHoldTheirVolume(string kind, float volume)
     {
         var mesh = Make(kind);
 
@@ -45,7 +45,7 @@ public class MeshFactoryTests
 
     [Theory]
     [MemberData(nameof(Solids))]
-    public void Stored_normals_agree_with_the_winding(string kind, float _)
+    public void StoredNormalsAgreeWithTheWinding(string kind, float _)
     {
         var mesh = Make(kind);
         for (int t = 0; t < mesh.Triangles.Length; t += 3)
@@ -57,7 +57,7 @@ public class MeshFactoryTests
     }
 
     [Fact]
-    public void Primitives_keep_the_axes_they_promise()
+    public void PrimitivesKeepTheAxesTheyPromise()
     {
         var cylinder = MeshFactory.Cylinder("c", 0.5f, 3f);
         var torus = MeshFactory.Torus("t", 1f, 0.2f);
@@ -67,7 +67,7 @@ public class MeshFactoryTests
     }
 
     [Fact]
-    public void Quad_faces_the_camera_with_uv_origin_bottom_left()
+    public void QuadFacesTheCameraWithUvOriginBottomLeft()
     {
         var quad = MeshFactory.Quad("q", 2f, 1f);
 

@@ -7,7 +7,7 @@ namespace Facet.Game.Tests;
 public sealed class LocalPublisherServicesTests
 {
     [Fact]
-    public void Each_event_is_one_json_line_in_the_data_directory_and_one_log_line()
+    public void EachEventIsOneJsonLineInTheDataDirectoryAndOneLogLine()
     {
         var dir = Directory.CreateTempSubdirectory("facet-publisher-");
         try
@@ -30,7 +30,7 @@ public sealed class LocalPublisherServicesTests
             Assert.Equal("levelFinished", finished.RootElement.GetProperty("event").GetString());
             Assert.True(finished.RootElement.GetProperty("completed").GetBoolean());
             Assert.Equal(0, finished.RootElement.GetProperty("score").GetInt32());
-            Assert.Equal(2, log.Lines.Count(l => l.StartsWith("publisher ")));
+            Assert.Equal(2, log.Lines.Count(l => l.StartsWith("publisher ", StringComparison.Ordinal)));
         }
         finally
         {
@@ -39,7 +39,7 @@ public sealed class LocalPublisherServicesTests
     }
 
     [Fact]
-    public void A_full_events_file_becomes_the_older_generation_before_the_next_event()
+    public void AFullEventsFileBecomesTheOlderGenerationBeforeTheNextEvent()
     {
         var dir = Directory.CreateTempSubdirectory("facet-publisher-");
         try
@@ -60,7 +60,7 @@ public sealed class LocalPublisherServicesTests
     }
 
     [Fact]
-    public void Without_a_data_directory_events_only_go_to_the_log()
+    public void WithoutADataDirectoryEventsOnlyGoToTheLog()
     {
         var log = new CaptureLogSink();
         var world = new World(log: new DebugLog(log));

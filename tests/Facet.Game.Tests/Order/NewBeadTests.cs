@@ -1,3 +1,4 @@
+using System.Globalization;
 using Facet.Engine;
 using Facet.Game;
 
@@ -9,7 +10,7 @@ public sealed class NewBeadTests
     private static Dictionary<string, int> Save(params (string Key, int Value)[] entries) => entries.ToDictionary(e => e.Key, e => e.Value);
 
     [Fact]
-    public void A_fresh_store_opens_level_zero_with_the_first_fixed_order_and_no_previous_customer()
+    public void AFreshStoreOpensLevelZeroWithTheFirstFixedOrderAndNoPreviousCustomer()
     {
         var run = ShopRun.Load();
 
@@ -31,7 +32,7 @@ public sealed class NewBeadTests
     [InlineData(7, 2, 1, 11)]
     [InlineData(8, 0, 2, 10)]
     [InlineData(9, 2, 2, 5)]
-    public void The_first_ten_levels_have_their_fixed_colour_shape_and_sticker(int level, int color, int shape, int sticker)
+    public void TheFirstTenLevelsHaveTheirFixedColourShapeAndSticker(int level, int color, int shape, int sticker)
     {
         var run = ShopRun.Load(Save((SaveKeys.Level, level), (SaveKeys.Start, 1)), seed: 7 + level);
 
@@ -39,7 +40,7 @@ public sealed class NewBeadTests
     }
 
     [Fact]
-    public void From_level_ten_the_order_is_drawn_at_random_over_the_whole_range()
+    public void FromLevelTenTheOrderIsDrawnAtRandomOverTheWholeRange()
     {
         var orders = Enumerable.Range(1, 24)
             .Select(seed => ShopRun.Load(Save((SaveKeys.Level, 10)), seed).Order)
@@ -61,7 +62,7 @@ public sealed class NewBeadTests
     [InlineData(3, 3, 2)]
     [InlineData(0, 0, 0)]
     [InlineData(1, 2, 2)]
-    public void The_same_customer_never_comes_twice_in_a_row_except_customer_zero(int previous, int drawn, int expected)
+    public void TheSameCustomerNeverComesTwiceInARowExceptCustomerZero(int previous, int drawn, int expected)
     {
         int seed = SeedDrawingCustomer(drawn);
 
@@ -79,7 +80,7 @@ public sealed class NewBeadTests
     [InlineData("Customer", 4)]
     [InlineData("BeadID", 9)]
     [InlineData("Level", -3)]
-    public void A_hand_edited_value_out_of_range_reads_as_absent_and_is_logged(string key, int value)
+    public void AHandEditedValueOutOfRangeReadsAsAbsentAndIsLogged(string key, int value)
     {
         var baseline = ShopRun.Load(Save((SaveKeys.Start, 1)), seed: 5);
 
@@ -87,19 +88,19 @@ public sealed class NewBeadTests
 
         // The same draws as with the key absent, so the order is the same too.
         Assert.Equal(baseline.Order, run.Order);
-        var line = Assert.Single(run.Log.Lines, l => l.Contains(key) && l.Contains(value.ToString()));
+        var line = Assert.Single(run.Log.Lines, l => l.Contains(key) && l.Contains(value.ToString(CultureInfo.InvariantCulture)));
         Assert.Contains("out of range", line);
     }
 
     [Theory]
     [InlineData(-1)]
     [InlineData(2)]
-    public void A_start_flag_other_than_0_or_1_reads_as_a_first_run_with_no_previous_customer(int start)
+    public void AStartFlagOtherThan0Or1ReadsAsAFirstRunWithNoPreviousCustomer(int start)
     {
         var run = ShopRun.Load(Save((SaveKeys.Start, start), (SaveKeys.Customer, 2), (SaveKeys.Level, 4)));
 
         Assert.False(run.Named("girlEnd").ActiveSelf);
-        Assert.Single(run.Log.Lines, l => l.Contains(SaveKeys.Start) && l.Contains(start.ToString()) && l.Contains("out of range"));
+        Assert.Single(run.Log.Lines, l => l.Contains(SaveKeys.Start) && l.Contains(start.ToString(CultureInfo.InvariantCulture)) && l.Contains("out of range"));
     }
 
     [Theory]
@@ -107,18 +108,18 @@ public sealed class NewBeadTests
     [InlineData(int.MinValue, 0, true)]
     [InlineData(0, 0, false)]
     [InlineData(350, 350, false)]
-    public void Negative_money_reads_as_none(int saved, int shown, bool logged)
+    public void NegativeMoneyReadsAsNone(int saved, int shown, bool logged)
     {
         var run = ShopRun.Load(Save((SaveKeys.Start, 1), (SaveKeys.Money, saved)));
 
         var ui = run.Root("UIManager").GetComponent<UIManager>()!;
         Assert.Equal(shown, ui.moneyAmount);
-        Assert.Equal(shown.ToString(), Hud.HudFixture.TextOf(ui.startPanel, StartPanelLayout.Money, StartPanelLayout.MoneyText));
+        Assert.Equal(shown.ToString(CultureInfo.InvariantCulture), Hud.HudFixture.TextOf(ui.startPanel, StartPanelLayout.Money, StartPanelLayout.MoneyText));
         Assert.Equal(logged, run.Log.Lines.Any(l => l.Contains(SaveKeys.Money) && l.Contains("out of range")));
     }
 
     [Fact]
-    public void The_previous_gem_is_shown_as_it_was_made_on_its_customer()
+    public void ThePreviousGemIsShownAsItWasMadeOnItsCustomer()
     {
         var run = ShopRun.Load(Save((SaveKeys.Start, 1), (SaveKeys.Customer, 2), (SaveKeys.Color, 1), (SaveKeys.Shape, 3),
             (SaveKeys.Sticker, 5), (SaveKeys.BeadID, 2), (SaveKeys.Level, 4)));
@@ -126,8 +127,8 @@ public sealed class NewBeadTests
         var oldBead = run.Named("oldBead").Transform;
         var girlEnd = run.Named("girlEnd").Transform;
         Assert.True(girlEnd.GameObject.ActiveSelf);
-        Assert.Equal(new[] { false, false, true, false }, Enumerable.Range(0, 4).Select(c => girlEnd.GetChild(c).GameObject.ActiveSelf));
-        Assert.Equal(new[] { false, false, false, true }, Enumerable.Range(0, 4).Select(s => oldBead.GetChild(OldBeadLayout.GemBody(s)).GameObject.ActiveSelf));
+        Assert.Equal([false, false, true, false], Enumerable.Range(0, 4).Select(c => girlEnd.GetChild(c).GameObject.ActiveSelf));
+        Assert.Equal([false, false, false, true], Enumerable.Range(0, 4).Select(s => oldBead.GetChild(OldBeadLayout.GemBody(s)).GameObject.ActiveSelf));
         Assert.Equal(Palette.Gem[1], Renderer(oldBead.GetChild(OldBeadLayout.GemBody(3))).Material.Color);
 
         var newBead = run.Root("NewBead").GetComponent<NewBead>()!;
@@ -136,7 +137,7 @@ public sealed class NewBeadTests
     }
 
     [Fact]
-    public void Bead_type_zero_keeps_the_bead_body_texture_of_the_scene()
+    public void BeadTypeZeroKeepsTheBeadBodyTextureOfTheScene()
     {
         var run = ShopRun.Load(Save((SaveKeys.Start, 1), (SaveKeys.BeadID, 0)));
 
@@ -149,7 +150,7 @@ public sealed class NewBeadTests
     [InlineData(1, true, false)]
     [InlineData(2, true, true)]
     [InlineData(3, false, false)]
-    public void Only_customers_one_and_two_wear_glasses_and_two_has_the_other_pair(int customer, bool worn, bool otherPair)
+    public void OnlyCustomersOneAndTwoWearGlassesAndTwoHasTheOtherPair(int customer, bool worn, bool otherPair)
     {
         var run = ShopRun.Load(Save((SaveKeys.Start, 1), (SaveKeys.Customer, customer)));
 
@@ -160,19 +161,19 @@ public sealed class NewBeadTests
     }
 
     [Fact]
-    public void The_publisher_hears_once_that_the_level_started_with_its_number()
+    public void ThePublisherHearsOnceThatTheLevelStartedWithItsNumber()
     {
         var publisher = new RecordingPublisher();
 
         var run = ShopRun.Load(Save((SaveKeys.Level, 6), (SaveKeys.Start, 1)), publisher: publisher, frames: 5);
 
-        Assert.Equal(new[] { 6 }, publisher.Started);
+        Assert.Equal([6], publisher.Started);
         Assert.Empty(publisher.Finished);
         Assert.Equal(6, run.Order.Level);
     }
 
     [Fact]
-    public void Reloading_the_shop_for_the_next_level_draws_a_new_order_from_the_new_save()
+    public void ReloadingTheShopForTheNextLevelDrawsANewOrderFromTheNewSave()
     {
         var publisher = new RecordingPublisher();
         var run = ShopRun.Load(Save((SaveKeys.Level, 3), (SaveKeys.Start, 1)), publisher: publisher);
@@ -184,7 +185,7 @@ public sealed class NewBeadTests
         run.World.Tick(1f / 60f);
 
         Assert.Equal((1, 0, 12, 4), (run.Order.Color, run.Order.Shape, run.Order.Sticker, run.Order.Level));
-        Assert.Equal(new[] { 3, 4 }, publisher.Started);
+        Assert.Equal([3, 4], publisher.Started);
         Assert.True(run.Named("oldBead").Transform.GetChild(OldBeadLayout.GemBody(2)).GameObject.ActiveSelf);
     }
 

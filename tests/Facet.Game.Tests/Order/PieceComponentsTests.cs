@@ -10,7 +10,7 @@ public sealed class PieceComponentsTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(99)]
-    public void The_given_ring_is_five_gems_each_drawn_from_zero_to_three(int seed)
+    public void TheGivenRingIsFiveGemsEachDrawnFromZeroToThree(int seed)
     {
         var world = new World(seed: seed) { RethrowErrors = true };
         RandomBead ring = null!;
@@ -26,7 +26,7 @@ public sealed class PieceComponentsTests
     }
 
     [Fact]
-    public void The_ring_uses_every_value_from_zero_to_three_over_a_few_levels()
+    public void TheRingUsesEveryValueFromZeroToThreeOverAFewLevels()
     {
         var seen = new HashSet<int>();
         for (int seed = 1; seed <= 10; seed++)
@@ -38,11 +38,11 @@ public sealed class PieceComponentsTests
             seen.UnionWith(ring.stickerIDs);
         }
 
-        Assert.Equal(new[] { 0, 1, 2, 3 }, seen.Order());
+        Assert.Equal([0, 1, 2, 3], seen.Order());
     }
 
     [Fact]
-    public void Gems_cells_and_surfaces_take_their_start_values_before_their_first_frame()
+    public void GemsCellsAndSurfacesTakeTheirStartValuesBeforeTheirFirstFrame()
     {
         var world = new World() { RethrowErrors = true };
         GemScript gem = null!;
@@ -65,7 +65,7 @@ public sealed class PieceComponentsTests
     }
 
     [Fact]
-    public void Pieces_switched_on_after_a_slide_remember_where_they_rest_then()
+    public void PiecesSwitchedOnAfterASlideRememberWhereTheyRestThen()
     {
         var world = new World() { RethrowErrors = true };
         ShapeScripts shape = null!;

@@ -16,7 +16,7 @@ namespace Facet.Game.Tests.Play;
 public class LevelEndKillTests(ITestOutputHelper output)
 {
     [Fact]
-    public void A_kill_anywhere_around_the_level_end_leaves_the_level_before_or_the_level_after()
+    public void AKillAnywhereAroundTheLevelEndLeavesTheLevelBeforeOrTheLevelAfter()
     {
         int kills = int.TryParse(Environment.GetEnvironmentVariable("FACET_LEVEL_END_KILLS"), out var n) ? n : 6;
         int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
@@ -134,7 +134,7 @@ public class LevelEndKillTests(ITestOutputHelper output)
     private static Dictionary<string, int> Parse(string line) =>
         JsonSerializer.Deserialize<Dictionary<string, int>>(line[(line.IndexOf(' ') + 1)..])!;
 
-    private static bool Same(IReadOnlyDictionary<string, int> found, IReadOnlyDictionary<string, int>? expected) =>
+    private static bool Same(IReadOnlyDictionary<string, int> found, Dictionary<string, int>? expected) =>
         expected is not null && found.Count == expected.Count && found.All(kv => expected.TryGetValue(kv.Key, out var v) && v == kv.Value);
 
     private static string Show(IReadOnlyDictionary<string, int>? values) =>

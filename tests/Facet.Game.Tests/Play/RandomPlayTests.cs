@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Facet.Play;
 using Xunit.Abstractions;
 
@@ -12,7 +13,7 @@ namespace Facet.Game.Tests.Play;
 public class RandomPlayTests(ITestOutputHelper output)
 {
     [Fact]
-    public void Random_input_never_breaks_a_component_the_save_or_a_level()
+    public void RandomInputNeverBreaksAComponentTheSaveOrALevel()
     {
         var (levels, events, seed) = Settings();
         var run = new PlayRun(seed);
@@ -30,6 +31,7 @@ public class RandomPlayTests(ITestOutputHelper output)
         var text = Environment.GetEnvironmentVariable("FACET_RANDOM_PLAY");
         if (string.IsNullOrWhiteSpace(text)) return (3, 5_000, 20261223);
         var parts = text.Split(',');
-        return (int.Parse(parts[0]), long.Parse(parts[1]), parts.Length > 2 ? int.Parse(parts[2]) : 20261223);
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), long.Parse(parts[1], CultureInfo.InvariantCulture),
+            parts.Length > 2 ? int.Parse(parts[2], CultureInfo.InvariantCulture) : 20261223);
     }
 }

@@ -20,7 +20,7 @@ public sealed class ShopReloadTests
     }
 
     [Fact]
-    public void A_reload_takes_the_same_meshes_and_the_hint_hand_keeps_its_shape()
+    public void AReloadTakesTheSameMeshesAndTheHintHandKeepsItsShape()
     {
         var run = ShopRun.Load(frames: 2);
         var first = MeshesByPath(run.World);

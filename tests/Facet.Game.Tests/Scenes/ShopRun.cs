@@ -1,3 +1,4 @@
+using System.Globalization;
 using Facet.Engine;
 using Facet.Game;
 
@@ -33,7 +34,7 @@ internal sealed class ShopRun
         (NewBead.colorID, NewBead.shapeID, NewBead.stickerID, NewBead.customerID, NewBead.level, NewBead.beadID);
 
     /// <summary>The customer drawn before the no-repeat rule: the load's one bare-number log line.</summary>
-    public int DrawnCustomer => int.Parse(Log.Lines.Single(l => l.Length == 1 && char.IsDigit(l[0])));
+    public int DrawnCustomer => int.Parse(Log.Lines.Single(l => l.Length == 1 && char.IsDigit(l[0])), CultureInfo.InvariantCulture);
 
     public GameObject Root(string name) => World.Find(name) ?? throw new InvalidOperationException($"no root {name}");
 

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Facet.Engine;
 using Facet.Game;
-using Strip = Facet.Game.ProgressStripLayout;
 
 namespace Facet.Game.Tests;
 
-/// <summary>The shop holds every object, child layout, tag and starting state its components walk.</summary>
+/// <summary>
+/// The shop holds every object, child layout, tag and starting state its components walk. The paths and counts
+/// are written out as the automation contract gives them, not taken from the builder's layout constants, so a
+/// change to a constant that moves a child shows here.
+/// </summary>
 [Collection("shop")]
 public sealed class ShopSceneContractTests
 {
@@ -20,14 +23,15 @@ public sealed class ShopSceneContractTests
     }
 
     [Fact]
-    public void The_worked_gem_has_its_front_pieces_shape_bodies_sticker_and_guides()
+    public void TheWorkedGemHasItsFrontPiecesShapeBodiesStickerAndGuides()
     {
         var gem = T("gem");
         Assert.NotNull(gem.GameObject.GetComponent<GemScript>());
-        Assert.Equal(GemLayout.StickerPlane + 1 + GemLayout.Shapes, gem.ChildCount);
+        // 0 the front pieces, 1 to 4 the shape bodies, 5 the sticker plane, 6 to 9 the guides.
+        Assert.Equal(10, gem.ChildCount);
 
-        var front = gem.GetChild(GemLayout.Front);
-        Assert.Equal(GemLayout.FrontPieces, front.ChildCount);
+        var front = gem.GetChild(0);
+        Assert.Equal(55, front.ChildCount);
         Assert.All(front.Children, p =>
         {
             Assert.Equal(SceneTags.Front, p.GameObject.Tag);
@@ -35,34 +39,35 @@ public sealed class ShopSceneContractTests
             Assert.Equal(1f, p.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial!.Color.A);
         });
 
-        for (int s = 0; s < GemLayout.Shapes; s++)
+        for (int s = 0; s < 4; s++)
         {
-            var body = GemLayout.BodyOf(gem.GameObject, s);
+            var body = gem.GetChild(1 + s).GameObject;
             Assert.Equal(SceneTags.Body, body.Tag);
             Assert.False(body.ActiveSelf);
             Assert.False(body.GetComponent<MeshCollider>()!.Enabled);
             Assert.NotNull(body.GetComponent<DiamondScripts>());
-            var guide = gem.GetChild(GemLayout.Guide(gem, s)).GameObject;
+            var guide = gem.GetChild(6 + s).GameObject;
             Assert.StartsWith("guide", guide.Name);
             Assert.False(guide.ActiveSelf);
         }
-        var plane = GemLayout.StickerPlaneOf(gem.GameObject);
+        var plane = gem.GetChild(5).GameObject;
         Assert.False(plane.ActiveSelf);
         Assert.NotNull(plane.GetComponent<MeshRenderer>());
     }
 
     [Fact]
-    public void Each_colour_set_lies_exactly_over_the_gem_pieces_out_of_view()
+    public void EachColourSetLiesExactlyOverTheGemPiecesOutOfView()
     {
         var stones = T("stones");
-        var gemPieces = GemLayout.FrontOf(T("gem").GameObject);
+        var gemPieces = T("gem").GetChild(0);
         Assert.False(stones.GameObject.ActiveSelf);
-        Assert.Equal(ChoiceButtonLayout.NeutralSet + 1, stones.ChildCount);
-        Assert.Equal(0, stones.GetChild(ChoiceButtonLayout.NeutralSet).ChildCount);
+        // The four colour sets, then the neutral one, empty while the gem wears it.
+        Assert.Equal(5, stones.ChildCount);
+        Assert.Equal(0, stones.GetChild(4).ChildCount);
         for (int c = 0; c < 4; c++)
         {
             var set = stones.GetChild(c);
-            Assert.Equal(GemLayout.FrontPieces, set.ChildCount);
+            Assert.Equal(55, set.ChildCount);
             for (int i = 0; i < set.ChildCount; i++)
             {
                 Assert.Equal(SceneTags.Front, set.GetChild(i).GameObject.Tag);
@@ -73,15 +78,17 @@ public sealed class ShopSceneContractTests
     }
 
     [Fact]
-    public void The_beads_and_the_customers_have_their_child_layouts()
+    public void TheBeadsAndTheCustomersHaveTheirChildLayouts()
     {
         var bead = T("bead");
-        for (int s = 0; s < GemLayout.Shapes; s++) Assert.False(bead.GetChild(BeadLayout.Mount(s)).GameObject.ActiveSelf);
-        Assert.NotNull(bead.GetChild(BeadLayout.Body).GameObject.GetComponent<MeshRenderer>());
+        // 0 to 3 a mount per cut, 4 the chain, 5 the body.
+        for (int s = 0; s < 4; s++) Assert.False(bead.GetChild(s).GameObject.ActiveSelf);
+        Assert.NotNull(bead.GetChild(5).GameObject.GetComponent<MeshRenderer>());
 
+        // 0 to 3 a gem body per cut, 4 the sticker, 5 the chain, 6 the body.
         var oldBead = T("oldBead");
-        Assert.Equal(OldBeadLayout.Body + 1, oldBead.ChildCount);
-        int[] drawn = [OldBeadLayout.GemBody(0), OldBeadLayout.GemBody(1), OldBeadLayout.GemBody(2), OldBeadLayout.GemBody(3), OldBeadLayout.Sticker, OldBeadLayout.Body];
+        Assert.Equal(7, oldBead.ChildCount);
+        int[] drawn = [0, 1, 2, 3, 4, 6];
         foreach (int k in drawn) Assert.NotNull(oldBead.GetChild(k).GameObject.GetComponent<MeshRenderer>());
 
         var arriving = T("boyStart");
@@ -91,7 +98,7 @@ public sealed class ShopSceneContractTests
     }
 
     [Fact]
-    public void The_tools_and_the_work_views_backdrop_start_inactive()
+    public void TheToolsAndTheWorkViewsBackdropStartInactive()
     {
         foreach (var name in new[] { "ige", "polisher", "pointer", "lightning", "winPanel", "opinion", "tapToStart", "nextLevelButton", "stickerNextButton", "igeImage" })
             Assert.False(Run.Named(name).ActiveSelf, name);
@@ -101,70 +108,58 @@ public sealed class ShopSceneContractTests
     }
 
     [Fact]
-    public void The_progress_strip_start_and_win_panels_have_their_pictures_texts_and_hidden_marks()
+    public void TheProgressStripStartAndWinPanelsHaveTheirPicturesTextsAndHiddenMarks()
     {
         var strip = T("proccessHolder");
-        Assert.Equal(Strip.OrderedBead + 1, strip.ChildCount);
-        (int[] Path, bool Active)[] parts =
+        // The four stage cards (each with its highlight first), the portrait and the ordered bead.
+        Assert.Equal(6, strip.ChildCount);
+        (string Part, int[] Path, bool Active)[] parts =
         {
-            ([Strip.ColourCard, Strip.Highlight], true), ([Strip.ColourCard, Strip.Colour.Ordered], true),
-            ([Strip.ColourCard, Strip.Colour.ToDo], true), ([Strip.ColourCard, Strip.Colour.Right], false),
-            ([Strip.ColourCard, Strip.Colour.Wrong], false),
-            ([Strip.ShapeCard, Strip.Highlight], false), ([Strip.ShapeCard, Strip.Shape.OrderedColour], true),
-            ([Strip.ShapeCard, Strip.Shape.OrderedShape], false), ([Strip.ShapeCard, Strip.Shape.ToDo], true),
-            ([Strip.ShapeCard, Strip.Shape.Right], false), ([Strip.ShapeCard, Strip.Shape.Wrong], false),
-            ([Strip.PolishCard, Strip.Highlight], false), ([Strip.PolishCard, Strip.Polish.FinishedGem], true),
-            ([Strip.PolishCard, Strip.Polish.AtWork], false), ([Strip.PolishCard, Strip.Polish.Done], false),
-            ([Strip.StickerCard, Strip.Highlight], false), ([Strip.StickerCard, Strip.Sticker.FinishedGem], false),
-            ([Strip.StickerCard, Strip.Sticker.Ordered], true), ([Strip.StickerCard, Strip.Sticker.Right], false),
-            ([Strip.StickerCard, Strip.Sticker.Wrong], false),
-            ([Strip.Portrait], true), ([Strip.OrderedBead], true), ([Strip.OrderedBead, Strip.OrderedGem], true),
-            ([Strip.OrderedBead, Strip.OrderedGem, Strip.OrderedSticker], true),
+            ("colour highlight", [0, 0], true), ("colour ordered", [0, 1], true), ("colour to do", [0, 2], true),
+            ("colour right", [0, 3], false), ("colour wrong", [0, 4], false),
+            ("shape highlight", [1, 0], false), ("shape ordered colour", [1, 1], true), ("shape ordered shape", [1, 2], false),
+            ("shape to do", [1, 3], true), ("shape right", [1, 4], false), ("shape wrong", [1, 5], false),
+            ("polish highlight", [2, 0], false), ("polish finished gem", [2, 2], true), ("polish at work", [2, 4], false),
+            ("polish done", [2, 5], false),
+            ("sticker highlight", [3, 0], false), ("sticker finished gem", [3, 2], false), ("sticker ordered", [3, 3], true),
+            ("sticker right", [3, 5], false), ("sticker wrong", [3, 6], false),
+            ("portrait", [4], true), ("ordered bead", [5], true), ("ordered gem", [5, 0], true), ("ordered sticker", [5, 0, 0], true),
         };
-        foreach (var (path, active) in parts)
+        foreach (var (name, path, active) in parts)
         {
             var part = At(strip, path);
-            Assert.True(active == part.ActiveSelf, string.Join(".", path));
+            Assert.True(active == part.ActiveSelf, name);
             Assert.NotNull(part.GetComponent<Image>());
         }
         // The work panel's children are the objects the manager and the intro reach by index.
         var work = T("gamePlayPanel");
         (int Index, string Name)[] panels =
         {
-            (WorkPanelLayout.ProgressStrip, "proccessHolder"), (WorkPanelLayout.ColourPanel, "colorHolder"),
-            (WorkPanelLayout.ShapePanel, "shapeHolder"), (WorkPanelLayout.StickerPanel, "stickerHolder"),
-            (WorkPanelLayout.PolishPrompt, "polishText"), (WorkPanelLayout.CarvePrompt, "igeImage"),
+            (0, "proccessHolder"), (1, "colorHolder"), (2, "shapeHolder"), (3, "stickerHolder"), (4, "polishText"), (5, "igeImage"),
         };
         foreach (var (index, name) in panels) Assert.Same(Run.Named(name), work.GetChild(index).GameObject);
-        Assert.False(work.GetChild(WorkPanelLayout.PolishPrompt).GameObject.ActiveSelf);
+        Assert.False(work.GetChild(4).GameObject.ActiveSelf);
 
         var start = T("startPanel");
-        Assert.NotNull(At(start, StartPanelLayout.Money, StartPanelLayout.MoneyText).GetComponent<Text>());
-        Assert.Same(Run.Named("tapToStart"), At(start, StartPanelLayout.TapPrompt));
-        Assert.Same(Run.Named("opinion"), At(start, StartPanelLayout.Bubble));
-        int[][] order =
-        [
-            [StartPanelLayout.Bubble, StartPanelLayout.BubbleBead],
-            [StartPanelLayout.Bubble, StartPanelLayout.BubbleBead, StartPanelLayout.BubbleGem],
-            [StartPanelLayout.Bubble, StartPanelLayout.BubbleBead, StartPanelLayout.BubbleSticker],
-        ];
+        // 0 the title, 1 the money with its text, 2 the tap prompt, 3 the bubble: the bead, holding the gem and the sticker.
+        Assert.NotNull(At(start, 1, 0).GetComponent<Text>());
+        Assert.Same(Run.Named("tapToStart"), At(start, 2));
+        Assert.Same(Run.Named("opinion"), At(start, 3));
+        int[][] order = [[3, 0], [3, 0, 0], [3, 0, 1]];
         foreach (var path in order) Assert.NotNull(At(start, path).GetComponent<Image>());
 
         var win = T("winPanel");
-        Assert.NotNull(At(win, WinPanelLayout.Reaction, WinPanelLayout.ReactionFrame, WinPanelLayout.ReactionPortrait).GetComponent<Image>());
-        int[][] texts =
-        [
-            [WinPanelLayout.Reaction, WinPanelLayout.ReactionText], [WinPanelLayout.Reward, WinPanelLayout.RewardText],
-            [WinPanelLayout.MoneyDisplay, WinPanelLayout.MoneyText],
-        ];
+        // 0 the reaction (a framed portrait, a text), 1 the reward, 2 the money display, each with its text, 3 continue.
+        Assert.NotNull(At(win, 0, 0, 0).GetComponent<Image>());
+        int[][] texts = [[0, 1], [1, 0], [2, 0]];
         foreach (var path in texts) Assert.NotNull(At(win, path).GetComponent<Text>());
-        var continueButton = At(win, WinPanelLayout.Continue);
+        var continueButton = At(win, 3);
         Assert.False(continueButton.ActiveSelf);
         Assert.NotNull(continueButton.GetComponent<Button>());
     }
 
     [Fact]
-    public void The_choice_buttons_have_their_hint_holders_and_pictures()
+    public void TheChoiceButtonsHaveTheirHintHoldersAndPictures()
     {
         var colours = T("colorHolder");
         var shapes = T("shapeHolder");
@@ -173,22 +168,22 @@ public sealed class ShopSceneContractTests
         {
             var colour = colours.GetChild(k);
             Assert.NotNull(colour.GameObject.GetComponent<Button>());
-            Assert.False(colour.GetChild(ChoiceButtonLayout.ColourHint).GameObject.ActiveSelf);
+            Assert.False(colour.GetChild(0).GameObject.ActiveSelf);
 
             var shape = shapes.GetChild(k);
             Assert.NotNull(shape.GameObject.GetComponent<Button>());
-            Assert.NotNull(shape.GetChild(ChoiceButtonLayout.ShapeColour).GameObject.GetComponent<Image>());
-            Assert.False(shape.GetChild(ChoiceButtonLayout.ShapeHint).GameObject.ActiveSelf);
+            Assert.NotNull(shape.GetChild(0).GameObject.GetComponent<Image>());
+            Assert.False(shape.GetChild(2).GameObject.ActiveSelf);
 
             var sticker = stickers.GetChild(k);
             Assert.NotNull(sticker.GameObject.GetComponent<Button>());
-            Assert.NotNull(sticker.GetChild(ChoiceButtonLayout.StickerPicture).GameObject.GetComponent<Image>());
-            Assert.False(sticker.GetChild(ChoiceButtonLayout.StickerHint).GameObject.ActiveSelf);
+            Assert.NotNull(sticker.GetChild(0).GameObject.GetComponent<Image>());
+            Assert.False(sticker.GetChild(1).GameObject.ActiveSelf);
         }
     }
 
     [Fact]
-    public void The_effects_object_holds_every_system_and_the_stars()
+    public void TheEffectsObjectHoldsEverySystemAndTheStars()
     {
         var fx = Run.Root("Effects").GetComponent<Effects>()!;
         var systems = new[] { fx.blueCut, fx.bluePolish, fx.greenCut, fx.greenPolish, fx.yellowCut, fx.yellowPolish, fx.redCut, fx.redPolish, fx.Glow };

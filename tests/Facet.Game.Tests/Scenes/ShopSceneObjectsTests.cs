@@ -16,7 +16,7 @@ public sealed class ShopSceneObjectsTests
     }
 
     [Fact]
-    public void Every_reference_the_components_are_wired_to_is_built()
+    public void EveryReferenceTheComponentsAreWiredToIsBuilt()
     {
         var o = Build();
 
@@ -33,7 +33,7 @@ public sealed class ShopSceneObjectsTests
     }
 
     [Fact]
-    public void The_picture_and_material_arrays_are_as_long_as_their_ids_run()
+    public void ThePictureAndMaterialArraysAreAsLongAsTheirIdsRun()
     {
         var o = Build();
 
@@ -52,13 +52,13 @@ public sealed class ShopSceneObjectsTests
     }
 
     [Fact]
-    public void The_figures_wait_inactive_until_the_order_shows_one_and_both_customer_sets_have_a_pair_of_glasses()
+    public void TheFiguresWaitInactiveUntilTheOrderShowsOneAndBothCustomerSetsHaveAPairOfGlasses()
     {
         var o = Build();
 
         // The load routine has shown the previous customer (0 in a fresh store); the intro shows the new one.
         Assert.All(o.boyStartFigures, f => Assert.False(f.ActiveSelf));
-        Assert.Equal(new[] { true, false, false, false }, o.girlEndFigures.Select(f => f.ActiveSelf));
+        Assert.Equal([true, false, false, false], o.girlEndFigures.Select(f => f.ActiveSelf));
         Assert.Equal(o.boyStart.Transform, o.glasses.Transform.Parent);
         Assert.Equal(o.girlEnd.Transform, o.oldGlasses.Transform.Parent);
         Assert.NotNull(o.glasses.GetComponent<MeshRenderer>()?.Mesh);

@@ -22,7 +22,7 @@ public sealed class WorkViewGeometryTests
     [Theory]
     [InlineData(3f)]
     [InlineData(3.5f)]
-    public void The_gem_sits_in_the_middle_third_where_the_contact_point_reaches_it_from_above_the_buttons(float scale)
+    public void TheGemSitsInTheMiddleThirdWhereTheContactPointReachesItFromAboveTheButtons(float scale)
     {
         var run = WorkView();
         var gem = run.Named("gem").Transform;
@@ -41,7 +41,7 @@ public sealed class WorkViewGeometryTests
     }
 
     [Fact]
-    public void The_choice_buttons_lie_in_the_bottom_fifth_and_the_later_panels_wait_off_screen()
+    public void TheChoiceButtonsLieInTheBottomFifthAndTheLaterPanelsWaitOffScreen()
     {
         var run = ShopRun.Load(frames: 0);
         var panel = run.Named("gamePlayPanel").Transform;
@@ -66,7 +66,7 @@ public sealed class WorkViewGeometryTests
     [InlineData(1, 28002)]
     [InlineData(2, 45002)]
     [InlineData(3, 45002)]
-    public void Each_shape_body_offers_the_polisher_enough_camera_facing_texels(int shape, int texels)
+    public void EachShapeBodyOffersThePolisherEnoughCameraFacingTexels(int shape, int texels)
     {
         var mesh = GemMeshes.ShapeBody(shape);
         double area = 0;
@@ -88,7 +88,7 @@ public sealed class WorkViewGeometryTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void The_front_pieces_cover_every_part_of_the_cut_the_tool_can_reach(int shape)
+    public void TheFrontPiecesCoverEveryPartOfTheCutTheToolCanReach(int shape)
     {
         var run = ShopRun.Load(frames: 0);
         var gem = run.Named("gem").Transform;

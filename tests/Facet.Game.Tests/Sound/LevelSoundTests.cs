@@ -16,7 +16,7 @@ public class LevelSoundTests
     }
 
     [Fact]
-    public void A_level_plays_its_cues_in_the_order_of_its_events()
+    public void ALevelPlaysItsCuesInTheOrderOfItsEvents()
     {
         var (t, sounds) = Open();
         t.ToWinPanel(t.StickerButton(ordered: false));
@@ -53,7 +53,7 @@ public class LevelSoundTests
     }
 
     [Fact]
-    public void The_polishing_loop_follows_the_contact_frame_by_frame()
+    public void ThePolishingLoopFollowsTheContactFrameByFrame()
     {
         var (t, sounds) = Open();
         t.FinishCarving();
@@ -74,7 +74,7 @@ public class LevelSoundTests
     }
 
     [Fact]
-    public void A_press_that_wears_nothing_away_ticks_nothing()
+    public void APressThatWearsNothingAwayTicksNothing()
     {
         var (t, sounds) = Open();
         t.Step(0.2f);

@@ -17,7 +17,7 @@ public class SoundButtonTests
     private static Sprite On(World world) => ButtonOf(world).GetComponent<SoundButton>()!.soundOn;
 
     [Fact]
-    public void A_press_mutes_and_the_next_unmutes_without_starting_the_work_or_bringing_the_tool_in()
+    public void APressMutesAndTheNextUnmutesWithoutStartingTheWorkOrBringingTheToolIn()
     {
         var sounds = new RecordingSounds();
         HudFixture.SetOrder(colour: 0, shape: 0, sticker: 0);
@@ -45,7 +45,7 @@ public class SoundButtonTests
     }
 
     [Fact]
-    public void The_picture_follows_a_mute_made_elsewhere()
+    public void ThePictureFollowsAMuteMadeElsewhere()
     {
         var sounds = new RecordingSounds { Muted = true };
         var t = WorkTable.Open(bringTool: false, services: w => w.Services.Set<IGameSounds>(sounds));
@@ -61,7 +61,7 @@ public class SoundButtonTests
     [InlineData(ShopScene.Name, 1080, 1920)]
     [InlineData(WorkbenchScene.Name, 540, 960)]
     [InlineData(WorkbenchScene.Name, 720, 960)]
-    public void It_sits_in_the_top_corner_above_every_work_band_and_takes_presses_first(string scene, int width, int height)
+    public void ItSitsInTheTopCornerAboveEveryWorkBandAndTakesPressesFirst(string scene, int width, int height)
     {
         var world = new World(new MemoryPreferences(), seed: 1) { RethrowErrors = true };
         world.Screen.Resize(width, height);

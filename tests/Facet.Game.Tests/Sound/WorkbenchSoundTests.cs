@@ -7,7 +7,7 @@ namespace Facet.Game.Tests.Sound;
 public class WorkbenchSoundTests
 {
     [Fact]
-    public void Carving_and_polishing_every_cell_ticks_chimes_rubs_and_sparkles_once_a_gem()
+    public void CarvingAndPolishingEveryCellTicksChimesRubsAndSparklesOnceAGem()
     {
         var run = WorkbenchRun.Load();
         var sounds = new RecordingSounds();

@@ -15,7 +15,7 @@ public class BeadFinaleTests
     [InlineData(1, 1, 0, 2, 150)]
     [InlineData(1, 1, 1, 3, 125)]
     [InlineData(0, 1, 1, 2, 150)]
-    public void The_reward_is_200_less_25_for_each_choice_off_the_order(int colourOff, int shapeOff, int stickerOff, int misses, int reward)
+    public void TheRewardIs200Less25ForEachChoiceOffTheOrder(int colourOff, int shapeOff, int stickerOff, int misses, int reward)
     {
         NewBead.colorID = 2;
         NewBead.shapeID = 1;
@@ -34,7 +34,7 @@ public class BeadFinaleTests
     [InlineData(1, 1.8f, 1.1f)]
     [InlineData(2, 1.67f, 1f)]
     [InlineData(3, 1.7f, 1f)]
-    public void The_sticker_next_control_shrinks_and_turns_the_cut_and_its_sticker_by_the_cuts_factors(int shape, float bodyShrink, float stickerShrink)
+    public void TheStickerNextControlShrinksAndTurnsTheCutAndItsStickerByTheCutsFactors(int shape, float bodyShrink, float stickerShrink)
     {
         var t = WorkTable.Open(colour: 1, shape: shape, sticker: 4).CarveAndPolish();
         t.F.Press(t.Ui.stickerButtons[t.StickerButton(ordered: true)]);
@@ -55,7 +55,7 @@ public class BeadFinaleTests
     }
 
     [Fact]
-    public void The_finale_sets_the_gem_in_the_bead_and_opens_the_win_panel_with_the_reward_last_chosen()
+    public void TheFinaleSetsTheGemInTheBeadAndOpensTheWinPanelWithTheRewardLastChosen()
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt(SaveKeys.Money, 1000);

@@ -39,7 +39,7 @@ public class LevelEndTests
     }
 
     [Fact]
-    public void Continue_counts_the_reward_in_with_the_coins_saves_the_level_and_opens_the_next_one()
+    public void ContinueCountsTheRewardInWithTheCoinsSavesTheLevelAndOpensTheNextOne()
     {
         var (t, prefs, publisher) = AtTheWinPanel(money: 1000, chosenColour: 1);
         var made = t.Worked;
@@ -55,8 +55,14 @@ public class LevelEndTests
         // Everything the next level needs is saved at the press.
         var expected = new Dictionary<string, int>
         {
-            [SaveKeys.Level] = 1, [SaveKeys.Money] = 1175, [SaveKeys.Color] = colour, [SaveKeys.Shape] = shape,
-            [SaveKeys.Sticker] = sticker, [SaveKeys.Customer] = customer, [SaveKeys.BeadID] = bead, [SaveKeys.Start] = 1,
+            [SaveKeys.Level] = 1,
+            [SaveKeys.Money] = 1175,
+            [SaveKeys.Color] = colour,
+            [SaveKeys.Shape] = shape,
+            [SaveKeys.Sticker] = sticker,
+            [SaveKeys.Customer] = customer,
+            [SaveKeys.BeadID] = bead,
+            [SaveKeys.Start] = 1,
         };
         Assert.Equal(expected, prefs.Snapshot());
 
@@ -92,11 +98,11 @@ public class LevelEndTests
     [InlineData(0.49f, 0)]
     [InlineData(-3f, 0)]
     [InlineData(3e9f, int.MaxValue)]
-    public void Money_is_kept_whole_with_halves_to_the_even_amount(float amount, int kept) =>
+    public void MoneyIsKeptWholeWithHalvesToTheEvenAmount(float amount, int kept) =>
         Assert.Equal(kept, UIManager.Whole(amount));
 
     [Fact]
-    public void The_count_shows_and_saves_a_half_amount_rounded_to_the_even_one()
+    public void TheCountShowsAndSavesAHalfAmountRoundedToTheEvenOne()
     {
         var (t, prefs, _) = AtTheWinPanel(money: 0);
         t.Ui.q = 2.5f;
@@ -110,7 +116,7 @@ public class LevelEndTests
     }
 
     [Fact]
-    public void The_last_level_there_can_be_opens_itself_again_instead_of_wrapping_to_a_negative_one()
+    public void TheLastLevelThereCanBeOpensItselfAgainInsteadOfWrappingToANegativeOne()
     {
         var (t, prefs, _) = AtTheWinPanel(level: int.MaxValue);
         NewBead.level = int.MaxValue; // the preset order stands in for the saved one

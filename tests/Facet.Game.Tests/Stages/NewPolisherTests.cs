@@ -28,7 +28,7 @@ public class NewPolisherTests
         (Texture2D.Quantise(c.R), Texture2D.Quantise(c.G), Texture2D.Quantise(c.B), Texture2D.Quantise(c.A));
 
     [Fact]
-    public void Rubbing_the_carved_gem_paints_its_copy_and_the_release_past_the_mark_finishes_it_and_hands_over_a_frame_later()
+    public void RubbingTheCarvedGemPaintsItsCopyAndTheReleasePastTheMarkFinishesItAndHandsOverAFrameLater()
     {
         var t = WorkTable.Open(colour: 0, shape: 0);
         t.CarveAll();
@@ -48,7 +48,7 @@ public class NewPolisherTests
         Assert.Same(t.Body, polisher.current);
         Assert.True(t.Surface.coloredCells >= 14001);
         // The last contact point wears the polish colour, and the blue shimmer plays there.
-        var (hx, hy) = t.TexelAt(t.World.Pointer.Position + new Vector2(0f, WorkTable.Lift));
+        var (hx, hy) = t.TexelAt(t.World.Pointer.Position + new Vector2(0f, FingerTool.ContactLift));
         Assert.Equal(Bytes(polisher.mat[0].Color), TexelOf(t.Copy, hx, hy));
         var shimmer = polisher.particleEffects.bluePolish;
         Assert.True(shimmer.IsEmitting);
@@ -84,7 +84,7 @@ public class NewPolisherTests
     [InlineData(1, 2, 22501, true, nameof(Effects.greenPolish))]
     [InlineData(2, 3, 22500, false, nameof(Effects.redPolish))]
     [InlineData(3, 3, 22501, true, nameof(Effects.yellowPolish))]
-    public void A_release_finishes_the_surface_only_past_its_cut_s_mark_and_the_shimmer_is_the_gem_s_colour(
+    public void AReleaseFinishesTheSurfaceOnlyPastItsCutSMarkAndTheShimmerIsTheGemSColour(
         int colour, int shape, int cells, bool finishes, string shimmerName)
     {
         var t = Polishing(colour, shape);
@@ -105,7 +105,7 @@ public class NewPolisherTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Holding_still_paints_the_disc_once_unless_the_copy_cannot_store_the_polish_exactly(bool exact)
+    public void HoldingStillPaintsTheDiscOnceUnlessTheCopyCannotStoreThePolishExactly(bool exact)
     {
         var t = Polishing(colour: 2);
         if (!exact) t.Polisher.mat[2].Color = new Color(0.3f, 0.3f, 0.3f);
@@ -124,7 +124,7 @@ public class NewPolisherTests
     }
 
     [Fact]
-    public void A_surface_beyond_the_tool_s_reach_is_painted_but_gives_no_contact()
+    public void ASurfaceBeyondTheToolSReachIsPaintedButGivesNoContact()
     {
         var t = Polishing(colour: 0);
         t.Gem.Transform.Position += new Vector3(0f, 0f, 200f);
@@ -144,7 +144,7 @@ public class NewPolisherTests
     [InlineData("a collider in front of the gem")]
     [InlineData("a body that is on no gem")]
     [InlineData("a body without its colour copy")]
-    public void A_ray_on_anything_but_a_diamond_surface_is_ignored(string what)
+    public void ARayOnAnythingButADiamondSurfaceIsIgnored(string what)
     {
         var t = Polishing();
         var body = t.Body;
@@ -181,7 +181,7 @@ public class NewPolisherTests
     [Theory]
     [InlineData(0.095f)] // the bottom tenth
     [InlineData(0.905f)] // the top tenth
-    public void Outside_the_work_band_nothing_is_painted_and_a_release_neither_finishes_nor_ends_the_contact(float height)
+    public void OutsideTheWorkBandNothingIsPaintedAndAReleaseNeitherFinishesNorEndsTheContact(float height)
     {
         var t = Polishing(colour: 1);
         var centre = t.ScreenOf(t.Gem.Transform.Position);
@@ -206,7 +206,7 @@ public class NewPolisherTests
     }
 
     [Fact]
-    public void With_the_input_gate_closed_the_tool_and_the_hint_stand_still_but_the_finger_still_paints()
+    public void WithTheInputGateClosedTheToolAndTheHintStandStillButTheFingerStillPaints()
     {
         var t = Polishing();
         var polisher = t.Polisher;
@@ -230,7 +230,7 @@ public class NewPolisherTests
     }
 
     [Fact]
-    public void The_hint_loops_through_a_press_in_its_first_cycle_and_waits_for_two_idle_seconds_after_a_press_in_a_later_one()
+    public void TheHintLoopsThroughAPressInItsFirstCycleAndWaitsForTwoIdleSecondsAfterAPressInALaterOne()
     {
         var t = Polishing();
         var hand = t.Polisher.pointer;
@@ -261,7 +261,7 @@ public class NewPolisherTests
     }
 
     [Fact]
-    public void A_steady_polishing_frame_allocates_nothing()
+    public void ASteadyPolishingFrameAllocatesNothing()
     {
         var t = Polishing();
         var centre = t.ScreenOf(t.Gem.Transform.Position);
@@ -308,7 +308,7 @@ public class PolishDiscTests
     [InlineData(600, 530, 256, 14)] // centre beyond the block: only its left rim reaches in
     [InlineData(256, 250, 250, 560)] // a smaller texture clips it
     [InlineData(512, int.MinValue, int.MaxValue, 0)] // far away, no wrap-around
-    public void The_disc_turns_exactly_the_texels_within_20_of_its_centre_inside_the_block(int size, int x, int y, int expected)
+    public void TheDiscTurnsExactlyTheTexelsWithin20OfItsCentreInsideTheBlock(int size, int x, int y, int expected)
     {
         var t = Bare(size);
 
@@ -326,7 +326,7 @@ public class PolishDiscTests
     }
 
     [Fact]
-    public void Texels_already_polished_are_not_counted_again()
+    public void TexelsAlreadyPolishedAreNotCountedAgain()
     {
         var t = Bare(512);
         t.SetPixel(256, 256, Polish);

@@ -10,7 +10,7 @@ namespace Facet.Game.Tests.Stages;
 public class TazeIgeTests
 {
     [Fact]
-    public void Rubbing_the_gem_clean_and_lifting_the_finger_finishes_it_and_hands_over_to_the_polisher()
+    public void RubbingTheGemCleanAndLiftingTheFingerFinishesItAndHandsOverToThePolisher()
     {
         var t = WorkTable.Open(colour: 2, shape: 1);
         var tool = t.Tool;
@@ -39,7 +39,7 @@ public class TazeIgeTests
     [Theory]
     [InlineData(44, false)]
     [InlineData(45, true)]
-    public void A_release_finishes_the_gem_only_with_more_than_four_fifths_of_the_covering_gone(int removed, bool finishes)
+    public void AReleaseFinishesTheGemOnlyWithMoreThanFourFifthsOfTheCoveringGone(int removed, bool finishes)
     {
         var t = WorkTable.Open();
         var centre = t.ScreenOf(t.Gem.Transform.Position);
@@ -54,7 +54,7 @@ public class TazeIgeTests
     }
 
     [Fact]
-    public void A_piece_keeps_its_fading_between_strokes_and_goes_on_its_fifth_frame_of_contact()
+    public void APieceKeepsItsFadingBetweenStrokesAndGoesOnItsFifthFrameOfContact()
     {
         var t = WorkTable.Open();
         var at = t.ScreenOf(t.Gem.Transform.Position);
@@ -62,7 +62,7 @@ public class TazeIgeTests
 
         for (int i = 0; i < 4; i++) t.Frame(at);
         t.Frame(at, held: false);
-        Assert.Equal(0.2f, t.AlphaOf(piece), 4);
+        Assert.Equal(0.2f, WorkTable.AlphaOf(piece), 4);
         Assert.True(piece.ActiveSelf);
         Assert.Equal(0, t.Worked.countOfDeletedFront);
 
@@ -74,7 +74,7 @@ public class TazeIgeTests
     [Theory]
     [InlineData(0.095f)] // the bottom tenth
     [InlineData(0.905f)] // the top tenth
-    public void Outside_the_work_band_nothing_moves_fades_or_ends_but_a_press_still_hides_the_hint(float height)
+    public void OutsideTheWorkBandNothingMovesFadesOrEndsButAPressStillHidesTheHint(float height)
     {
         var t = WorkTable.Open();
         var tool = t.Tool;
@@ -92,11 +92,11 @@ public class TazeIgeTests
         Assert.Equal(start, tool.Transform.Position);
         Assert.False(tool.disableButtons);
         Assert.Equal(panelY, t.Ui.shapeHolder.Transform.Position.Y);
-        Assert.All(GemLayout.FrontOf(t.Gem).Children, p => Assert.Equal(1f, t.AlphaOf(p.GameObject)));
+        Assert.All(GemLayout.FrontOf(t.Gem).Children, p => Assert.Equal(1f, WorkTable.AlphaOf(p.GameObject)));
     }
 
     [Fact]
-    public void A_release_outside_the_band_leaves_the_contact_open_until_a_release_inside_it()
+    public void AReleaseOutsideTheBandLeavesTheContactOpenUntilAReleaseInsideIt()
     {
         var t = WorkTable.Open();
         var centre = t.ScreenOf(t.Gem.Transform.Position);
@@ -119,7 +119,7 @@ public class TazeIgeTests
     }
 
     [Fact]
-    public void Only_the_first_held_frame_in_the_band_sends_the_shape_buttons_away()
+    public void OnlyTheFirstHeldFrameInTheBandSendsTheShapeButtonsAway()
     {
         var t = WorkTable.Open();
         var centre = t.ScreenOf(t.Gem.Transform.Position);
@@ -140,7 +140,7 @@ public class TazeIgeTests
     }
 
     [Fact]
-    public void Touching_the_bare_body_moves_and_tilts_the_tool_and_throws_the_chips_to_the_right_but_wears_nothing()
+    public void TouchingTheBareBodyMovesAndTiltsTheToolAndThrowsTheChipsToTheRightButWearsNothing()
     {
         var t = WorkTable.Open(colour: 0, shape: 2);
         var body = GemLayout.BodyOf(t.Gem, 2);
@@ -165,7 +165,7 @@ public class TazeIgeTests
     }
 
     [Fact]
-    public void The_hand_over_runs_on_real_time_so_a_paused_game_still_sends_the_tool_out()
+    public void TheHandOverRunsOnRealTimeSoAPausedGameStillSendsTheToolOut()
     {
         var t = WorkTable.Open();
         var centre = t.ScreenOf(t.Gem.Transform.Position);
@@ -183,7 +183,7 @@ public class TazeIgeTests
     }
 
     [Fact]
-    public void The_carved_body_takes_its_own_colour_copy_on_the_ninth_frame_and_the_shared_colour_is_untouched()
+    public void TheCarvedBodyTakesItsOwnColourCopyOnTheNinthFrameAndTheSharedColourIsUntouched()
     {
         var t = WorkTable.Open(colour: 3, shape: 0, bringTool: false);
         var body = GemLayout.BodyOf(t.Gem, 0).GetComponent<MeshRenderer>()!;
@@ -219,7 +219,7 @@ public class TazeIgeTests
     }
 
     [Fact]
-    public void Left_alone_the_hand_traces_the_stroke_every_1_7_seconds_and_a_press_hides_it_at_once()
+    public void LeftAloneTheHandTracesTheStrokeEvery17SecondsAndAPressHidesItAtOnce()
     {
         var t = WorkTable.Open();
         var hand = t.Tool.pointer;
@@ -248,7 +248,7 @@ public class TazeIgeTests
     }
 
     [Fact]
-    public void Once_it_has_left_the_spent_tool_stays_away_whatever_the_finger_does()
+    public void OnceItHasLeftTheSpentToolStaysAwayWhateverTheFingerDoes()
     {
         var t = WorkTable.Open();
         t.CarveAll();
@@ -261,7 +261,7 @@ public class TazeIgeTests
     }
 
     [Fact]
-    public void Once_the_gem_is_finished_no_hint_starts()
+    public void OnceTheGemIsFinishedNoHintStarts()
     {
         var t = WorkTable.Open();
         var centre = t.ScreenOf(t.Gem.Transform.Position);
@@ -276,7 +276,7 @@ public class TazeIgeTests
     }
 
     [Fact]
-    public void The_carve_prompt_hints_at_once_keeps_hinting_through_a_press_in_its_first_stroke_and_takes_the_hand_away_with_it()
+    public void TheCarvePromptHintsAtOnceKeepsHintingThroughAPressInItsFirstStrokeAndTakesTheHandAwayWithIt()
     {
         var t = WorkTable.Open(bringTool: false);
         var hint = t.Ui.igeImage.GetComponent<TazeIge2>()!;

@@ -10,9 +10,6 @@ namespace Facet.Game.Tests.Stages;
 /// </summary>
 internal sealed class WorkTable
 {
-    /// <summary>The carving tool works 200 pixels above the finger.</summary>
-    public const float Lift = 200f;
-
     private WorkTable(HudFixture f) => F = f;
 
     public HudFixture F { get; }
@@ -61,7 +58,7 @@ internal sealed class WorkTable
     }
 
     /// <summary>Where the finger goes so that the tool works at a screen point.</summary>
-    public static Vector2 FingerFor(Vector2 contact) => contact - new Vector2(0f, Lift);
+    public static Vector2 FingerFor(Vector2 contact) => contact - new Vector2(0f, FingerTool.ContactLift);
 
     /// <summary>One frame with the finger held (or not) so that the tool works at <paramref name="contact"/>.</summary>
     public void Frame(Vector2 contact, bool held = true)
@@ -94,7 +91,7 @@ internal sealed class WorkTable
         Frame(centre, held: false);
     }
 
-    public float AlphaOf(GameObject piece) => piece.GetComponent<MeshRenderer>()!.Material.Color.A;
+    public static float AlphaOf(GameObject piece) => piece.GetComponent<MeshRenderer>()!.Material.Color.A;
 
     /// <summary>The polisher the carving tool hands over to.</summary>
     public NewPolisher Polisher => Tool.polisher.GetComponent<NewPolisher>()!;

@@ -27,7 +27,7 @@ public sealed class CollectionTests
     [InlineData(5.6f, 0f, false)]
     [InlineData(-4.5f, 10f, true)]
     [InlineData(0f, -11f, false)]
-    public void A_gem_lands_in_a_slot_narrowly_across_and_loosely_up_and_down(float dx, float dy, bool lands)
+    public void AGemLandsInASlotNarrowlyAcrossAndLooselyUpAndDown(float dx, float dy, bool lands)
     {
         var run = Collecting();
         var gem = run.Gem(0);
@@ -45,7 +45,7 @@ public sealed class CollectionTests
     }
 
     [Fact]
-    public void Lifting_a_gem_frees_its_slot_at_once_and_dropped_off_the_ring_it_goes_home_at_its_old_size()
+    public void LiftingAGemFreesItsSlotAtOnceAndDroppedOffTheRingItGoesHomeAtItsOldSize()
     {
         var run = Collecting();
         var gem = run.Gem(0);
@@ -73,7 +73,7 @@ public sealed class CollectionTests
     [InlineData(10.6f, 0f, false)]
     [InlineData(0f, -10.4f, true)]
     [InlineData(0f, -10.6f, false)]
-    public void Lifting_a_gem_frees_every_slot_within_one_and_a_half_times_its_scale(float dx, float dy, bool freed)
+    public void LiftingAGemFreesEverySlotWithinOneAndAHalfTimesItsScale(float dx, float dy, bool freed)
     {
         var run = Collecting();
         var slot = run.Slots[1];
@@ -88,7 +88,7 @@ public sealed class CollectionTests
     }
 
     [Fact]
-    public void A_full_ring_logs_Next_is_judged_against_the_drawn_ring_and_shows_the_result()
+    public void AFullRingLogsNextIsJudgedAgainstTheDrawnRingAndShowsTheResult()
     {
         NewBead.colorID = 3;
         NewBead.level = 7;
@@ -135,7 +135,7 @@ public sealed class CollectionTests
     }
 
     [Fact]
-    public void A_bead_with_more_children_than_slots_takes_only_one_slot_per_cell()
+    public void ABeadWithMoreChildrenThanSlotsTakesOnlyOneSlotPerCell()
     {
         var run = WorkbenchRun.Load();
         var bead = run.Named("bead").Transform;
@@ -154,7 +154,7 @@ public sealed class CollectionTests
     [Theory]
     [InlineData("againButton", WorkbenchScene.Name)]
     [InlineData("shopButton", ShopScene.Name)]
-    public void The_result_screen_offers_the_workbench_again_and_the_way_back_to_the_shop(string control, string scene)
+    public void TheResultScreenOffersTheWorkbenchAgainAndTheWayBackToTheShop(string control, string scene)
     {
         var run = Collecting();
         run.Collect();

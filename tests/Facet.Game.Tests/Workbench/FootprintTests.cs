@@ -32,7 +32,7 @@ public sealed class FootprintTests
     [InlineData("slot", 5.6f, 0f, 0f, false)]
     [InlineData("slot", 0f, 10.49f, 0f, true)]
     [InlineData("slot", 0f, -10.5f, 0f, false)]
-    public void A_point_lies_in_a_footprint_strictly_inside_its_tolerance_on_x_and_y(string test, float dx, float dy, float dz, bool inside)
+    public void APointLiesInAFootprintStrictlyInsideItsToleranceOnXAndY(string test, float dx, float dy, float dz, bool inside)
     {
         var cell = Cell();
         var p = cell.Position + new Vector3(dx, dy, dz);

@@ -53,7 +53,7 @@ public sealed class HandOverTests
 
     [Theory]
     [MemberData(nameof(HandOvers))]
-    public void The_gate_shuts_for_one_second_of_real_time_and_no_idle_timer_runs_meanwhile(string ending, string? next, float openFirst, float timeScale)
+    public void TheGateShutsForOneSecondOfRealTimeAndNoIdleTimerRunsMeanwhile(string ending, string? next, float openFirst, float timeScale)
     {
         var run = UpToTheEndOf(ending);
         run.World.Time.TimeScale = timeScale;
@@ -90,7 +90,7 @@ public sealed class HandOverTests
     }
 
     [Fact]
-    public void The_shapes_move_off_by_fifty_from_where_they_stand()
+    public void TheShapesMoveOffByFiftyFromWhereTheyStand()
     {
         var run = WorkbenchRun.Load();
         run.FillCells();

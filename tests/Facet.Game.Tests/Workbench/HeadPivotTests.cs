@@ -22,7 +22,7 @@ public sealed class HeadPivotTests
     [InlineData(1, 305, "bluePolish", 0, 0, 255)]
     [InlineData(2, 305, "redPolish", 255, 0, 0)]
     [InlineData(3, 305, "yellowPolish", 255, 235, 4)]
-    public void A_still_finger_paints_one_disc_of_the_colours_paint_and_plays_its_sparkle(int cell, int texels, string sparkle, int r, int g, int b)
+    public void AStillFingerPaintsOneDiscOfTheColoursPaintAndPlaysItsSparkle(int cell, int texels, string sparkle, int r, int g, int b)
     {
         var run = Polishing();
         var body = run.Body(cell);
@@ -45,7 +45,7 @@ public sealed class HeadPivotTests
     [Theory]
     [InlineData(2000, false)]
     [InlineData(2001, true)]
-    public void A_release_finishes_a_surface_only_past_2000_painted_texels(int painted, bool finished)
+    public void AReleaseFinishesASurfaceOnlyPast2000PaintedTexels(int painted, bool finished)
     {
         var run = Polishing();
         var tool = run.Component<headPivot>();
@@ -68,7 +68,7 @@ public sealed class HeadPivotTests
     }
 
     [Fact]
-    public void The_stage_ends_at_the_release_that_finishes_the_last_surface_in_any_order()
+    public void TheStageEndsAtTheReleaseThatFinishesTheLastSurfaceInAnyOrder()
     {
         var run = Polishing();
         var tool = run.Component<headPivot>();
@@ -89,7 +89,7 @@ public sealed class HeadPivotTests
     }
 
     [Fact]
-    public void A_ray_that_meets_no_diamond_surface_is_passed_over_without_painting()
+    public void ARayThatMeetsNoDiamondSurfaceIsPassedOverWithoutPainting()
     {
         var run = Polishing();
         var tool = run.Component<headPivot>();
@@ -109,7 +109,7 @@ public sealed class HeadPivotTests
     }
 
     [Fact]
-    public void A_touched_surface_swells_and_settles_in_a_fifth_of_a_second_with_the_game_paused_polished_or_not()
+    public void ATouchedSurfaceSwellsAndSettlesInAFifthOfASecondWithTheGamePausedPolishedOrNot()
     {
         var run = Polishing();
         var tool = run.Component<headPivot>();

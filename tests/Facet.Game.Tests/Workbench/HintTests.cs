@@ -17,7 +17,7 @@ public sealed class HintTests
     [InlineData("collection")]
     // Rubbing beside the first gem not polished yet.
     [InlineData("polishing")]
-    public void The_hand_comes_after_three_idle_seconds_and_shows_the_next_piece_its_place(string stage)
+    public void TheHandComesAfterThreeIdleSecondsAndShowsTheNextPieceItsPlace(string stage)
     {
         var run = WorkbenchRun.Load();
         GameObject from, to;

@@ -14,7 +14,7 @@ public sealed class PlacementTests
     // Between cells 1 and 2, and just above cell 1.
     [InlineData(3.7f, 0f, false)]
     [InlineData(0f, 3.7f, false)]
-    public void A_gem_lands_in_a_cell_only_within_half_its_scale_of_its_centre(float dx, float dy, bool lands)
+    public void AGemLandsInACellOnlyWithinHalfItsScaleOfItsCentre(float dx, float dy, bool lands)
     {
         var run = WorkbenchRun.Load();
         var gem = run.Loose[2];
@@ -32,7 +32,7 @@ public sealed class PlacementTests
     }
 
     [Fact]
-    public void Pressing_a_placed_gem_frees_its_cell_at_once_and_a_failed_drop_sends_it_to_where_it_first_lay()
+    public void PressingAPlacedGemFreesItsCellAtOnceAndAFailedDropSendsItToWhereItFirstLay()
     {
         var run = WorkbenchRun.Load();
         var (a, b) = (run.Loose[0], run.Loose[1]);
@@ -62,7 +62,7 @@ public sealed class PlacementTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void Where_two_footprints_overlap_the_first_cell_decides(bool firstFull, bool lands)
+    public void WhereTwoFootprintsOverlapTheFirstCellDecides(bool firstFull, bool lands)
     {
         var run = WorkbenchRun.Load();
         // Cell 1 moved half over cell 0.
@@ -81,7 +81,7 @@ public sealed class PlacementTests
     }
 
     [Fact]
-    public void The_last_free_cell_filled_hands_over_in_that_frame_and_the_shapes_slide_in()
+    public void TheLastFreeCellFilledHandsOverInThatFrameAndTheShapesSlideIn()
     {
         var run = WorkbenchRun.Load();
         run.FillCells(release: false);
@@ -102,7 +102,7 @@ public sealed class PlacementTests
     }
 
     [Fact]
-    public void The_cuts_and_stickers_laid_on_the_gems_let_the_tools_rays_through_to_the_gems()
+    public void TheCutsAndStickersLaidOnTheGemsLetTheToolsRaysThroughToTheGems()
     {
         var run = WorkbenchRun.Load();
         GameObject Hit(int cell)

@@ -8,7 +8,7 @@ namespace Facet.Game.Tests.SlotChain;
 public sealed class ShopWorkbenchButtonTests
 {
     [Fact]
-    public void The_control_in_the_top_tenth_opens_the_workbench_and_leaves_the_starting_tap_waiting()
+    public void TheControlInTheTopTenthOpensTheWorkbenchAndLeavesTheStartingTapWaiting()
     {
         var run = ShopRun.Load();
         var world = run.World;

@@ -11,7 +11,7 @@ public sealed class SteadyFrameTests
     [InlineData("dragging a gem")]
     [InlineData("polishing")]
     [InlineData("collecting")]
-    public void A_held_finger_allocates_nothing_frame_after_frame(string stage)
+    public void AHeldFingerAllocatesNothingFrameAfterFrame(string stage)
     {
         var run = WorkbenchRun.Load();
         switch (stage)

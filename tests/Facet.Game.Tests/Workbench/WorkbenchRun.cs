@@ -12,9 +12,6 @@ internal sealed class WorkbenchRun
 {
     public const float Frame = 1f / 60f;
 
-    /// <summary>The tools work this far above the finger.</summary>
-    private const float Lift = 200f;
-
     private Vector2 _finger = new(270f, 480f);
     private bool _held;
 
@@ -120,7 +117,7 @@ internal sealed class WorkbenchRun
     /// <summary>Holds the finger so that the tools' contact point, 200 pixels above it, rubs across the world point.</summary>
     public void Rub(Vector3 centre, float radius, int frames, bool release = true)
     {
-        var c = Screen(centre) - new Vector2(0f, Lift);
+        var c = Screen(centre) - new Vector2(0f, FingerTool.ContactLift);
         var r = Screen(centre + new Vector3(radius, 0f, 0f)).X - Screen(centre).X;
         Down(c);
         for (int i = 0; i < frames; i++)
@@ -134,7 +131,7 @@ internal sealed class WorkbenchRun
     /// <summary>Holds the tools' contact point still on the world point for this many frames.</summary>
     public void HoldOn(Vector3 target, int frames)
     {
-        Down(Screen(target) - new Vector2(0f, Lift));
+        Down(Screen(target) - new Vector2(0f, FingerTool.ContactLift));
         Frames(frames - 1);
     }
 

@@ -4,23 +4,26 @@ using Facet.Game;
 
 namespace Facet.Game.Tests.SlotChain;
 
-/// <summary>The workbench holds every object, child layout, tag and starting state the chain's components walk.</summary>
+/// <summary>
+/// The workbench holds every object, child layout, tag and starting state the chain's components walk, at the
+/// literal paths and counts of the automation contract rather than the builder's own constants.
+/// </summary>
 [Collection("shop")]
 public sealed class WorkbenchSceneContractTests
 {
     [Fact]
-    public void The_loose_gems_have_the_gem_layout_in_the_workbench_colours_two_of_each()
+    public void TheLooseGemsHaveTheGemLayoutInTheWorkbenchColoursTwoOfEach()
     {
         var run = WorkbenchRun.Load(frames: 0);
         var gems = run.Loose;
 
         Assert.Equal([0, 0, 1, 1, 2, 2, 3, 3], gems.Select(g => g.GetComponent<GemScript>()!.colorID).Order());
-        Assert.Same(gems[0], run.Named("gems").Transform.GetChild(PieceTrayLayout.FirstRow).GetChild(PieceTrayLayout.HintPiece).GameObject);
+        Assert.Same(gems[0], run.Named("gems").Transform.GetChild(0).GetChild(0).GameObject);
         Assert.All(gems, gem =>
         {
             Assert.Equal(SceneTags.Gem, gem.Tag);
             Assert.True(gem.GetComponent<BoxCollider>()!.Enabled);
-            var front = GemLayout.FrontOf(gem);
+            var front = gem.Transform.GetChild(0);
             Assert.Equal(40, front.ChildCount);
             var colour = WorkbenchColours.Of(gem.GetComponent<GemScript>()!.colorID);
             Assert.All(front.Children, p =>
@@ -29,25 +32,25 @@ public sealed class WorkbenchSceneContractTests
                 Assert.NotNull(p.GameObject.GetComponent<BoxCollider>());
                 Assert.Equal(colour, p.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
             });
-            for (int s = 0; s < GemLayout.Shapes; s++)
+            for (int s = 0; s < 4; s++)
             {
-                var body = GemLayout.BodyOf(gem, s);
+                var body = gem.Transform.GetChild(1 + s).GameObject;
                 Assert.Equal(SceneTags.Body, body.Tag);
                 Assert.False(body.ActiveSelf);
                 Assert.NotNull(body.GetComponent<DiamondScripts>());
                 Assert.False(body.GetComponent<MeshCollider>()!.Enabled);
             }
-            Assert.NotNull(GemLayout.StickerPlaneOf(gem).GetComponent<Collider>());
+            Assert.NotNull(gem.Transform.GetChild(5).GameObject.GetComponent<Collider>());
         });
 
         // The face is what the camera sees: the gem's y axis runs into the view, its parts face the camera.
-        var face = GemLayout.BodyOf(gems[0], 0).Transform;
+        var face = gems[0].Transform.GetChild(1);
         Assert.True(Vector3.Distance(-Vector3.UnitZ, face.TransformDirection(-Vector3.UnitZ)) < 1e-5f);
         Assert.True(Vector3.Distance(-Vector3.UnitZ, gems[0].Transform.Up) < 1e-5f);
     }
 
     [Fact]
-    public void One_cell_holder_is_active_its_cells_are_empty_plates_and_the_bead_has_its_chain_then_a_slot_a_cell()
+    public void OneCellHolderIsActiveItsCellsAreEmptyPlatesAndTheBeadHasItsChainThenASlotACell()
     {
         var run = WorkbenchRun.Load(frames: 0);
 
@@ -64,14 +67,14 @@ public sealed class WorkbenchSceneContractTests
         var bead = run.Named("bead").Transform;
         Assert.Same(run.Named("cellsToPut").Transform, bead.Parent);
         Assert.Equal(run.Cells.Length + 1, bead.ChildCount);
-        Assert.Null(bead.GetChild(BeadRingLayout.Chain).GameObject.GetComponent<CellScript>());
+        Assert.Null(bead.GetChild(0).GameObject.GetComponent<CellScript>());
         Assert.All(run.Slots, s => Assert.NotNull(s.GetComponent<CellScript>()));
         Assert.NotNull(run.Named("beadCreator").GetComponent<RandomBead>());
         Assert.Same(run.Named("oldCells").Transform, run.Named("allCells").Transform.Parent);
     }
 
     [Fact]
-    public void The_pieces_look_like_their_ids_wait_switched_off_and_the_tools_have_their_scene_values()
+    public void ThePiecesLookLikeTheirIdsWaitSwitchedOffAndTheToolsHaveTheirSceneValues()
     {
         var run = WorkbenchRun.Load(frames: 0);
         var art = ShopScene.SharedArt;
@@ -96,7 +99,7 @@ public sealed class WorkbenchSceneContractTests
         });
 
         var ige = run.Component<Ige>();
-        Assert.Equal(WorkbenchScene.GemRest, ige.minScale);
+        Assert.Equal(new Vector3(0.15f, 1f, 0.15f), ige.minScale);
         Assert.True(ige.maxScale.X > ige.minScale.X);
         Assert.All(ige.texture2Ds, t => Assert.Equal((256, 256), (t.Width, t.Height)));
         // In the workbench's order: 0 green, 1 blue.
@@ -106,7 +109,8 @@ public sealed class WorkbenchSceneContractTests
 
         Assert.True(run.World.MainCamera!.Orthographic);
         Assert.True(run.Named("gamePlay").ActiveSelf);
-        Assert.All(new[] { "shapeController", "ige", "polisher", "stickerController", "collectorController", "pointer", "resultPanel" },
+        string[] later = ["shapeController", "ige", "polisher", "stickerController", "collectorController", "pointer", "resultPanel"];
+        Assert.All(later,
             name => Assert.False(run.Named(name).ActiveSelf, name));
     }
 }

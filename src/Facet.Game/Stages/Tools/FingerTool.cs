@@ -1,0 +1,92 @@
+using System.Numerics;
+using Facet.Engine;
+
+namespace Facet.Game;
+
+/// <summary>
+/// A hand tool under the finger: the carving tools and the polishers. Every frame it takes the finger it casts a
+/// ray through the contact point; with the finger down it works what the ray touches or, off the work, trails
+/// the finger, and a release ends the stroke. The tools differ only in what touching, lifting and ending do.
+/// </summary>
+public abstract class FingerTool : HintedStage
+{
+    /// <summary>The tool works this many pixels above the finger, so the finger never hides it.</summary>
+    public const float ContactLift = 200f;
+
+    /// <summary>The tool reaches this far along its ray.</summary>
+    private const float Reach = 150f;
+
+    public Ray ray;
+    public Vector3 mousePos;
+    public RaycastHit hit;
+
+    /// <summary>True while the tool touches nothing; the first frame of a contact clears it.</summary>
+    public bool startScale;
+
+    public GameObject effects = null!;
+    public Effects particleEffects = null!;
+
+    private protected FingerTool()
+    {
+    }
+
+    /// <summary>Whether the tool takes the finger this frame: its own flag, the input gate or both.</summary>
+    private protected abstract bool TakesFinger { get; }
+
+    private protected abstract float IdleTime { get; }
+
+    /// <summary>The shop's tools take the finger only inside the work band, clear of the panels and buttons.</summary>
+    private protected virtual bool InWorkBandOnly => false;
+
+    /// <summary>Off the work the tool trails the follow point by this much, turning to this pose.</summary>
+    private protected virtual Vector3 FollowOffset => Vector3.Zero;
+
+    private protected abstract Quaternion FollowPose { get; }
+
+    protected override void Update()
+    {
+        if (!TakesFinger) return;
+        HintCycle.Idle(this, IdleTime);
+        if (InWorkBandOnly && !WorkBand.Contains(Pointer, Screen)) return;
+
+        var camera = World.MainCamera!;
+        var contact = ToolMotion.ContactPoint(Pointer.Position);
+        ray = camera.ScreenPointToRay(contact);
+        if (Pointer.Held)
+        {
+            Pressing();
+            if (!World.Physics.Raycast(ray, out hit, Reach) || !TryContact()) FreeFollow(camera, contact);
+        }
+        else
+        {
+            Lifted();
+        }
+        StrokeEnd();
+    }
+
+    /// <summary>Ends the contact with the work.</summary>
+    public abstract void EndScale();
+
+    /// <summary>The finger is down, before the ray is tried.</summary>
+    private protected virtual void Pressing()
+    {
+    }
+
+    /// <summary>Works what <see cref="hit"/> touched; false when it is not this tool's work, and the tool trails the finger instead.</summary>
+    private protected abstract bool TryContact();
+
+    /// <summary>A frame with the finger up.</summary>
+    private protected virtual void Lifted()
+    {
+    }
+
+    /// <summary>Every frame the tool takes the finger, last: a release here ends the stroke.</summary>
+    private protected abstract void StrokeEnd();
+
+    private void FreeFollow(Camera camera, Vector2 contact)
+    {
+        EndScale();
+        mousePos = ToolMotion.FollowPoint(camera, contact);
+        ToolMotion.Follow(Transform, mousePos + FollowOffset, FollowPose, ToolMotion.Smoothing(Time.DeltaTime));
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Facet.Engine;
+
+namespace Facet.Game;
+
+/// <summary>How a hand tool follows the finger: it works a point above the fingertip, so the finger never hides it.</summary>
+internal static class ToolMotion
+{
+    /// <summary>Off the gem the tool follows the point this far in front of the camera.</summary>
+    public const float FollowDepth = 10f;
+
+    /// <summary>Every tool motion closes this share of the gap a frame; a slow frame (0.05 s or more) jumps to the target.</summary>
+    public static float Smoothing(float frameTime) => MathF.Min(1f, 20f * frameTime);
+
+    public static Vector2 ContactPoint(Vector2 pointer) => new(pointer.X, pointer.Y + FingerTool.ContactLift);
+
+    public static void MoveToward(Transform tool, Vector3 target, float k)
+    {
+        var p = tool.Position;
+        tool.Position = p + (target - p) * k;
+    }
+
+    /// <summary>Leans the tool's up axis toward the surface normal it touches.</summary>
+    public static void Tilt(Transform tool, Vector3 normal, float k)
+    {
+        var up = tool.Up;
+        var u = up + (normal - up) * k;
+        // Halfway between opposite directions there is no axis to lean to; keep the pose.
+        if (u.LengthSquared() < 1e-12f) return;
+        tool.Rotation = Rotations.FromTo(Vector3.UnitY, u);
+    }
+
+    /// <summary>The world point under the contact point at the follow depth.</summary>
+    public static Vector3 FollowPoint(Camera camera, Vector2 contact) =>
+        camera.ScreenToWorldPoint(new Vector3(contact, FollowDepth));
+
+    /// <summary>Off the gem: the tool eases back to its resting pose and trails the finger.</summary>
+    public static void Follow(Transform tool, Vector3 target, Quaternion rest, float k)
+    {
+        tool.Rotation = Rotations.Lerp(tool.Rotation, rest, k);
+        MoveToward(tool, target, k);
+    }
+}
