@@ -86,7 +86,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         WindowIcon.Set();
-        var place = new WindowKeeper(kept, options.SizeGiven);
+        var place = new WindowKeeper(kept, options.SizeGiven, options.Automation ? DrivenSize(Scale) : null);
         var (pixelsWide, pixelsHigh) = place.Framebuffer(Scale);
         session.SetScreen(pixelsWide, pixelsHigh);
         Renderer renderer;
@@ -261,6 +261,12 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     }
 
     /// <summary>Framebuffer pixels per window unit: one, except on a dense screen.</summary>
+    // The driver's window as it has always opened, in the window system's units: on X11 and Windows those are
+    // pixels, so a dense screen needs its scale's worth of them; on macOS they are points already.
+    private static (int, int) DrivenSize(PixelScale scale) => OperatingSystem.IsMacOS() || scale.IsOne
+        ? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight)
+        : ((int)MathF.Round(LaunchOptions.DefaultWidth * scale.X), (int)MathF.Round(LaunchOptions.DefaultHeight * scale.Y));
+
     private static PixelScale Scale
     {
         get

@@ -16,12 +16,18 @@ internal sealed class WindowKeeper
     private readonly WindowModes _modes = new();
     private readonly WindowSettings _kept;
     private readonly PlacementWatch _watch = new();
+    private readonly (int Width, int Height)? _drivenSize;
     private int _frame;
 
     /// <param name="sizeGiven">--width or --height: the window keeps the size it opened at.</param>
-    public WindowKeeper(WindowSettings kept, bool sizeGiven)
+    /// <param name="drivenSize">
+    /// --automation, in the window system's units: a first start keeps the window the driver has always had where
+    /// the monitor holds it, so a script's strokes, measured in pixels, cover the gem as they always have.
+    /// </param>
+    public WindowKeeper(WindowSettings kept, bool sizeGiven, (int Width, int Height)? drivenSize = null)
     {
         _kept = kept;
+        _drivenSize = drivenSize;
         Placed = sizeGiven ? WindowModes.Current : Place();
         _watch.Reset(Placed);
     }
@@ -68,9 +74,10 @@ internal sealed class WindowKeeper
     {
         var monitors = WindowModes.Monitors();
         if (monitors.Count == 0) return WindowModes.Current;
-        var rect = _kept.Windowed is { } windowed
-            ? WindowPlacement.Restore(windowed, monitors)
-            : WindowPlacement.FirstStart(WindowModes.CurrentMonitor() ?? monitors[0]);
+        var monitor = WindowModes.CurrentMonitor() ?? monitors[0];
+        var rect = _kept.Windowed is { } windowed ? WindowPlacement.Restore(windowed, monitors)
+            : _drivenSize is var (width, height) ? WindowPlacement.DrivenStart(monitor, width, height)
+            : WindowPlacement.FirstStart(monitor);
         _modes.Place(rect);
         if (_kept.Fullscreen) _modes.Toggle(rect);
         return rect;

@@ -52,6 +52,15 @@ internal static class WindowPlacement
     }
 
     /// <summary>
+    /// A driven window's first place: the fixed size scripts measure their strokes in, centred, where the monitor's
+    /// usable area holds it; else fitted as a player's first start is.
+    /// </summary>
+    public static DesktopRect DrivenStart(DesktopRect monitor, int width, int height) =>
+        width <= monitor.Width && height <= UsableHeight(monitor.Height)
+            ? Centred(monitor, width, height)
+            : FirstStart(monitor);
+
+    /// <summary>
     /// The kept window on the monitor it overlaps most, its size clamped to that monitor's usable area and its
     /// place moved inside it; on none (its monitor unplugged), centred on <paramref name="primary"/>.
     /// </summary>

@@ -34,6 +34,21 @@ public sealed class WindowPlacementTests
         Assert.Equal(new DesktopRect(1920 + 504, -200 + 66, 357, 635), window);
     }
 
+    [Theory]
+    // monitor (at 0, 0) -> a driven window's size: 540 x 960 wherever the usable area holds it, else as a first start
+    [InlineData(1080, 1920, 540, 960)]    // the screen the driver's scripts run on
+    [InlineData(3840, 2160, 540, 960)]
+    [InlineData(1920, 1080, 540, 960)]    // 1080 less the task bar's margin still holds 960
+    [InlineData(1366, 768, 357, 635)]     // too low for it: the laptop's fitted window, all of the game on screen
+    [InlineData(500, 1600, 450, 800)]     // too narrow for it
+    public void ADrivenWindowKeepsThePixelsItsScriptsAreMeasuredInWhereItFits(int monitorWidth, int monitorHeight, int width, int height)
+    {
+        var window = WindowPlacement.DrivenStart(new DesktopRect(0, 0, monitorWidth, monitorHeight), 540, 960);
+
+        Assert.Equal((width, height), (window.Width, window.Height));
+        Assert.Equal(((monitorWidth - width) / 2, (monitorHeight - height) / 2), (window.X, window.Y));
+    }
+
     private static readonly DesktopRect Laptop = new(0, 0, 1366, 768);
     private static readonly DesktopRect Big = new(1366, 0, 2560, 1440);
 
