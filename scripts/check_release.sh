@@ -40,7 +40,10 @@ grep -qF 'sed -e "s|^Exec=.*|Exec=\"$PWD/facet\"|" -e "s|^Icon=.*|Icon=$PWD/face
 desktop-file-validate "$linux/installed.desktop" || fail "the installed desktop entry is not valid"
 # A machine with no .NET and no fonts: both folders hidden in a mount namespace of this script's own.
 mkdir -p "$out/empty" "$linux/home"
-unshare -m bash -euo pipefail -c '
+# As root a mount namespace alone; otherwise one inside a user namespace of its own, where the user may mount.
+hide=(unshare -m)
+[ "$(id -u)" -eq 0 ] || hide=(unshare -rm)
+"${hide[@]}" bash -euo pipefail -c '
   mount --bind "$1/empty" /usr/share/fonts
   [ -d /usr/share/dotnet ] && mount --bind "$1/empty" /usr/share/dotnet
   shift
