@@ -7,7 +7,7 @@ public sealed class Toast : Behaviour
 {
     public const float Shown = 3.5f;
 
-    /// <summary>The pill, hidden while there is nothing to say; its text is its first child.</summary>
+    /// <summary>The pill, hidden while there is nothing to say; its text is at <see cref="ToastLayout.Text"/>.</summary>
     public GameObject pill = null!;
 
     private float _left;
@@ -30,5 +30,5 @@ public sealed class Toast : Behaviour
         if (_left <= 0f) pill.SetActive(false);
     }
 
-    private Text TextOf() => pill.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+    private Text TextOf() => pill.Transform.GetChild(ToastLayout.Text).GameObject.GetComponent<Text>()!;
 }
