@@ -8,7 +8,10 @@ namespace Facet.Desktop;
 /// Puts the game's picture into the window: straight in when they are the same size, else drawn at the game's
 /// size into a picture of its own and scaled to fit, with bars where the window is wider or taller. An overlay
 /// (the pause card) is drawn into the same picture, over the game. On a dense screen the picture always goes
-/// through its own texture and is laid into the framebuffer's real pixels (see <see cref="PixelScale"/>).
+/// through its own texture (see <see cref="PixelScale"/>). Either way the window is drawn in its framebuffer's real
+/// pixels: Raylib's own 2D space is scaled by the framebuffer it got over the window it asked for when the window
+/// opened, and a window the system shrank to fit its screen then (540 x 960 on a 768-high screen) would have
+/// every widget squeezed towards the top for the rest of the run.
 /// </summary>
 internal sealed class Letterbox : IDisposable
 {
@@ -17,10 +20,12 @@ internal sealed class Letterbox : IDisposable
     private RenderTexture2D _picture;
     private int _width, _height;
 
+    /// <param name="pixelSpace">A dense screen's framebuffer: the picture goes through its own texture even at the window's size.</param>
     public void Draw(Renderer renderer, World world, in Presentation presentation, World? overlay = null, bool pixelSpace = false)
     {
         if (presentation.Direct && !pixelSpace)
         {
+            PixelSpace(presentation.WindowWidth, presentation.WindowHeight);
             renderer.Draw(world, world.Screen.Height);
             if (overlay is not null) renderer.DrawOverlay(overlay, world.Screen.Height);
             return;
@@ -29,8 +34,9 @@ internal sealed class Letterbox : IDisposable
         Raylib.BeginTextureMode(_picture);
         renderer.Draw(world, presentation.Height, _picture.Id);
         if (overlay is not null) renderer.DrawOverlay(overlay, presentation.Height);
+        // Raylib's end of the texture puts its own scaled 2D space back.
         Raylib.EndTextureMode();
-        if (pixelSpace) PixelSpace(presentation.WindowWidth, presentation.WindowHeight);
+        PixelSpace(presentation.WindowWidth, presentation.WindowHeight);
 
         Raylib.ClearBackground(Bars);
         var (x, y, w, h) = presentation.Destination;
