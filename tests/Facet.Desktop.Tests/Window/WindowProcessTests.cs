@@ -74,6 +74,33 @@ public sealed class WindowProcessTests
     }
 
     [DisplayFact]
+    public void AWindowShrunkToFitTheScreenAsItOpensDrawsAndTakesTheFingerWhereTheWidgetsAreLaidOut()
+    {
+        // As Windows does on a small laptop: the 540 x 960 the window opens at is shrunk to 540 x 753 before it is
+        // first shown, and then the game places it at its fitted size.
+        using var display = new VirtualDisplay("1366x768");
+        using var manager = new ClampingWindowManager(display.Name);
+        using var data = new TempFolder();
+        using var shots = new TempFolder();
+        using var game = Start(display, data);
+        Assert.Contains("window: 357 x 635 at (504, 66)", WindowLines(game));
+
+        Reply(game, """{"cmd":"step","frames":240}"""); // the customer has asked: the tap prompt is up
+        var prompt = Reply(game, """{"cmd":"find","path":"Canvas/startPanel/tapToStart"}""");
+        var at = prompt["screen"]!.AsArray();
+        float x = at[0]!.GetValue<float>(), y = at[1]!.GetValue<float>();
+        Assert.True(prompt["activeInHierarchy"]!.GetValue<bool>());
+        Assert.Equal((357, 635), PictureSize(game, shots.File("shrunk.png")));
+        // The prompt's white panel, left of its text, at its place over the counter (not over the customer above it).
+        var picture = Picture.Load(shots.File("shrunk.png"));
+        Assert.True(picture.Near(x - 110f, y, Engine.Color.White, 24, out var seen), $"the tap prompt's panel is not drawn at its place: {seen}");
+
+        ClickResume(display, game, 357, 635);
+        Reply(game, """{"cmd":"quit"}""");
+        Assert.Equal(0, game.WaitForExit());
+    }
+
+    [DisplayFact]
     public void OnADenseScreenTheGameIsLaidOutAndDrawnAtTheFramebuffersPixels()
     {
         // 200 %: the 2732 x 1536 monitor of a 1366 x 768 laptop's size.
@@ -88,6 +115,8 @@ public sealed class WindowProcessTests
         var corner = Reply(game, """{"cmd":"find","path":"soundButton"}""")["screen"]!.AsArray();
         Assert.InRange(corner[0]!.GetValue<float>(), 715 - 40, 715);
         Assert.InRange(corner[1]!.GetValue<float>(), 1271 - 40, 1271);
+        // A real click lands where it is laid out too: the pause card's Resume, at the pointer's pixels.
+        ClickResume(display, game, 715, 1271);
         Reply(game, """{"cmd":"quit"}""");
         Assert.Equal(0, game.WaitForExit());
     }
@@ -97,6 +126,16 @@ public sealed class WindowProcessTests
         var game = FacetProcess.Start(["--automation", "--scene", ShopScene.Name, "--seed", "1", "--data-dir", data.Path], environment: display.Variables);
         Reply(game, """{"cmd":"step","frames":2}""");
         return game;
+    }
+
+    /// <summary>Esc, then a real click on the pause card's Resume, 105 of 960 reference pixels above the window's middle: the game goes on.</summary>
+    private static void ClickResume(VirtualDisplay display, FacetProcess game, int width, int height)
+    {
+        X11Window.PressEscape(display.Name, "Facet");
+        Thread.Sleep(500);
+        int frame = Reply(game, """{"cmd":"step","frames":1}""")["frame"]!.GetValue<int>();
+        X11Window.Click(display.Name, "Facet", width / 2, (int)MathF.Round(height / 2f - 105f * height / 960));
+        Assert.Equal(frame + 1, Reply(game, """{"cmd":"step","frames":1}""")["frame"]!.GetValue<int>());
     }
 
     private static string WindowLines(FacetProcess game) =>
