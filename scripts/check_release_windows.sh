@@ -34,3 +34,11 @@ python3 "$scripts/play_level.py" "$out/level" --shot "$out/win-panel.png" -- tim
 grep -q "facet $version (win-x64)" "$out/level/facet.log" || fail "facet.log does not name the version"
 grep -q 'renderer: texts in .*-win-x64.DejaVuSans-Bold.ttf' "$out/level/facet.log" || fail "the Windows build did not draw its texts in the font it carries"
 "$(dirname "$wine")/wineserver" -k 2>/dev/null || true
+# A small laptop's first start, where the system shrinks the 540 x 960 window as it opens: on a screen of its own, with
+# a prefix of its own (a prefix keeps to the screen it was first used on, and its Wine server to the display).
+small="$out/small"
+mkdir -p "$small"
+WINEPREFIX="$small/wine" xvfb-run -a -s "-screen 0 1366x768x24" bash -c '
+  python3 "$1/check_small_screen.py" "$2/data" "$2/first-start.png" -- timeout -k 10 300 "$3" "$4"; status=$?
+  "$(dirname "$3")/wineserver" -k 2>/dev/null
+  exit $status' _ "$scripts" "$small" "$wine" "$exe" || fail "the Windows build's first start on a 1366 x 768 screen draws the tap prompt out of place"

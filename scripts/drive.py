@@ -12,12 +12,12 @@ LIFT = 200  # the carving tool works this many pixels above the finger
 
 
 class Game:
-    def __init__(self, *args, command=None):
+    def __init__(self, *args, command=None, fitted=False):
         """Starts the game under automation: the Debug build here, or `command` (a list: a release build's path,
-        perhaps behind wine)."""
+        perhaps behind wine). `fitted` leaves the window to open at the size the screen gives it."""
         command = command or ["dotnet", os.path.join(ROOT, "src/Facet.Desktop/bin/Debug/net10.0/Facet.dll")]
         # The pictures in docs/ are of a 540 x 960 window, whatever screen the script runs on.
-        if "--width" not in args and "--height" not in args: args = ("--width", "540", "--height", "960", *args)
+        if not fitted and "--width" not in args and "--height" not in args: args = ("--width", "540", "--height", "960", *args)
         self.p = subprocess.Popen([*command, "--automation", *args], stdin=subprocess.PIPE,
                                   stdout=subprocess.PIPE, text=True, bufsize=1)
 
