@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 
 namespace Facet.Engine;
 
@@ -20,8 +19,16 @@ public static class WholeFile
     public static void CreateNew(string file, ReadOnlySpan<byte> contents) => Write(file, contents, overwrite: false);
 
     /// <summary>A name beside <paramref name="file"/> that no other writer picks: each write has its own.</summary>
-    public static string TemporaryName(string file) =>
-        $"{file}.{Convert.ToHexString(RandomNumberGenerator.GetBytes(RandomPartLength / 2)).ToLower(CultureInfo.InvariantCulture)}{TemporarySuffix}";
+    /// <remarks>
+    /// The random part only keeps writers apart (a clash fails the write, as the file is created new), so the
+    /// shared generator does; the cryptographic one would load the system's TLS library, megabytes, for it.
+    /// </remarks>
+    public static string TemporaryName(string file)
+    {
+        Span<byte> part = stackalloc byte[RandomPartLength / 2];
+        Random.Shared.NextBytes(part);
+        return $"{file}.{Convert.ToHexString(part).ToLower(CultureInfo.InvariantCulture)}{TemporarySuffix}";
+    }
 
     /// <summary>Whether a file name is one <see cref="TemporaryName"/> gives: "prefs.json.0123456789ab.tmp".</summary>
     public static bool IsTemporaryName(string name)
