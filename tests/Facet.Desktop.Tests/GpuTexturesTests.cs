@@ -85,6 +85,36 @@ public sealed class GpuTexturesTests : IDisposable
         Assert.Equal(3, _gpu.Calls.Count(c => c.StartsWith("create", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void FreedPicturesGoBackToDiskOnlyWhenTheSceneHasNotShownThemAndOnlyThoseThatCan()
+    {
+        var past = Kept("last order's sticker");
+        var shown = Kept("this order's sticker");
+        var onlyCopy = new Engine.Texture2D("painted once", 2, 2) { Readable = false };
+        _textures.Get(past, 1);
+        _textures.Get(onlyCopy, 1);
+        _textures.Get(shown, 60); // the scene drawn from frame 50 on showed it, then left it to the still layer
+
+        _textures.ForgetUnused(frame: 200, idleFrames: 100, sceneFirstFrame: 50);
+
+        Assert.Equal([1u], _gpu.Deleted);
+        Assert.True(past.TexelsPending);
+        Assert.True(onlyCopy.TexelsFreed);
+
+        // A later order shows the picture again: read from disk, sent whole.
+        _textures.Get(past, 201);
+        Assert.Equal("create 2x2", _gpu.Calls[^1]);
+        Assert.Equal(Enumerable.Repeat((byte)7, 16), _gpu.LastTexels);
+    }
+
+    // A picture kept on disk, freed once it is on the GPU.
+    private static Engine.Texture2D Kept(string name)
+    {
+        var picture = Engine.Texture2D.Deferred(name, 2, 2, texels => texels.Fill(7));
+        picture.Readable = false;
+        return picture;
+    }
+
     // Every texel different, so any misplaced row or column shows.
     private static Engine.Texture2D Numbered(int width, int height)
     {

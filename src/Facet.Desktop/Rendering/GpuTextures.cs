@@ -52,15 +52,23 @@ internal sealed class GpuTextures : IDisposable
         _gpu.Delete(entry.Id);
     }
 
-    /// <summary>Frees the GPU copies of textures nothing has drawn for a while (an old scene's).</summary>
-    public void ForgetUnused(int frame, int idleFrames)
+    /// <summary>
+    /// Frees the GPU copies of textures nothing has drawn for <paramref name="idleFrames"/>: an old scene's, and
+    /// pictures kept on disk that the scene drawn since <paramref name="sceneFirstFrame"/> has not shown (an order
+    /// long past), which are read again if a later order shows them. A picture the scene has shown stays, however
+    /// long the still layer leaves it unused.
+    /// </summary>
+    public void ForgetUnused(int frame, int idleFrames, int sceneFirstFrame = int.MaxValue)
     {
         foreach (var (texture, entry) in _entries)
         {
-            // A texture whose texels are freed has only this copy: it stays while the texture lives.
-            if (frame - entry.LastUsed <= idleFrames || texture.TexelsFreed) continue;
+            if (frame - entry.LastUsed <= idleFrames) continue;
+            // A texture whose texels are freed, and not kept on disk, has only this copy: it stays while it lives.
+            bool reload = texture.CanReload && entry.LastUsed < sceneFirstFrame;
+            if (texture.TexelsFreed && !reload) continue;
             _gpu.Delete(entry.Id);
             _stale.Add(texture);
+            if (reload) texture.Unloaded();
         }
         foreach (var texture in _stale) _entries.Remove(texture);
         _stale.Clear();

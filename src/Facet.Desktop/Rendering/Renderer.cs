@@ -37,6 +37,8 @@ internal sealed partial class Renderer : IDisposable
     private SceneLight _layerLight;
     private int _layerBaked;
     private int _frame;
+    // The frame the current scene was first drawn in: pictures it has not shown may go back to disk.
+    private int _scenesBuilt = -1, _sceneFirstFrame;
 
     /// <param name="font">The texts' font, found and rasterised ahead on a worker; null finds it now.</param>
     public Renderer(Action<string> log, Task<FontSearch>? font = null)
@@ -75,6 +77,11 @@ internal sealed partial class Renderer : IDisposable
         long start = Stopwatch.GetTimestamp();
         _counters.Reset();
         _frame++;
+        if (world.ScenesBuilt != _scenesBuilt)
+        {
+            _scenesBuilt = world.ScenesBuilt;
+            _sceneFirstFrame = _frame;
+        }
         _scene.Collect(world);
         _counters.CollectMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         SendAhead(world.UploadsAhead);
@@ -234,7 +241,7 @@ internal sealed partial class Renderer : IDisposable
         // Ten seconds unseen at 60 frames a second: an old scene's assets.
         const int idle = 600;
         _meshes.ForgetUnused(_frame, idle);
-        _textures.ForgetUnused(_frame, idle);
+        _textures.ForgetUnused(_frame, idle, _sceneFirstFrame);
         _scenery.ForgetUnused(_frame, idle);
     }
 }

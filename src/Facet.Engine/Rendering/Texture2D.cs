@@ -6,13 +6,16 @@ namespace Facet.Engine;
 /// <see cref="Apply"/> marks the texture for upload and keeps the rectangle changed since the last upload.
 /// A texture that is not <see cref="Readable"/> loses its texels once the renderer has sent them to the GPU;
 /// after that, reading or writing them is an error. A texture made by <see cref="Deferred"/> gets its texels
-/// at their first use, so a picture kept on disk takes no memory until it is drawn or read.
+/// at their first use, so a picture kept on disk takes no memory until it is drawn or read; unwritten, it can be
+/// read again after the renderer drops its GPU copy (see <see cref="Unloaded"/>).
 /// </summary>
 public sealed class Texture2D
 {
     private byte[]? _texels;
     private Action<Span<byte>>? _fill;
-    private readonly object? _fillGate;
+    // Where a deferred texture's texels come from, kept until anything writes them.
+    private Action<Span<byte>>? _source;
+    private readonly object _fillGate = new();
     private int _dirtyMinX = int.MaxValue, _dirtyMinY = int.MaxValue, _dirtyMaxX = -1, _dirtyMaxY = -1;
     private int _pendingMinX = int.MaxValue, _pendingMinY = int.MaxValue, _pendingMaxX = -1, _pendingMaxY = -1;
 
@@ -33,8 +36,7 @@ public sealed class Texture2D
         }
         else
         {
-            _fill = fill;
-            _fillGate = new object();
+            _fill = _source = fill;
         }
         // The renderer sends the whole image the first time it sees a texture; later only what Apply marked.
         Version = 1;
@@ -48,6 +50,16 @@ public sealed class Texture2D
     {
         ArgumentNullException.ThrowIfNull(fill);
         return new Texture2D(name, width, height, fill);
+    }
+
+    /// <summary>
+    /// Where the texels can be read again once the renderer has freed them, as a deferred texture's are: for a
+    /// picture drawn now and kept on disk too. Writing the texels afterwards forgets it.
+    /// </summary>
+    public void ReloadFrom(Action<Span<byte>> source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        lock (_fillGate) _source = source;
     }
 
     /// <summary>The texels are still to be filled in (see <see cref="Deferred"/>).</summary>
@@ -77,7 +89,18 @@ public sealed class Texture2D
     public ReadOnlySpan<byte> Texels => _texels ?? Fill();
 
     /// <summary>For bulk writes by asset builders; call <see cref="MarkAllDirty"/> and <see cref="Apply"/> after.</summary>
-    public Span<byte> RawTexels => _texels ?? Fill();
+    public Span<byte> RawTexels
+    {
+        get
+        {
+            var texels = _texels ?? Fill();
+            _source = null;
+            return texels;
+        }
+    }
+
+    /// <summary>The texels are freed but can be read again from where they first came (a picture kept on disk).</summary>
+    internal bool CanReload => TexelsFreed && _source is not null;
 
     public static byte Quantise(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f, MidpointRounding.ToEven);
 
@@ -92,6 +115,7 @@ public sealed class Texture2D
     {
         int i = Index(x, y);
         var texels = _texels ?? Fill();
+        _source = null;
         texels[i] = Quantise(c.R);
         texels[i + 1] = Quantise(c.G);
         texels[i + 2] = Quantise(c.B);
@@ -103,6 +127,7 @@ public sealed class Texture2D
     {
         int i = Index(x, y);
         var texels = _texels ?? Fill();
+        _source = null;
         texels[i] = r; texels[i + 1] = g; texels[i + 2] = b; texels[i + 3] = a;
         Touch(x, y);
     }
@@ -118,6 +143,7 @@ public sealed class Texture2D
 
     public void MarkAllDirty()
     {
+        _source = null;
         _dirtyMinX = 0; _dirtyMinY = 0; _dirtyMaxX = Width - 1; _dirtyMaxY = Height - 1;
     }
 
@@ -146,6 +172,18 @@ public sealed class Texture2D
         _fill = null;
     }
 
+    /// <summary>
+    /// The renderer calls this when it drops the GPU copy of a texture that <see cref="CanReload"/>: its next use
+    /// reads the texels again, as its first did.
+    /// </summary>
+    internal void Unloaded()
+    {
+        lock (_fillGate)
+        {
+            if (CanReload) _fill = _source;
+        }
+    }
+
     /// <summary>The renderer calls this once it has sent the pending rectangle; nothing in the game may.</summary>
     internal void ClearPendingUpload()
     {
@@ -155,7 +193,6 @@ public sealed class Texture2D
 
     private byte[] Fill()
     {
-        if (_fillGate is null) throw Freed();
         lock (_fillGate)
         {
             if (_texels is { } filled) return filled;

@@ -149,4 +149,33 @@ public sealed class Texture2DTests
         Assert.Throws<InvalidOperationException>(() => touch(picture));
         Assert.Equal(1, fills);
     }
+    [Theory]
+    [MemberData(nameof(TexelUses))]
+    public void AFreedPictureIsReadAgainFromWhereItCameUnlessSomethingWroteIt(string use, Action<Texture2D> touch)
+    {
+        int fills = 0;
+        void FromDisk(Span<byte> texels)
+        {
+            fills++;
+            texels.Fill(9);
+        }
+        var kept = Texture2D.Deferred("kept", 4, 4, FromDisk);
+        var drawn = new Texture2D("drawn", 4, 4);
+        drawn.ReloadFrom(FromDisk);
+        bool writes = use is "write the texels" or "paint a pixel" or "paint a pixel in bytes" or "copy into it";
+
+        foreach (var picture in new[] { kept, drawn })
+        {
+            picture.Readable = false;
+            touch(picture);
+            picture.Uploaded();
+            Assert.Equal(!writes, picture.CanReload);
+
+            picture.Unloaded();
+            // What was written is only on the GPU copy the renderer keeps; what was not comes back as it was.
+            Assert.Equal(!writes, picture.TexelsPending);
+            if (!writes) Assert.Equal(9, picture.Texels[^1]);
+        }
+        Assert.Equal(writes ? 1 : 3, fills);
+    }
 }

@@ -49,14 +49,17 @@ internal sealed class ArtJobs(ArtCache? cache = null)
 
     private Texture2D Picture(string name, int width, int height, Action<Canvas> draw, Action<Texture2D>? finish, float unitsWide)
     {
-        // A kept picture is read when it is first drawn or read, not now: a start reads only what it shows.
-        // One that went bad meanwhile is drawn then, and kept again.
-        if (cache is not null && cache.Has(name, width, height))
-            return Texture2D.Deferred(name, width, height, texels =>
-            {
-                if (!cache.TryRead(name, width, height, texels)) Draw(name, width, height, draw, finish, unitsWide).Texels.CopyTo(texels);
-            });
-        return Draw(name, width, height, draw, finish, unitsWide);
+        if (cache is null) return Draw(name, width, height, draw, finish, unitsWide);
+        // A kept picture is read when it is first drawn or read, not now: a start reads only what it shows; and
+        // read again if the renderer let it go. One that went bad meanwhile is drawn then, and kept again.
+        void FromDisk(Span<byte> texels)
+        {
+            if (!cache.TryRead(name, width, height, texels)) Draw(name, width, height, draw, finish, unitsWide).Texels.CopyTo(texels);
+        }
+        if (cache.Has(name, width, height)) return Texture2D.Deferred(name, width, height, FromDisk);
+        var drawn = Draw(name, width, height, draw, finish, unitsWide);
+        drawn.ReloadFrom(FromDisk);
+        return drawn;
     }
 
     private Texture2D Draw(string name, int width, int height, Action<Canvas> draw, Action<Texture2D>? finish, float unitsWide)
