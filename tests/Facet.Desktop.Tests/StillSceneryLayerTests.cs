@@ -8,6 +8,7 @@ namespace Facet.Desktop.Tests;
 /// with the layer and once without, and the two pictures must agree, while still, after the camera moves and
 /// after the polisher paints the gem.
 /// </summary>
+[Collection(nameof(InProcessWindow))]
 public sealed class StillSceneryLayerTests
 {
     [DisplayFact]

@@ -61,6 +61,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return entry.Drawable;
     }
 
+    /// <summary>How many meshes have a GPU copy.</summary>
+    public int Count => _entries.Count;
+
     /// <summary>Frees the GPU copy of one mesh now.</summary>
     public void Forget(EngineMesh mesh)
     {

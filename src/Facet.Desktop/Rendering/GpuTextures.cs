@@ -45,6 +45,9 @@ internal sealed class GpuTextures : IDisposable
         return entry.Id;
     }
 
+    /// <summary>How many textures have a GPU copy.</summary>
+    public int Count => _entries.Count;
+
     /// <summary>Frees the GPU copy of one texture now.</summary>
     public void Forget(EngineTexture texture)
     {

@@ -18,6 +18,8 @@ internal sealed partial class Renderer : IDisposable
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
     private const int SweepEvery = 300;
+    // The frames a new scene has to show what it shows first, before the last scene's assets go.
+    private const int DropOldSceneAfter = 2;
 
     private readonly FrameCounters _counters = new();
     private readonly StaticScenery _scenery;
@@ -39,6 +41,8 @@ internal sealed partial class Renderer : IDisposable
     private int _frame;
     // The frame the current scene was first drawn in: pictures it has not shown may go back to disk.
     private int _scenesBuilt = -1, _sceneFirstFrame;
+    private string? _sceneName;
+    private int _dropOldSceneAt = -1;
 
     /// <param name="font">The texts' font, found and rasterised ahead on a worker; null finds it now.</param>
     public Renderer(Action<string> log, Task<FontSearch>? font = null)
@@ -59,6 +63,9 @@ internal sealed partial class Renderer : IDisposable
 
     /// <summary>What the last frame sent to the GPU, and how long collecting and drawing took.</summary>
     public FrameCounters Counters => _counters;
+
+    /// <summary>The meshes and textures with a copy on the GPU now.</summary>
+    internal (int Meshes, int Textures) OnGpu => (_meshes.Count, _textures.Count);
 
     /// <summary>Lays the still-scenery layer in by its shader instead of a copy (see <see cref="StaticLayer.UseShader"/>).</summary>
     internal void LayInByShader() => _layer.UseShader();
@@ -81,6 +88,11 @@ internal sealed partial class Renderer : IDisposable
         {
             _scenesBuilt = world.ScenesBuilt;
             _sceneFirstFrame = _frame;
+            // Another scene (the workbench after the shop) shares little with the last: what that one held goes
+            // once this one has sent its own, instead of both sitting in memory for the sweep's ten seconds.
+            // A level's reload keeps the shop's, which its later stages show again.
+            if (_sceneName is not null && world.ActiveSceneName != _sceneName) _dropOldSceneAt = _frame + DropOldSceneAfter;
+            _sceneName = world.ActiveSceneName;
         }
         _scene.Collect(world);
         _counters.CollectMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -91,6 +103,7 @@ internal sealed partial class Renderer : IDisposable
         if (leaveOut is { Count: > 0 }) _scene.Widgets.RemoveAll(w => Within(w.Transform, leaveOut));
         _ui.Draw(_scene.Widgets, world.Screen.Width, height, _frame);
         if (_frame % SweepEvery == 0) Sweep();
+        if (_frame == _dropOldSceneAt) DropOldScene();
         _counters.DrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
@@ -234,6 +247,14 @@ internal sealed partial class Renderer : IDisposable
         var c = material.Color;
         _pass.Draw(gpu, draw.Model, new Vector4(c.R, c.G, c.B, c.A),
             new Vector3(Math.Clamp(material.Gloss, 0f, 1f), material.Unlit ? 1f : 0f, opaque ? 1f : 0f), textureId);
+    }
+
+    private void DropOldScene()
+    {
+        int sinceSceneBegan = _frame - _sceneFirstFrame;
+        _meshes.ForgetUnused(_frame, sinceSceneBegan);
+        _textures.ForgetUnused(_frame, sinceSceneBegan, _sceneFirstFrame);
+        _scenery.ForgetUnused(_frame, sinceSceneBegan);
     }
 
     private void Sweep()
