@@ -58,7 +58,8 @@ internal sealed class ArtJobs(ArtCache? cache = null)
         }
         if (cache.Has(name, width, height)) return Texture2D.Deferred(name, width, height, FromDisk);
         var drawn = Draw(name, width, height, draw, finish, unitsWide);
-        drawn.ReloadFrom(FromDisk);
+        // Only once it is kept: drawing it again later, in a frame, would be a hitch.
+        if (cache.Has(name, width, height)) drawn.ReloadFrom(FromDisk);
         return drawn;
     }
 
