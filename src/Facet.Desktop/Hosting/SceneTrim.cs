@@ -7,20 +7,13 @@ namespace Facet.Desktop;
 /// Hands back the memory a scene's build left behind, once its first frames have sent its pictures and meshes
 /// to the GPU: the scratch of building it and the texels the upload freed are garbage by then, and one full,
 /// compacting collection (about 10 ms here) returns their pages instead of keeping them for the whole run; what the
-/// GL driver freed in the C heap goes back too. After that the C heap alone is trimmed every few seconds (about
-/// 1 ms, 3 ms at most here): the driver frees what a camera move or a stage's props took, and glibc would keep the
-/// pages, about 15 MB over a level.
+/// GL driver freed in the C heap goes back too.
 /// </summary>
-internal sealed class SceneTrim(Action? handBack = null, Action? trimHeap = null)
+internal sealed class SceneTrim
 {
     // The first frame uploads what the scene shows; the next few what its intro brings on.
     private const int SettleFrames = 3;
 
-    /// <summary>Five seconds at 60 frames a second.</summary>
-    internal const int HeapTrimEvery = 300;
-
-    private readonly Action _handBack = handBack ?? HandBack;
-    private readonly Action _trimHeap = trimHeap ?? NativeTrim.HandBack;
     private int _scene = -1;
     private int _frames;
 
@@ -32,8 +25,7 @@ internal sealed class SceneTrim(Action? handBack = null, Action? trimHeap = null
             _scene = world.ScenesBuilt;
             _frames = 0;
         }
-        if (++_frames == SettleFrames) _handBack();
-        else if (_frames % HeapTrimEvery == 0) _trimHeap();
+        if (++_frames == SettleFrames) HandBack();
     }
 
     /// <summary>Collects everything, compacting the large objects too, and returns the freed pages.</summary>
