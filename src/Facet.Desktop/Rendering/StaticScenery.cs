@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Facet.Engine;
 using Raylib_cs;
 using EngineMesh = Facet.Engine.Mesh;
@@ -165,6 +166,9 @@ internal sealed unsafe class StaticScenery : IDisposable
         }
     }
 
+    // Compiled optimised from its first call: the first merge, half a second in, ran its vertex loop unoptimised
+    // under the JIT, 12-22 ms of one frame.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Chunk Merge(List<Member> members, int first, int end, int vertexCount, int indexCount)
     {
         var m = new RlMesh
