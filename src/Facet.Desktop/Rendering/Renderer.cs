@@ -249,18 +249,14 @@ internal sealed partial class Renderer : IDisposable
             new Vector3(Math.Clamp(material.Gloss, 0f, 1f), material.Unlit ? 1f : 0f, opaque ? 1f : 0f), textureId);
     }
 
-    private void DropOldScene()
-    {
-        int sinceSceneBegan = _frame - _sceneFirstFrame;
-        _meshes.ForgetUnused(_frame, sinceSceneBegan);
-        _textures.ForgetUnused(_frame, sinceSceneBegan, _sceneFirstFrame);
-        _scenery.ForgetUnused(_frame, sinceSceneBegan);
-    }
+    // Ten seconds unseen at 60 frames a second: an old scene's assets.
+    private void Sweep() => ForgetUnused(idle: 600);
 
-    private void Sweep()
+    // Everything the new scene has not drawn yet.
+    private void DropOldScene() => ForgetUnused(idle: _frame - _sceneFirstFrame);
+
+    private void ForgetUnused(int idle)
     {
-        // Ten seconds unseen at 60 frames a second: an old scene's assets.
-        const int idle = 600;
         _meshes.ForgetUnused(_frame, idle);
         _textures.ForgetUnused(_frame, idle, _sceneFirstFrame);
         _scenery.ForgetUnused(_frame, idle);

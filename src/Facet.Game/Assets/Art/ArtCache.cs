@@ -115,10 +115,10 @@ public sealed class ArtCache
         }
     }
 
-    /// <summary>Keeps the picture for later runs; a cache that can't be written is only a slower start.</summary>
-    public void Save(Texture2D texture)
+    /// <summary>Keeps the picture for later runs, saying whether it is kept; a cache that can't be written is only a slower start.</summary>
+    public bool Save(Texture2D texture)
     {
-        if (texture.TexelsFreed) return;
+        if (texture.TexelsFreed) return false;
         var path = FileFor(texture.Name, texture.Width, texture.Height);
         var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
@@ -137,10 +137,12 @@ public sealed class ArtCache
                 file.Write(texels);
             }
             File.Move(temp, path, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
+            return false;
         }
     }
 

@@ -49,28 +49,28 @@ internal sealed class ArtJobs(ArtCache? cache = null)
 
     private Texture2D Picture(string name, int width, int height, Action<Canvas> draw, Action<Texture2D>? finish, float unitsWide)
     {
-        if (cache is null) return Draw(name, width, height, draw, finish, unitsWide);
+        if (cache is null) return Draw(name, width, height, draw, finish, unitsWide, out _);
         // A kept picture is read when it is first drawn or read, not now: a start reads only what it shows; and
         // read again if the renderer let it go. One that went bad meanwhile is drawn then, and kept again.
         void FromDisk(Span<byte> texels)
         {
-            if (!cache.TryRead(name, width, height, texels)) Draw(name, width, height, draw, finish, unitsWide).Texels.CopyTo(texels);
+            if (!cache.TryRead(name, width, height, texels)) Draw(name, width, height, draw, finish, unitsWide, out _).Texels.CopyTo(texels);
         }
         if (cache.Has(name, width, height)) return Texture2D.Deferred(name, width, height, FromDisk);
-        var drawn = Draw(name, width, height, draw, finish, unitsWide);
+        var drawn = Draw(name, width, height, draw, finish, unitsWide, out bool kept);
         // Only once it is kept: drawing it again later, in a frame, would be a hitch.
-        if (cache.Has(name, width, height)) drawn.ReloadFrom(FromDisk);
+        if (kept) drawn.ReloadFrom(FromDisk);
         return drawn;
     }
 
-    private Texture2D Draw(string name, int width, int height, Action<Canvas> draw, Action<Texture2D>? finish, float unitsWide)
+    private Texture2D Draw(string name, int width, int height, Action<Canvas> draw, Action<Texture2D>? finish, float unitsWide, out bool kept)
     {
         var canvas = new Canvas(width, height, unitsWide);
         draw(canvas);
         var texture = canvas.ToTexture(name);
         finish?.Invoke(texture);
         Interlocked.Increment(ref _drawn);
-        cache?.Save(texture);
+        kept = cache?.Save(texture) == true;
         return texture;
     }
 }
