@@ -12,6 +12,8 @@ public sealed class FontGlyphsTests
         Assert.True(glyphs.GlyphCount > 190, $"{glyphs.GlyphCount} glyphs");
         // Down to one texel: small texts sample a level as smooth as the GPU's own mipmaps would be.
         Assert.Equal(1 + (int)Math.Log2(Math.Max(glyphs.AtlasWidth, glyphs.AtlasHeight)), glyphs.MipmapLevels);
+        // Every level's gray is white, so the coverage alone goes up: half the atlas's texture memory.
+        Assert.True(glyphs.SingleChannel);
     }
 
     [Theory]

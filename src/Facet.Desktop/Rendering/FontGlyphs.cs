@@ -58,6 +58,7 @@ internal sealed unsafe class FontGlyphs : IDisposable
             return null;
         }
         Raylib.ImageMipmaps(&atlas);
+        KeepAlphaOnly(ref atlas);
         // Texts are drawn from the atlas alone; each glyph's own picture would only take room.
         for (int i = 0; i < codepoints.Length; i++)
         {
@@ -75,11 +76,22 @@ internal sealed unsafe class FontGlyphs : IDisposable
     public int AtlasHeight => _atlas.Height;
     public int MipmapLevels => _atlas.Mipmaps;
 
+    /// <summary>Whether the atlas holds its glyphs' coverage alone, one byte a texel, for a white font.</summary>
+    public bool SingleChannel => _atlas.Format == PixelFormat.UncompressedGrayscale;
+
     /// <summary>Uploads the atlas, smoothed between its levels; the font owns the glyphs from here (UnloadFont frees them).</summary>
     public Font Upload()
     {
         if (_glyphs is null) throw new InvalidOperationException("the font's glyphs were already handed over");
+        if (SingleChannel && !GlTextureSwizzle.Available) AddWhite(ref _atlas);
         var texture = Raylib.LoadTextureFromImage(_atlas);
+        if (SingleChannel && !GlTextureSwizzle.RedAsAlpha(texture.Id))
+        {
+            // GL would read the coverage as gray on opaque black: the two channels go up after all.
+            Raylib.UnloadTexture(texture);
+            AddWhite(ref _atlas);
+            texture = Raylib.LoadTextureFromImage(_atlas);
+        }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Font
         {
@@ -95,6 +107,49 @@ internal sealed unsafe class FontGlyphs : IDisposable
         _recs = null;
         _atlas = default;
         return font;
+    }
+
+    /// <summary>
+    /// Raylib's atlas is gray-alpha with every gray white, down every mipmap level (its resize filters the two
+    /// channels apart), so the alpha bytes alone hold the glyphs: half the texture memory, sampled the same.
+    /// </summary>
+    private static void KeepAlphaOnly(ref Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha) return;
+        int texels = Texels(atlas);
+        var pairs = new ReadOnlySpan<byte>(atlas.Data, texels * 2);
+        for (int i = 0; i < texels; i++)
+            if (pairs[2 * i] != 255) return; // a gray that isn't white needs its channel
+        var alpha = (byte*)Raylib.MemAlloc((uint)texels);
+        for (int i = 0; i < texels; i++) alpha[i] = pairs[2 * i + 1];
+        Raylib.MemFree(atlas.Data);
+        atlas.Data = alpha;
+        atlas.Format = PixelFormat.UncompressedGrayscale;
+    }
+
+    /// <summary>The single-channel atlas back as white gray-alpha, for a GL that can't swizzle.</summary>
+    private static void AddWhite(ref Image atlas)
+    {
+        int texels = Texels(atlas);
+        var alpha = (byte*)atlas.Data;
+        var pairs = (byte*)Raylib.MemAlloc((uint)texels * 2);
+        for (int i = 0; i < texels; i++)
+        {
+            pairs[2 * i] = 255;
+            pairs[2 * i + 1] = alpha[i];
+        }
+        Raylib.MemFree(atlas.Data);
+        atlas.Data = pairs;
+        atlas.Format = PixelFormat.UncompressedGrayAlpha;
+    }
+
+    /// <summary>The texels of every mipmap level, each level half the one before and at least one texel across.</summary>
+    private static int Texels(Image image)
+    {
+        int texels = 0;
+        for (int level = 0, w = image.Width, h = image.Height; level < image.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            texels += w * h;
+        return texels;
     }
 
     public void Dispose()
