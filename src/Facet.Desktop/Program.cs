@@ -131,6 +131,6 @@ internal static class Program
         if (!options.Automation) return window.RunInteractive(options.FrameLimit, options.ScreenshotPath, Console.Error);
         var driver = new AutomationDriver(session.World, window, session.Capture);
         using var input = AutomationInput();
-        return window.RunAutomation(driver, input, replies, Console.Error);
+        return window.RunAutomation(driver, input, replies, Console.Error, options.RealMouse);
     }
 }

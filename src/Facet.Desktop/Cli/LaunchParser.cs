@@ -27,13 +27,14 @@ internal static class LaunchParser
         var screenshot = Value("--screenshot", "FILE", $"save a PNG of the last frame, then quit (after --frames, else {LaunchOptions.DefaultScreenshotFrames} frames)");
         var headless = new Option<bool>("--headless") { Description = "no window: fixed 1/60 s frames as fast as they run" };
         var automation = new Option<bool>("--automation") { Description = "read JSON commands from stdin, one reply per line on stdout" };
+        var realMouse = new Option<bool>("--real-mouse") { Description = "with --automation: the window's real mouse moves the finger too, as a player's mouse does" };
         var stats = Value("--stats", "FILE", "write one CSV line per frame to FILE: update, collect, draw and present ms, bytes allocated, GC counts, draws, triangles, uploads (F3 shows them in the window)");
         var mute = new Option<bool>("--mute") { Description = "start with the sound off (M or the corner button turns it on); the remembered choice is left as it is" };
         var verbose = new Option<bool>("--verbose") { Description = "show every log line on stderr, not only warnings and errors (facet.log keeps them all)" };
 
         var root = new RootCommand("Facet: a portrait, one-finger gem-making game.")
         {
-            scene, seed, width, height, dataDir, frames, screenshot, headless, automation, stats, mute, verbose,
+            scene, seed, width, height, dataDir, frames, screenshot, headless, automation, realMouse, stats, mute, verbose,
         };
 
         // A value starting with '@' is a file name here, not a file of more arguments.
@@ -58,6 +59,7 @@ internal static class LaunchParser
             ScreenshotPath = values.Screenshot(screenshot),
             Headless = result.GetValue(headless),
             Automation = result.GetValue(automation),
+            RealMouse = result.GetValue(realMouse),
             StatsPath = values.File(stats),
             Mute = result.GetValue(mute),
             Verbose = result.GetValue(verbose),
@@ -114,6 +116,8 @@ internal static class LaunchParser
         if (o.ScreenshotPath is not null && o.Headless) return "--screenshot needs a window; drop --headless";
         if (o.ScreenshotPath is not null && o.Automation) return "--screenshot and --automation don't mix; use the driver's screenshot command";
         if (o.Frames is not null && o.Automation) return "--frames and --automation don't mix; the driver's step command counts frames";
+        if (o.RealMouse && o.Headless) return "--real-mouse needs a window; drop --headless";
+        if (o.RealMouse && !o.Automation) return "--real-mouse goes with --automation; without the driver the mouse is the finger already";
         if (o.StatsPath is not null && o.Headless) return "--stats times the window's frames; drop --headless";
         if (o.Headless && !o.Automation && o.Frames is null) return "--headless needs --frames N or --automation, or it would never stop";
         return null;

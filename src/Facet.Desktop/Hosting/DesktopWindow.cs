@@ -25,17 +25,22 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private readonly WindowKeys _keys = new();
     private readonly PauseHold _pause;
     private readonly DesktopPictures _pictures = new();
+    private readonly MousePointer _mouse;
     private FrameStatsFile? _statsFile;
     private bool _quit;
     private DesktopSounds? _sounds;
     private int _appliedFrameRate = int.MinValue;
     private StdinLines? _input;
+    private bool _realMouse;
+    private bool _mouseHeld;
 
     private DesktopWindow(World world, Renderer renderer, WindowKeeper place)
     {
         _world = world;
         _renderer = renderer;
         _place = place;
+        _mouse = MousePointer.Open();
+        world.Log.Write(_mouse.Reading);
         _pause = new PauseHold(world.Log, () => WindowKeeper.Fullscreen, () => _place.ToggleFullscreen(_world.Log), () => _quit = true);
         // Pictures to keep come only from a window; a headless run has no camera and saves none.
         world.Services.Set<Facet.Game.IPictureCamera>(_pictures);
@@ -137,16 +142,15 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
                 continue;
             }
             _stats.BeginFrame();
-            _overlay.Poll();
-            WindowFrame();
+            if (WindowFrame().Stats) _overlay.Toggle();
             ApplyFrameRate();
             SyncScreen();
-            var (held, at) = MousePointer.Read(Presentation, Scale);
+            var (held, at, kind) = _mouse.Read(Presentation, Scale);
             bool last = false;
             if (_pause.Paused) _pause.CardFrame(held, at, GameSession.FixedFrame);
             else
             {
-                _world.Pointer.Feed(_pause.GameFinger(held), at);
+                _world.Pointer.Feed(_pause.GameFinger(held), at, kind);
                 _stats.BeginTick();
                 _world.Tick(frameLimit is null ? _hold.FrameTime(Raylib.GetFrameTime(), 1f / _appliedFrameRate) : GameSession.FixedFrame);
                 _stats.EndTick();
@@ -164,9 +168,10 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     /// The driver's run: frames only when a command asks, the picture kept up between commands. Closing the
     /// window or the end of input ends it, in the middle of a step too.
     /// </summary>
-    public int RunAutomation(AutomationDriver driver, StdinLines input, TextWriter replies, TextWriter error)
+    public int RunAutomation(AutomationDriver driver, StdinLines input, TextWriter replies, TextWriter error, bool realMouse = false)
     {
         _input = input;
+        _realMouse = realMouse;
         // Steps run as fast as they draw; the pauses between commands wait on their own.
         Raylib.SetTargetFPS(0);
         while (!Raylib.WindowShouldClose() && !_quit)
@@ -181,7 +186,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             // Between commands too: the window's keys (Esc pauses here as well), and a loop that is going kept fed.
             WindowFrame();
             SyncScreen();
-            CardFrame();
+            // The real mouse's presses wait for the next step's frames where they move the finger.
+            if (_pause.Paused || !_realMouse) CardFrame();
             DrawFrame(null, error);
             if (!handled) Raylib.WaitTime(1.0 / 60.0);
         }
@@ -197,6 +203,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         if (_pause.Paused) CardFrame();
         else
         {
+            RealMouseFrame();
             _stats.BeginTick();
             _world.Tick(GameSession.FixedFrame);
             _stats.EndTick();
@@ -281,13 +288,26 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         Scale.IsOne ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>Once a drawn frame: the window's keys, the sound's upkeep, and the window's place kept once a move or resize ends.</summary>
-    private void WindowFrame()
+    private KeyPresses WindowFrame()
     {
         var keys = _keys.Take();
         _sounds?.Frame(keys.Mute);
         if (keys.Fullscreen) _place.ToggleFullscreen(_world.Log);
         if (keys.Pause) TogglePause();
         _place.Frame();
+        return keys;
+    }
+
+    /// <summary>
+    /// With --real-mouse, a step's frame: while the real mouse's button is down (and on the frame it comes up) the
+    /// mouse is the finger, over what the driver fed; otherwise the driver's pointer is.
+    /// </summary>
+    private void RealMouseFrame()
+    {
+        if (!_realMouse) return;
+        var (held, at, kind) = _mouse.Read(Presentation, Scale);
+        if (held || _mouseHeld) _world.Pointer.Feed(_pause.GameFinger(held), at, kind);
+        _mouseHeld = held;
     }
 
     private void TogglePause()
@@ -297,15 +317,14 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             _pause.ResumePlay();
             return;
         }
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
-        _pause.Open(_world, _sounds, held);
+        _pause.Open(_world, _sounds, _mouse.Held);
     }
 
     /// <summary>The open pause card's frame: the mouse (even under the driver: a real player pressing the card) and its tick.</summary>
     private void CardFrame()
     {
         if (!_pause.Paused) return;
-        var (held, at) = MousePointer.Read(Presentation, Scale);
+        var (held, at, _) = _mouse.Read(Presentation, Scale);
         _pause.CardFrame(held, at, GameSession.FixedFrame);
     }
 

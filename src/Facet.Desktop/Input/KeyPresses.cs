@@ -2,8 +2,11 @@ using Raylib_cs;
 
 namespace Facet.Desktop;
 
-/// <summary>The window's own keys that went down since the last frame: M mutes, Esc pauses, F11 or Alt+Enter toggle fullscreen.</summary>
-internal readonly record struct KeyPresses(bool Mute, bool Pause, bool Fullscreen);
+/// <summary>
+/// The window's own keys that went down since the last frame: M mutes, Esc pauses, F11 or Alt+Enter toggle
+/// fullscreen, F3 shows the frame statistics. <see cref="All"/> holds every key that went down, in order.
+/// </summary>
+internal readonly record struct KeyPresses(bool Mute, bool Pause, bool Fullscreen, bool Stats, IReadOnlyList<KeyboardKey> All);
 
 /// <summary>
 /// Reads the window's keys once a frame from Raylib's queue of pressed keys, so a press and release that both fall
@@ -11,6 +14,7 @@ internal readonly record struct KeyPresses(bool Mute, bool Pause, bool Fullscree
 /// </summary>
 internal sealed class WindowKeys
 {
+    private readonly List<KeyboardKey> _all = [];
     private bool _altBefore;
 
     /// <summary>
@@ -19,13 +23,16 @@ internal sealed class WindowKeys
     /// </summary>
     public KeyPresses Take()
     {
-        bool mute = false, pause = false, fullscreen = false;
+        bool mute = false, pause = false, fullscreen = false, stats = false;
+        _all.Clear();
         bool altNow = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         bool alt = altNow || _altBefore;
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
+            _all.Add((KeyboardKey)key);
             switch ((KeyboardKey)key)
             {
+                case KeyboardKey.F3: stats = true; break;
                 case KeyboardKey.M: mute = true; break;
                 case KeyboardKey.Escape: pause = true; break;
                 case KeyboardKey.F11: fullscreen = true; break;
@@ -34,6 +41,6 @@ internal sealed class WindowKeys
             }
         }
         _altBefore = altNow;
-        return new KeyPresses(mute, pause, fullscreen);
+        return new KeyPresses(mute, pause, fullscreen, stats, _all);
     }
 }

@@ -22,11 +22,8 @@ internal sealed unsafe class FrameStatsOverlay
 
     public bool Visible { get; set; }
 
-    /// <summary>Toggles on F3; call once a frame, after the window polled its events.</summary>
-    public void Poll()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) Visible = !Visible;
-    }
+    /// <summary>F3 shows or hides it.</summary>
+    public void Toggle() => Visible = !Visible;
 
     public void Draw(FrameStats s)
     {
