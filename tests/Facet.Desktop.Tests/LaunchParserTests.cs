@@ -35,6 +35,8 @@ public sealed class LaunchParserTests
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--automation --frames 5", "--frames and --automation don't mix")]
     [InlineData("--automation --screenshot a.png", "--screenshot and --automation don't mix")]
+    [InlineData("--real-mouse", "--real-mouse goes with --automation")]
+    [InlineData("--automation --headless --real-mouse", "--real-mouse needs a window")]
     public void BadCommandLinesExitWithCodeTwoAndOneLine(string args, string error)
     {
         var help = new StringWriter();
@@ -81,6 +83,9 @@ public sealed class LaunchParserTests
         Assert.Equal((540, 960), (options.Width, options.Height));
         Assert.False(options.SizeGiven);
         Assert.True(LaunchParser.Parse(["--height", "700"], _scenes, TextWriter.Null).Options!.SizeGiven);
+        // A driven run reads only the driver's pointer unless asked to read the mouse too.
+        Assert.False(LaunchParser.Parse(["--automation"], _scenes, TextWriter.Null).Options!.RealMouse);
+        Assert.True(LaunchParser.Parse(["--automation", "--real-mouse"], _scenes, TextWriter.Null).Options!.RealMouse);
         Assert.Null(options.Scene);
         Assert.Null(options.FrameLimit);
         Assert.Equal(LaunchOptions.DefaultScreenshotFrames, (options with { ScreenshotPath = "a.png" }).FrameLimit);
@@ -94,7 +99,7 @@ public sealed class LaunchParserTests
 
         Assert.Null(parse.Options);
         Assert.Equal(0, parse.ExitCode);
-        foreach (var flag in new[] { "--scene", "--seed", "--width", "--height", "--data-dir", "--frames", "--screenshot", "--headless", "--automation", "--verbose" })
+        foreach (var flag in new[] { "--scene", "--seed", "--width", "--height", "--data-dir", "--frames", "--screenshot", "--headless", "--automation", "--real-mouse", "--verbose" })
             Assert.Contains(flag, help.ToString());
     }
 }
