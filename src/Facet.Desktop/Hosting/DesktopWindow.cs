@@ -186,8 +186,10 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             // Between commands too: the window's keys (Esc pauses here as well), and a loop that is going kept fed.
             WindowFrame();
             SyncScreen();
-            // The real mouse's presses wait for the next step's frames where they move the finger.
-            if (_pause.Paused || !_realMouse) CardFrame();
+            // The real mouse's presses wait for the next step's frames where they move the finger; without
+            // --real-mouse only the card reads them.
+            if (_pause.Paused) CardFrame();
+            else if (!_realMouse) _mouse.Skip();
             DrawFrame(null, error);
             if (!handled) Raylib.WaitTime(1.0 / 60.0);
         }
@@ -304,7 +306,11 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     /// </summary>
     private void RealMouseFrame()
     {
-        if (!_realMouse) return;
+        if (!_realMouse)
+        {
+            _mouse.Skip();
+            return;
+        }
         var (held, at, kind) = _mouse.Read(Presentation, Scale);
         if (held || _mouseHeld) _world.Pointer.Feed(_pause.GameFinger(held), at, kind);
         _mouseHeld = held;

@@ -38,7 +38,16 @@ internal static unsafe class GlfwButtonHook
             why = "the system does not say where Raylib's library is loaded";
             return null;
         }
-        var symbols = ElfSymbols.Find(File.ReadAllBytes(path), [SetButtonCallback, Anchor]);
+        Dictionary<string, ulong>? symbols;
+        try
+        {
+            symbols = ElfSymbols.Find(File.ReadAllBytes(path), [SetButtonCallback, Anchor]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why = $"{path} cannot be read ({e.Message})";
+            return null;
+        }
         // The library on disk must be the one loaded: its exported function sits where its symbol table says.
         if (symbols is null || !symbols.TryGetValue(SetButtonCallback, out var setAt)
             || !symbols.TryGetValue(Anchor, out var anchorAt) || (nint)((ulong)loadedAt + anchorAt) != anchor)

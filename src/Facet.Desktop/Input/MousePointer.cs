@@ -37,6 +37,14 @@ internal sealed class MousePointer
             : new(null, $"input: the mouse's button is read once a frame ({why}); a click shorter than a frame may be missed");
     }
 
+    /// <summary>Lets the presses and releases that came go by unread, where nothing takes the mouse: a later reader starts from now.</summary>
+    public void Skip()
+    {
+        while (_queue?.Take() is not null)
+        {
+        }
+    }
+
     /// <summary>
     /// Whether the finger is down, where, as a point of the game's screen (y up from its bottom), and what it is: a
     /// press the system made from a touch screen is a finger, the rest is the mouse.

@@ -58,6 +58,30 @@ public sealed class RealMouseProcessTests
     }
 
     [DisplayFact]
+    public void UnderTheDriverClicksMadeWhileNothingReadsTheMouseNeverReachThePauseCardLater()
+    {
+        using var display = new VirtualDisplay();
+        var xdo = new XdoTool(display);
+        using var game = Driven(display, 540, 960, realMouse: false);
+        var window = xdo.Window();
+        Step(game, 10);
+        // On the card's Sound control, 5 pixels above the middle of a 540 x 960 window, while the card is closed.
+        for (int i = 0; i < 3; i++)
+        {
+            xdo.InstantClick(window, 270, 480 - 5);
+            Thread.Sleep(100);
+        }
+        Step(game, 5);
+        X11Window.PressEscape(display.Name, "Facet");
+        Thread.Sleep(500);
+        Step(game, 5);
+
+        var log = Log(game);
+        Assert.Contains("pause: the game holds", log);
+        Assert.DoesNotContain("sound: muted", log);
+    }
+
+    [DisplayFact]
     public void ARealDragOverTheGemCarvesItUnderThePointerAt357x635()
     {
         using var display = new VirtualDisplay();
@@ -101,6 +125,8 @@ public sealed class RealMouseProcessTests
         ["--automation", .. realMouse ? RealMouse : [], "--scene", ShopScene.Name, "--seed", "1",
          "--width", $"{width}", "--height", $"{height}", "--data-dir", Path.Combine(Path.GetTempPath(), $"facet-mouse-{Guid.NewGuid():N}")],
         environment: display.Variables);
+
+    private static string Log(FacetProcess game) => string.Join('\n', Send(game, """{"cmd":"log"}""")["lines"]!.AsArray().Select(l => l!.GetValue<string>()));
 
     private static string WaitForLog(TempFolder data, string text)
     {
