@@ -4,11 +4,12 @@
 #   bash scripts/check_release.sh [OUT]
 #
 # - linux-x64: started with no .NET and no system fonts in sight, headless, in a window with a picture, through the
-#   driver, and a whole level played through the pointer; its texts must be drawn in the font it carries.
+#   driver, a whole level played through the pointer, and clicks shorter than a frame made with real X events; its
+#   texts must be drawn in the font it carries.
 # - win-x64: the same, under Wine and Xvfb, and a first start on a small laptop's screen; and its exe a GUI program with
 #   an icon and version information.
 # - osx-arm64: the bundle's layout, Info.plist, the executable and the dylib Mach-O arm64, the icon, the modes.
-# Needs Xvfb, wine64, icoutils and desktop-file-utils (Debian's), unzip, python3, file, and root for a mount namespace hiding
+# Needs Xvfb, xdotool, wine64, icoutils and desktop-file-utils (Debian's), unzip, python3, file, and root for a mount namespace hiding
 # /usr/share/dotnet and /usr/share/fonts. OUT (default: a fresh temporary folder) keeps the unpacked builds and
 # their screenshots.
 set -euo pipefail

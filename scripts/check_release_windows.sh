@@ -33,6 +33,8 @@ python3 "$scripts/play_level.py" "$out/level" --shot "$out/win-panel.png" -- tim
 [ -s "$out/win-panel.png" ] || fail "the Windows build wrote no picture of the win panel"
 grep -q "facet $version (win-x64)" "$out/level/facet.log" || fail "facet.log does not name the version"
 grep -q 'renderer: texts in .*-win-x64.DejaVuSans-Bold.ttf' "$out/level/facet.log" || fail "the Windows build did not draw its texts in the font it carries"
+# Clicks shorter than a frame, with real X events, on the tap prompt and on the sound control.
+python3 "$scripts/check_instant_click.py" "$out/click" -- timeout -k 10 300 "$wine" "$exe"
 "$(dirname "$wine")/wineserver" -k 2>/dev/null || true
 # A small laptop's first start, where the system shrinks the 540 x 960 window as it opens: on a screen of its own, with
 # a prefix of its own (a prefix keeps to the screen it was first used on, and its Wine server to the display).
