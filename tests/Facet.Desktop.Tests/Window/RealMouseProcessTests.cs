@@ -81,12 +81,13 @@ public sealed class RealMouseProcessTests
         Assert.DoesNotContain("sound: muted", log);
     }
 
-    [DisplayFact]
-    public void ARealDragOverTheGemCarvesItUnderThePointerAt357x635()
+    [DisplayTheory]
+    [InlineData(357, 635)]   // a 1366 x 768 laptop's fitted window
+    [InlineData(1005, 1786)] // a 4K screen's
+    public void ARealDragOverTheGemCarvesItUnderThePointer(int width, int height)
     {
         using var display = new VirtualDisplay();
         var xdo = new XdoTool(display);
-        const int width = 357, height = 635;
         using var game = Driven(display, width, height, realMouse: true);
         var window = xdo.Window();
         Step(game, 200);
