@@ -33,7 +33,7 @@ public static class AlbumScene
     {
         var art = ShopScene.SharedArt;
         // Laid out for a 540 x 960 screen, scaled by whichever side is shorter for it, so a tall narrow screen still fits three columns.
-        float w = world.Screen.Width, h = world.Screen.Height, u = MathF.Min(h / 960f, w / 540f);
+        float w = world.Screen.Width, h = world.Screen.Height, u = LayoutUnit.Of(world.Screen);
         Vector2 Px(float x, float y) => new(x * u, y * u);
 
         var eye = SceneKit.Empty(world, "Main Camera", null, new Vector3(0f, 0f, -10f));

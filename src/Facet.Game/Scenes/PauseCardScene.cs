@@ -18,7 +18,7 @@ public static class PauseCardScene
     {
         var art = ShopScene.SharedArt;
         float w = world.Screen.Width, h = world.Screen.Height;
-        float u = MathF.Min(h / 960f, w / 540f);
+        float u = LayoutUnit.Of(world.Screen);
         Vector2 Px(float x, float y) => new(x * u, y * u);
 
         var root = SceneKit.Ui(world, RootName, null, new Vector2(w / 2f, h / 2f), new Vector2(w, h), art.White,

@@ -16,7 +16,7 @@ public static partial class ShopScene
     private static void BuildWorkPanel(World world, ShopSceneObjects o, GameArt art, UiFrame ui)
     {
         float u = ui.U;
-        o.gamePlayPanel = SceneKit.Ui(world, "gamePlayPanel", o.canvas.Transform, new Vector2(ui.W / 2 + ui.W + 200, ui.H / 2), new Vector2(ui.W, ui.H));
+        o.gamePlayPanel = SceneKit.Ui(world, "gamePlayPanel", o.canvas.Transform, new Vector2(ui.W / 2 + ui.W + UiMotion.PastEdge * ui.U, ui.H / 2), new Vector2(ui.W, ui.H));
         var p = o.gamePlayPanel.Transform;
         // The choice panels sit in the bottom fifth of the screen.
         float bottom = 96f * u - ui.H / 2f;

@@ -19,7 +19,7 @@ public static partial class WorkbenchScene
 
     private static void BuildCanvas(World world, WorkbenchSceneObjects o)
     {
-        float w = world.Screen.Width, h = world.Screen.Height, u = h / 960f;
+        float w = world.Screen.Width, h = world.Screen.Height, u = LayoutUnit.Of(world.Screen);
         Vector2 Px(float x, float y) => new(x * u, y * u);
         var art = o.art;
         o.canvas = new GameObject(world, "Canvas");
@@ -32,7 +32,7 @@ public static partial class WorkbenchScene
         BuildWantedStrip(world, o, canvas, new Vector2(w / 2f + 68f * u, h - 40f * u), u);
         BuildResultPanel(world, o, canvas, new Vector2(w / 2f, h / 2f), new Vector2(w, h), u);
 
-        // Top left, above the prompt: a press there meets no piece, and the tools work 200 pixels above the finger.
+        // Top left, above the prompt: a press there meets no piece, and the tools work 200 layout units above the finger.
         o.shopButton = SceneKit.ButtonWidget(world, "shopButton", canvas, new Vector2(70f * u, h - 40f * u), Px(120, 52), art.Panel, Palette.Teal);
         SceneKit.Label(world, "text", o.shopButton.Transform, Vector2.Zero, Px(110, 44), "Shop", 28f * u, Palette.Cream);
     }

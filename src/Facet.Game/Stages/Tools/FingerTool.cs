@@ -10,7 +10,7 @@ namespace Facet.Game;
 /// </summary>
 public abstract class FingerTool : HintedStage
 {
-    /// <summary>The tool works this many pixels above the finger, so the finger never hides it.</summary>
+    /// <summary>The tool works this many layout units above the finger, so the finger never hides it.</summary>
     public const float ContactLift = 200f;
 
     /// <summary>The tool reaches this far along its ray.</summary>
@@ -50,7 +50,7 @@ public abstract class FingerTool : HintedStage
         if (InWorkBandOnly && !WorkBand.Contains(Pointer, Screen)) return;
 
         var camera = World.MainCamera!;
-        var contact = ToolMotion.ContactPoint(Pointer.Position);
+        var contact = ToolMotion.ContactPoint(Pointer.Position, Screen);
         ray = camera.ScreenPointToRay(contact);
         if (Pointer.Held)
         {

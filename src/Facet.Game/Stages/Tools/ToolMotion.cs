@@ -12,7 +12,9 @@ internal static class ToolMotion
     /// <summary>Every tool motion closes this share of the gap a frame; a slow frame (0.05 s or more) jumps to the target.</summary>
     public static float Smoothing(float frameTime) => MathF.Min(1f, 20f * frameTime);
 
-    public static Vector2 ContactPoint(Vector2 pointer) => new(pointer.X, pointer.Y + FingerTool.ContactLift);
+    /// <summary>The point the tool works: <see cref="FingerTool.ContactLift"/> layout units above the finger.</summary>
+    public static Vector2 ContactPoint(Vector2 pointer, Screen screen) =>
+        new(pointer.X, pointer.Y + FingerTool.ContactLift * LayoutUnit.Of(screen));
 
     public static void MoveToward(Transform tool, Vector3 target, float k)
     {
