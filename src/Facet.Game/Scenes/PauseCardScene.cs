@@ -25,7 +25,7 @@ public static class PauseCardScene
             new Color(0.12f, 0.08f, 0.16f, 0.55f), raycastTarget: true);
         var panel = SceneKit.Ui(world, "panel", root.Transform, Px(0, -20), Px(400, 520), art.Panel);
         var title = SceneKit.Ui(world, "title", panel.Transform, Px(0, 250), Px(360, 84), art.Ribbon);
-        SceneKit.Label(world, "title text", title.Transform, Px(0, 6), Px(330, 56), TitleText, 40f * u);
+        SceneKit.Label(world, "title text", title.Transform, Px(0, 4), Px(330, 56), TitleText, 40f * u);
 
         var card = root.AddComponent<PauseCard>();
         card.resumeButton = Control(world, "resume", panel.Transform, Px(0, 125), Px(300, 96), art.NextButton, PauseCard.ResumeText, 34f * u, light: true).Button;

@@ -24,6 +24,7 @@ public sealed class ScreenLayoutTests
         shop.Step(40);
         probe.Check("colours");
         shop.TapAt($"Canvas/gamePlayPanel/colorHolder/#{NewBead.colorID}");
+        shop.Step(20); // the colours make room for the next control
         probe.Check("colour chosen");
         shop.TapAt("Canvas/gamePlayPanel/colorHolder/nextLevelButton");
         shop.Step(40);
@@ -40,10 +41,14 @@ public sealed class ScreenLayoutTests
         probe.Check("stickers");
         var offer = UIManager.instance!.randomintegers;
         shop.TapAt($"Canvas/gamePlayPanel/stickerHolder/#{Array.IndexOf(offer, NewBead.stickerID)}");
+        shop.Step(20);
         probe.Check("sticker chosen");
         shop.TapAt("Canvas/gamePlayPanel/stickerHolder/stickerNextButton");
         shop.Step(250);
         probe.Check("win panel");
+        shop.World.Find("Canvas")!.Transform.Find("winPanel")!.GetChild(WinPanelLayout.Reaction).GetChild(WinPanelLayout.ReactionText)
+            .GameObject.GetComponent<Text>()!.Value = "This is wonderful!";
+        probe.Check("win panel, the other reaction");
         // The camera's note, with a long picture folder in it.
         shop.World.Find("toast")!.GetComponent<Toast>()!.Show("Picture saved to\n~/Pictures/Screenshots/Facet/facet-20270103-201500-2.png");
         probe.Check("picture note");

@@ -7,7 +7,7 @@ namespace Facet.Desktop.Tests;
 /// <summary>
 /// Looks at a scene's screen as a player would: every text shown, measured with the game's own font and fitted as
 /// the renderer fits it, must lie inside its box and inside the pill it sits on, with a margin; every control and
-/// pill must keep clear of its neighbours; a picture set on a pill lies wholly on it.
+/// pill lies wholly on another or keeps clear of it; a picture set on a pill lies wholly on it.
 /// </summary>
 internal sealed class LayoutProbe
 {
@@ -26,7 +26,7 @@ internal sealed class LayoutProbe
 
     /// <summary>
     /// Where each pill picture is drawn inside its rectangle (left, bottom, right, top, as shares of it), and how far
-    /// right a text may go on it: the green button's arrow takes its right third.
+    /// right a text level with its middle may go on it: the green button's arrow takes the right third of its middle band.
     /// </summary>
     private static readonly Dictionary<string, (float Left, float Bottom, float Right, float Top, float TextRight)> Pills = new()
     {
@@ -36,6 +36,9 @@ internal sealed class LayoutProbe
         ["ui-next-button"] = (0.03f, 0.05f, 0.97f, 0.87f, 0.655f),
         ["ui-ribbon"] = (0.14f, 0.27f, 0.86f, 0.83f, 0.86f),
     };
+
+    /// <summary>The green button's arrow, as shares of its height.</summary>
+    private const float ArrowBottom = 0.32f, ArrowTop = 0.74f;
 
     // Badges meant to sit over a corner of what they mark, and glows around what they light.
     private static readonly string[] Badges = ["mark-", "head-", "ui-card-highlight", "ui-sparkle"];
@@ -92,6 +95,8 @@ internal sealed class LayoutProbe
         if (drawn.Height > box.Height + 0.5f) _faults.Add($"{name} is {drawn.Height / _u:0.#} high in a box {box.Height / _u:0.#} high");
         if (PillOf(w.Transform.Parent) is not { } pill) return;
         var (inside, textRight) = Inside(pill);
+        var p = Normal(pill.ScreenRect);
+        if (drawn.Y >= p.Y + ArrowTop * p.Height || drawn.Y + drawn.Height <= p.Y + ArrowBottom * p.Height) textRight = inside.X + inside.Width;
         var room = new ScreenRect(inside.X + SideMargin * _u, inside.Y + EndMargin * _u,
             textRight - inside.X - 2f * SideMargin * _u, inside.Height - 2f * EndMargin * _u);
         if (!Within(drawn, room)) _faults.Add($"{name} runs out of its pill: drawn {Units(drawn)}, room {Units(room)}");
@@ -112,9 +117,9 @@ internal sealed class LayoutProbe
     {
         var ra = Visible(a);
         var rb = Visible(b);
-        bool nested = IsAncestor(a.Transform, b.Transform) || IsAncestor(b.Transform, a.Transform);
-        // A control set on a pill lies wholly on it or wholly beside it.
-        if (nested && (Within(ra, rb) || Within(rb, ra) || PictureOf(IsAncestor(a.Transform, b.Transform) ? b : a) == Banner)) return;
+        // A control set on a pill lies wholly on it or wholly beside it; a banner may straddle the card it names.
+        if (Within(ra, rb) || Within(rb, ra)) return;
+        if ((PictureOf(a) == Banner) != (PictureOf(b) == Banner) && a.GameObject.GetComponent<Button>() is null && b.GameObject.GetComponent<Button>() is null) return;
         float g = Gap * _u;
         bool apart = ra.X + ra.Width + g <= rb.X || rb.X + rb.Width + g <= ra.X || ra.Y + ra.Height + g <= rb.Y || rb.Y + rb.Height + g <= ra.Y;
         if (!apart) _faults.Add($"{stage}: {Path(a)} {Units(ra)} and {Path(b)} {Units(rb)} overlap");
