@@ -152,7 +152,7 @@ public static partial class ShopScene
 
     private static GameObject Pending(World world, Transform card, GameArt art, UiFrame ui, Vector2? at = null)
     {
-        var spot = at ?? new Vector2(0, -36);
+        var spot = at ?? new Vector2(0, -33);
         var dot = SceneKit.Ui(world, "to do", card, ui.Px(spot.X, spot.Y), ui.Px(18, 18), art.Circle);
         dot.GetComponent<Image>()!.Color = Palette.Neutral;
         return dot;
