@@ -52,7 +52,7 @@ public static partial class ShopScene
         Box(world, window.Transform, "frame right", trim, new Vector3(8.3f, 0f, -0.3f), new Vector3(0.8f, 18.5f, 0.6f));
         // Behind the start panel's title, which names the shop in its place.
         var sign = SceneKit.Solid(world, "sign", window.Transform, MeshFactory.RoundedBox("sign", new Vector3(18f, 4f, 0.8f), 0.8f),
-            SceneKit.Lit("sign", Palette.Teal, 0.4f), new Vector3(0f, 16f, -0.6f));
+            SceneKit.Lit("sign", Palette.Teal, 0.4f), new Vector3(0f, 18f, -0.6f));
         SceneKit.Solid(world, "sign gem", sign.Transform, GemMeshes.ShapeBody(3), SceneKit.Lit("sign gem", Palette.Gem[3], 0.9f),
             new Vector3(0f, 0f, -0.6f), scale: new Vector3(1.6f));
     }
