@@ -8,8 +8,8 @@ namespace Facet.Game;
 // the shop opens again for the next customer.
 public sealed partial class UIManager
 {
-    /// <summary>The coins land on the money display's coin.</summary>
-    private static readonly Vector3 CoinSlot = new(-90f, 0f, 0f);
+    /// <summary>The coins land on the money display's coin, this far left of its centre in layout units.</summary>
+    public const float CoinSlot = -90f;
 
     public void NextLevel()
     {
@@ -58,7 +58,7 @@ public sealed partial class UIManager
         }
         for (int i = 0; i < money.Length; i++)
         {
-            money[i].Transform.TweenLocalMove(CoinSlot, 0.6f).OnComplete(CoinLanded);
+            money[i].Transform.TweenLocalMove(new Vector3(CoinSlot * Unit, 0f, 0f), 0.6f).OnComplete(CoinLanded);
             yield return Wait.Seconds(0.07f);
         }
         StartSequence(calculateMoney());

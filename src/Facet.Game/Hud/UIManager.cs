@@ -68,4 +68,7 @@ public sealed partial class UIManager : Behaviour
     public bool enableButton;
 
     private GemScript Worked => gem.GetComponent<GemScript>()!;
+
+    /// <summary>The layout unit of the screen the level was laid out for.</summary>
+    private float Unit => LayoutUnit.Of(Screen);
 }

@@ -85,7 +85,7 @@ public sealed class CameraScript : Behaviour
     private IEnumerator<Wait> SwitchToWork()
     {
         int w = Screen.Width;
-        startPanel.Transform.TweenMoveX(-w - 200, 0.5f);
+        startPanel.Transform.TweenMoveX(-w - UiMotion.PastEdge * LayoutUnit.Of(Screen), 0.5f);
         gamePlayPanel.Transform.TweenMoveX(w / 2, 0.5f);
         yield return Wait.Seconds(0.25f);
         if (World.MainCamera is { } camera) camera.Orthographic = true;

@@ -18,14 +18,14 @@ public static class PauseCardScene
     {
         var art = ShopScene.SharedArt;
         float w = world.Screen.Width, h = world.Screen.Height;
-        float u = MathF.Min(h / 960f, w / 540f);
+        float u = LayoutUnit.Of(world.Screen);
         Vector2 Px(float x, float y) => new(x * u, y * u);
 
         var root = SceneKit.Ui(world, RootName, null, new Vector2(w / 2f, h / 2f), new Vector2(w, h), art.White,
             new Color(0.12f, 0.08f, 0.16f, 0.55f), raycastTarget: true);
         var panel = SceneKit.Ui(world, "panel", root.Transform, Px(0, -20), Px(400, 520), art.Panel);
         var title = SceneKit.Ui(world, "title", panel.Transform, Px(0, 250), Px(360, 84), art.Ribbon);
-        SceneKit.Label(world, "title text", title.Transform, Px(0, 6), Px(330, 56), TitleText, 40f * u);
+        SceneKit.Label(world, "title text", title.Transform, Px(0, 4), Px(330, 56), TitleText, 40f * u);
 
         var card = root.AddComponent<PauseCard>();
         card.resumeButton = Control(world, "resume", panel.Transform, Px(0, 125), Px(300, 96), art.NextButton, PauseCard.ResumeText, 34f * u, light: true).Button;

@@ -76,6 +76,14 @@ internal sealed unsafe class FontGlyphs : IDisposable
     public int AtlasHeight => _atlas.Height;
     public int MipmapLevels => _atlas.Mipmaps;
 
+    /// <summary>A line's width at <paramref name="size"/> pixels, as a text drawn with these glyphs measures it; needs no window.</summary>
+    public float Measure(string line, float size)
+    {
+        if (_glyphs is null) throw new InvalidOperationException("the font's glyphs were already handed over");
+        var metrics = new Font { BaseSize = _size, GlyphCount = _count, GlyphPadding = Padding, Recs = _recs, Glyphs = _glyphs };
+        return Raylib.MeasureTextEx(metrics, line, size, size * TextDrawer.Spacing).X;
+    }
+
     /// <summary>Whether the atlas holds its glyphs' coverage alone, one byte a texel, for a white font.</summary>
     public bool SingleChannel => _atlas.Format == PixelFormat.UncompressedGrayscale;
 

@@ -82,7 +82,7 @@ public abstract class SlotCarver : FingerTool
     protected override void LateUpdate()
     {
         if (!Effects.start || !Pointer.Held) return;
-        ray = World.MainCamera!.ScreenPointToRay(ToolMotion.ContactPoint(Pointer));
+        ray = World.MainCamera!.ScreenPointToRay(ToolMotion.ContactPoint(Pointer, Screen));
         if (!World.Physics.Raycast(ray, out hit)) return;
         var piece = hit.GameObject;
         if (!piece.CompareTag(SceneTags.Front) || !CarvedGem.TryResolve(piece, out var gem, out var script)) return;

@@ -82,7 +82,7 @@ public sealed class TazeIge : FingerTool
     protected override void LateUpdate()
     {
         if (!en || !Pointer.Held || !WorkBand.Contains(Pointer, Screen)) return;
-        ray = World.MainCamera!.ScreenPointToRay(ToolMotion.ContactPoint(Pointer));
+        ray = World.MainCamera!.ScreenPointToRay(ToolMotion.ContactPoint(Pointer, Screen));
         if (!World.Physics.Raycast(ray, out hit)) return;
         var piece = hit.GameObject;
         if (!piece.CompareTag(SceneTags.Front) || !CarvedGem.TryResolve(piece, out _, out _)) return;

@@ -69,7 +69,7 @@ public sealed class NewPolisher : FingerTool
     protected override void LateUpdate()
     {
         if (!en || !Pointer.Held || !WorkBand.Contains(Pointer, Screen)) return;
-        var through = World.MainCamera!.ScreenPointToRay(ToolMotion.ContactPoint(Pointer));
+        var through = World.MainCamera!.ScreenPointToRay(ToolMotion.ContactPoint(Pointer, Screen));
         if (!World.Physics.Raycast(through, out hit)) return;
         if (!DiamondSurface.TryResolve(hit.GameObject, out var surface, out var gem, out var renderer, out var texture)) return;
         if (!surface.calculateOnce) return;

@@ -58,7 +58,7 @@ public sealed class headPivot : FingerTool
     public void Paint()
     {
         if (!Effects.start || !Pointer.Held || World.MainCamera is not { } camera) return;
-        if (!World.Physics.Raycast(camera.ScreenPointToRay(ToolMotion.ContactPoint(Pointer)), out hit)) return;
+        if (!World.Physics.Raycast(camera.ScreenPointToRay(ToolMotion.ContactPoint(Pointer, Screen)), out hit)) return;
         // Anything but a diamond surface on a gem is passed over.
         if (!DiamondSurface.TryResolve(hit.GameObject, out var d, out var gem, out var renderer, out var tex) || !d.calculateOnce) return;
         var material = renderer.Material;

@@ -10,7 +10,7 @@ namespace Facet.Game;
 /// </summary>
 public abstract class FingerTool : HintedStage
 {
-    /// <summary>The tool works this many pixels above a finger, so the finger never hides it; a mouse works at the pointer.</summary>
+    /// <summary>The tool works this many layout units above a finger, so the finger never hides it; a mouse works at the pointer.</summary>
     public const float ContactLift = 200f;
 
     /// <summary>The tool reaches this far along its ray.</summary>
@@ -50,7 +50,7 @@ public abstract class FingerTool : HintedStage
         if (InWorkBandOnly && !WorkBand.Contains(Pointer, Screen)) return;
 
         var camera = World.MainCamera!;
-        var contact = ToolMotion.ContactPoint(Pointer);
+        var contact = ToolMotion.ContactPoint(Pointer, Screen);
         ray = camera.ScreenPointToRay(contact);
         if (Pointer.Held)
         {

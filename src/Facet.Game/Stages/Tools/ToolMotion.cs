@@ -15,9 +15,10 @@ internal static class ToolMotion
     /// <summary>Every tool motion closes this share of the gap a frame; a slow frame (0.05 s or more) jumps to the target.</summary>
     public static float Smoothing(float frameTime) => MathF.Min(1f, 20f * frameTime);
 
-    public static Vector2 ContactPoint(Pointer pointer) => pointer.Kind == PointerKind.Mouse
+    /// <summary>The point the tool works: the mouse's own place, or <see cref="FingerTool.ContactLift"/> layout units above a finger.</summary>
+    public static Vector2 ContactPoint(Pointer pointer, Screen screen) => pointer.Kind == PointerKind.Mouse
         ? pointer.Position
-        : new(pointer.Position.X, pointer.Position.Y + FingerTool.ContactLift);
+        : new(pointer.Position.X, pointer.Position.Y + FingerTool.ContactLift * LayoutUnit.Of(screen));
 
     public static void MoveToward(Transform tool, Vector3 target, float k)
     {
