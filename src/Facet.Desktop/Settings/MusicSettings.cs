@@ -39,10 +39,11 @@ internal sealed class MusicSettings
 
     private static float Read(SettingsFile file)
     {
-        if (file[VolumeKey] is not { } node) return DefaultVolume;
+        if (!file.Contains(VolumeKey)) return DefaultVolume;
+        var node = file[VolumeKey];
         if (node is JsonValue v && v.TryGetValue(out double d) && d >= 0 && d <= 1) return (float)d;
         file.Log.Write(LogLevel.Warning, string.Create(CultureInfo.InvariantCulture,
-            $"music: {SettingsFile.FileName} holds a {VolumeKey} that makes no sense ({node.ToJsonString()}); playing at the default, {DefaultVolume:0.0}"));
+            $"music: {SettingsFile.FileName} holds a {VolumeKey} that makes no sense ({node?.ToJsonString() ?? "null"}); playing at the default, {DefaultVolume:0.0}"));
         return DefaultVolume;
     }
 }

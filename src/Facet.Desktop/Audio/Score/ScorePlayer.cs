@@ -22,6 +22,7 @@ internal sealed class ScorePlayer
     // Volume and mute changes: quick, but never a step.
     private const float LevelSeconds = 0.05f;
     private const int Chunk = 512;
+    private const int FadeLength = (int)(CrossFadeSeconds * Rate);
 
     private readonly Piece[] _pieces;
     private readonly float[] _scratch = new float[Chunk];
@@ -99,24 +100,23 @@ internal sealed class ScorePlayer
         if (level == 0f && _master == 0f) return;
         int wanted = _wanted;
         bool anySounding = false;
-        foreach (var p in _pieces) anySounding |= p.Gain > 0f;
-        float fade = 1f / (CrossFadeSeconds * Rate);
+        foreach (var p in _pieces) anySounding |= p.Fade > 0;
         for (int i = 0; i < _pieces.Length; i++)
         {
             var piece = _pieces[i];
-            float target = i == wanted ? 1f : 0f;
-            if (piece.Gain == 0f && target == 0f) continue;
+            int step = i == wanted ? 1 : -1;
+            if (piece.Fade == 0 && step < 0) continue;
             // The very first piece has nothing to fade from: it begins as written.
-            if (!anySounding && !piece.Begun) piece.Gain = 1f;
+            if (!anySounding && !piece.Begun) piece.Fade = FadeLength;
             piece.Begun = true;
             var scratch = _scratch.AsSpan(0, into.Length);
             scratch.Clear();
             piece.Render(scratch);
             for (int s = 0; s < into.Length; s++)
             {
-                piece.Gain = target > piece.Gain ? MathF.Min(1f, piece.Gain + fade) : MathF.Max(0f, piece.Gain - fade);
+                piece.Fade = Math.Clamp(piece.Fade + step, 0, FadeLength);
                 // Equal power: the two pieces of a cross-fade are together as loud as one.
-                into[s] += scratch[s] * MathF.Sin(piece.Gain * (MathF.PI / 2f));
+                into[s] += scratch[s] * MathF.Sin(piece.Fade * (MathF.PI / 2f / FadeLength));
             }
         }
         float levelStep = 1f / (LevelSeconds * Rate);
@@ -145,7 +145,8 @@ internal sealed class ScorePlayer
 
         public ScorePiece Score { get; } = score;
 
-        public float Gain { get; set; }
+        /// <summary>How far faded in, in samples: 0 is silent (and still), FadeLength is fully heard.</summary>
+        public int Fade { get; set; }
 
         public bool Begun { get; set; }
 
