@@ -27,6 +27,7 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
     private int _holds;
     private uint _pitchState = 0x9E3779B9u;
     private World? _world;
+    private bool _musicHeard;
 
     public DesktopSounds(SoundSettings settings, ILog log, bool startMuted)
     {
@@ -80,6 +81,8 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
     {
         var (output, whyNot) = open();
         _output = output;
+        // The first scene's piece from the device's first read, not the first frame's.
+        if (_world is not null) Music.Player.Show(_world.ActiveSceneName);
         output?.PlayScore(Music.Player);
         _log.Write(output is null
             ? $"sound: {whyNot}; the game plays on silently"
@@ -137,7 +140,12 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
     public void Frame(bool mutePressed)
     {
         if (mutePressed) Muted = !Muted;
-        Music.Player.Show(_world?.ActiveSceneName);
+        if (_world is not null) Music.Player.Show(_world.ActiveSceneName);
+        if (!_musicHeard && Music.Player.Heard)
+        {
+            _musicHeard = true;
+            _log.Write($"music: playing ({Music.Player.Playing ?? "none"}) at {Music.Volume:0.00}");
+        }
         if (!_paused) _output?.Update();
     }
 

@@ -30,6 +30,7 @@ internal sealed class ScorePlayer
     private volatile float _level;
     private volatile bool _held;
     private int _duckAsked;
+    private volatile bool _heard;
     private string? _shown;
 
     // The renderer's own.
@@ -59,6 +60,9 @@ internal sealed class ScorePlayer
         get => _held;
         set => _held = value;
     }
+
+    /// <summary>Whether the device has read the first samples of a piece.</summary>
+    public bool Heard => _heard;
 
     /// <summary>The piece playing, or fading in: the one named for the scene shown, or none.</summary>
     public string? Playing => _wanted >= 0 ? _pieces[_wanted].Score.Name : null;
@@ -109,6 +113,7 @@ internal sealed class ScorePlayer
             // The very first piece has nothing to fade from: it begins as written.
             if (!anySounding && !piece.Begun) piece.Fade = FadeLength;
             piece.Begun = true;
+            _heard = true;
             var scratch = _scratch.AsSpan(0, into.Length);
             scratch.Clear();
             piece.Render(scratch);
