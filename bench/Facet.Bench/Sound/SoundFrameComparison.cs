@@ -68,12 +68,25 @@ internal static class SoundFrameComparison
 
         static string Ms(List<double> v, double p) => ShopFrameComparison.Percentile(v, p).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
         Console.WriteLine();
-        Console.WriteLine($"(the sounds with the music's score took {scoreBytes / 1024.0:0} KB to build)");
+        Console.WriteLine($"(the sounds with the music's score took {scoreBytes / 1024.0:0} KB to build; {ScoreCost()})");
         Console.WriteLine($"Shop carving frame, sound on against silent, {heard.Count} frames each in blocks of {block} taken in turns, {ShopScenario.Width} x {ShopScenario.Height}, ms:");
         Console.WriteLine("| side | frame median | frame p99 | sound calls median | sound calls p99 | sound alloc B/frame |");
         Console.WriteLine("| --- | --- | --- | --- | --- | --- |");
         Console.WriteLine($"| silent | {Ms(silent, 0.5)} | {Ms(silent, 0.99)} | - | - | - |");
         Console.WriteLine($"| sound on | {Ms(heard, 0.5)} | {Ms(heard, 0.99)} | {Ms(calls, 0.5)} | {Ms(calls, 0.99)} | {allocated / Math.Max(1, calls.Count)} |");
+    }
+
+    /// <summary>What the music costs the audio device's thread: the shop's whole loop rendered as the device reads it.</summary>
+    private static string ScoreCost()
+    {
+        var player = new ScorePlayer(Score.All(), 0.25f);
+        player.Show(ShopScene.Name);
+        var portion = new float[512];
+        int portions = Score.Shop().Length / portion.Length;
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < portions; i++) player.Render(portion);
+        double cpu = Stopwatch.GetElapsedTime(start).TotalSeconds, heard = portions * portion.Length / (double)ScorePlayer.Rate;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"playing it takes {cpu / heard * 100:0.00} % of one core ({heard:0} s of the shop's piece in {cpu * 1000:0} ms)");
     }
 
     /// <summary>One frame as the window runs it, with the sound calls of a busy frame when <paramref name="on"/>; returns its time, the calls' time and their allocation.</summary>

@@ -101,9 +101,13 @@ public class MusicTests
         var hold = new MinimisedHold();
         Assert.Equal(Take(reference, 1f), Take(player, 1f));
 
-        sounds.Pause();                  // the pause card
+        var game = new World(new MemoryPreferences());
+        game.Screen.Resize(540, 960);
+        var card = new PauseHold(new DebugLog(new CaptureLogSink()), () => false, () => { }, () => { });
+        card.Open(game, sounds, fingerHeld: false);
+        Assert.Same(sounds.Music, card.Card!.Services.Get<IGameMusic>()); // a volume set on the card is the game's
         Assert.All(Take(player, 0.5f), s => Assert.Equal(0f, s));
-        sounds.Resume();
+        card.ResumePlay();
         Assert.Equal(Take(reference, 0.5f), Take(player, 0.5f));
 
         Assert.True(hold.Holds(true, sounds));   // minimised
