@@ -45,8 +45,6 @@ internal sealed class ScorePlayer
         _master = level;
     }
 
-    public IReadOnlyList<ScorePiece> Pieces => _pieces.Select(p => p.Score).ToArray();
-
     /// <summary>How loud, 0 to 1 (0 is silence, and costs nothing).</summary>
     public float Level
     {
