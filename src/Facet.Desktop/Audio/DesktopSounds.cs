@@ -15,6 +15,8 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
     private const float TickPitchHigh = 1.15f;
     private const float CoinPitchLow = 0.96f;
     private const float CoinPitchHigh = 1.06f;
+    private const float CoinDuck = 0.45f;
+    private const float FinaleDuck = 1.9f;
 
     private readonly SoundSettings _settings;
     private readonly ILog _log;
@@ -24,6 +26,8 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
     private bool _paused;
     private int _holds;
     private uint _pitchState = 0x9E3779B9u;
+    private World? _world;
+    private bool _musicHeard;
 
     public DesktopSounds(SoundSettings settings, ILog log, bool startMuted)
     {
@@ -31,15 +35,24 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
         _log = log;
         // --mute starts this run silent without changing what is remembered.
         _muted = startMuted || settings.Muted;
+        Music = new GameMusic(new MusicSettings(settings.File), _muted);
     }
+
+    /// <summary>The music under the game, silent while the sound is muted or held.</summary>
+    public GameMusic Music { get; }
 
     /// <summary>Puts the program's sounds into the world's services, the mute choice read from the settings file.</summary>
     public static DesktopSounds Install(World world, SettingsFile settings, bool startMuted)
     {
         var sounds = new DesktopSounds(new SoundSettings(settings), world.Log, startMuted);
         world.Services.Set<IGameSounds>(sounds);
+        world.Services.Set<IGameMusic>(sounds.Music);
+        sounds.Follow(world);
         return sounds;
     }
+
+    /// <summary>Plays the music of whichever scene the world shows, read once a frame.</summary>
+    public void Follow(World world) => _world = world;
 
     /// <summary>The output the cues go to; null while nothing is to be heard.</summary>
     public ISoundOutput? Output => _output;
@@ -51,6 +64,7 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
         {
             if (value == _muted) return;
             _muted = value;
+            Music.Muted = value;
             _settings.SetMuted(value);
             _log.Write(value ? "sound: muted" : "sound: unmuted");
             for (int c = 0; c < _loopWanted.Length; c++)
@@ -67,6 +81,9 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
     {
         var (output, whyNot) = open();
         _output = output;
+        // The first scene's piece from the device's first read, not the first frame's.
+        if (_world is not null) Music.Player.Show(_world.ActiveSceneName);
+        output?.PlayScore(Music.Player);
         _log.Write(output is null
             ? $"sound: {whyNot}; the game plays on silently"
             : $"sound: on{(_muted ? ", muted (M or the corner button turns it on)" : "")}");
@@ -75,6 +92,8 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
     public void Play(GameSound sound)
     {
         if (_muted || _paused || _output is null) return;
+        // The coins and the finale are heard over the music, which makes way and comes back.
+        if (sound is GameSound.Coin or GameSound.Finale) Music.Player.Duck(sound == GameSound.Coin ? CoinDuck : FinaleDuck);
         _output.Play(sound, sound switch
         {
             GameSound.CarveTick => Pitch(TickPitchLow, TickPitchHigh),
@@ -105,6 +124,7 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
     {
         if (_holds++ > 0) return;
         _paused = true;
+        Music.Player.Held = true;
         _output?.Pause();
     }
 
@@ -112,13 +132,20 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
     {
         if (_holds == 0 || --_holds > 0) return;
         _paused = false;
+        Music.Player.Held = false;
         _output?.Resume();
     }
 
-    /// <summary>Once a frame of the window: the M key, and a playing loop kept fed.</summary>
+    /// <summary>Once a frame of the window: the M key, a playing loop kept fed, and the music of the scene shown.</summary>
     public void Frame(bool mutePressed)
     {
         if (mutePressed) Muted = !Muted;
+        if (_world is not null) Music.Player.Show(_world.ActiveSceneName);
+        if (!_musicHeard && Music.Player.Heard)
+        {
+            _musicHeard = true;
+            _log.Write($"music: playing ({Music.Player.Playing ?? "none"}) at {Music.Volume:0.00}");
+        }
         if (!_paused) _output?.Update();
     }
 

@@ -12,6 +12,9 @@ internal interface ISoundOutput : IDisposable
 
     void StopLoop(GameSound cue);
 
+    /// <summary>Plays the music from the score, read as the device needs it; paused and resumed with the cues.</summary>
+    void PlayScore(ScorePlayer score);
+
     /// <summary>Holds every sound where it is (the window is minimised), until <see cref="Resume"/>.</summary>
     void Pause();
 

@@ -34,6 +34,7 @@ internal sealed class PauseHold(ILog log, Func<bool> fullscreen, Action toggleFu
         var card = new World(log: log);
         card.Screen.Resize(game.Screen.Width, game.Screen.Height);
         if (sounds is not null) card.Services.Set<IGameSounds>(sounds);
+        if (sounds is not null) card.Services.Set<IGameMusic>(sounds.Music);
         card.Services.Set<IPauseActions>(this);
         card.BuildScene(PauseCardScene.Build, PauseCardScene.Name);
         _card = card;
