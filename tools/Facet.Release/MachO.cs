@@ -59,6 +59,10 @@ internal static class MachO
         return highest.Build > 0 ? $"{highest.Major}.{highest.Minor}.{highest.Build}" : $"{highest.Major}.{highest.Minor}";
     }
 
-    // xxxx.yy.zz in nibbles: 0x000C0100 is 12.1.0.
-    private static Version Unpack(uint packed) => new((int)(packed >> 16), (int)((packed >> 8) & 0xFF), (int)(packed & 0xFF));
+    // xxxx.yy.zz as 16 bits, then 8 and 8: 0x000C0100 is 12.1.0, written "12.1".
+    private static Version Unpack(uint packed)
+    {
+        int major = (int)(packed >> 16), minor = (int)((packed >> 8) & 0xFF), patch = (int)(packed & 0xFF);
+        return patch == 0 ? new(major, minor) : new(major, minor, patch);
+    }
 }

@@ -24,7 +24,7 @@ internal static class Program
         });
 
         var binaries = new Argument<FileInfo[]>("BINARY") { Arity = ArgumentArity.OneOrMore };
-        var plist = new Command("plist", "write the macOS bundle's Info.plist for VERSION to FILE, for the oldest macOS all of BINARY load on")
+        var plist = new Command("plist", "write the macOS bundle's Info.plist for VERSION to FILE, for the oldest macOS all of BINARY load on, and print that version")
             { version, file, binaries };
         plist.SetAction(parsed =>
         {
@@ -32,6 +32,7 @@ internal static class Program
             var settings = new XmlWriterSettings { Indent = true, Encoding = new System.Text.UTF8Encoding(false) };
             using var writer = XmlWriter.Create(parsed.GetValue(file)!.FullName, settings);
             InfoPlist.For(parsed.GetValue(version)!, "facet", "facet.icns", minimum).Save(writer);
+            Console.WriteLine(minimum);
         });
 
         var copyright = new Argument<string>("COPYRIGHT");
