@@ -6,8 +6,9 @@
 # - linux-x64: started with no .NET and no system fonts in sight, headless, in a window with a picture, through the
 #   driver, and a whole level played through the pointer; its texts must be drawn in the font it carries.
 # - win-x64: the same, under Wine and Xvfb, a first start on a small laptop's screen, and a first start with an empty
-#   cache timed with the art it carries and without; facet.exe the one program in the folder, a GUI program with an
-#   icon, version information naming it, and the game's manifest.
+#   cache timed with the art it carries and without, and a fault reported; facet.exe the one program in the folder,
+#   its runtime in a folder of its own, a GUI program with an icon, version information naming it, and the game's
+#   manifest.
 # - osx-arm64 and osx-x64: each bundle's layout, Info.plist, the executable and the dylib Mach-O for its processor
 #   and built for no newer macOS than Info.plist says, the icon, the modes, the player's note.
 # - every archive: the art drawn ahead, the same pictures as the Linux build's, filed for the build that reads them.
@@ -83,8 +84,13 @@ done
 programs="$(cd "$(dirname "$exe")" && find . -iname '*.exe' | sort | tr '\n' ' ')"
 [ "$programs" = "./facet.exe " ] || fail "the Windows archive holds other programs than facet.exe: $programs"
 for f in mscordbi.dll mscordaccore.dll Microsoft.DiaSymReader.Native.amd64.dll; do
-  [ ! -e "$(dirname "$exe")/$f" ] || fail "the Windows archive carries the debugger's $f"
+  [ -z "$(find "$(dirname "$exe")" -name "$f")" ] || fail "the Windows archive carries the debugger's $f"
 done
+# The runtime in its own folder, laid out as the program's host looks for it there; the game's own files beside facet.exe.
+ls "$(dirname "$exe")"/runtime/host/fxr/*/hostfxr.dll "$(dirname "$exe")"/runtime/shared/Microsoft.NETCore.App/*/coreclr.dll >/dev/null \
+  || fail "the Windows archive's runtime folder is not laid out as a .NET installation"
+[ -z "$(find "$(dirname "$exe")" -maxdepth 1 \( -name System.Private.CoreLib.dll -o -name coreclr.dll -o -name clrjit.dll -o -name 'host*.dll' \))" ] \
+  || fail "the Windows archive has runtime files beside facet.exe"
 same_art "$(dirname "$exe")/art" "$(dirname "$exe")/Facet.Game.dll" Windows
 python3 - "$exe" <<'EOF' || fail "facet.exe is not a Windows GUI program"
 import struct, sys
@@ -157,6 +163,8 @@ assert info["LSMinimumSystemVersion"] == minimum, f"Info.plist says {info['LSMin
 assert f"macOS {minimum} or later" in open(readme).read(), f"README.txt does not say macOS {minimum}"
 print("Info.plist:", {k: info[k] for k in ("CFBundleIdentifier", "CFBundleShortVersionString", "CFBundleExecutable", "CFBundleIconFile", "LSMinimumSystemVersion")})
 EOF
+  minimum="$(python3 -c 'import plistlib, sys; print(plistlib.load(open(sys.argv[1], "rb"))["LSMinimumSystemVersion"])' "$contents/Info.plist")"
+  grep -q "macOS ${minimum%.0} or later" "$root/README.md" || fail "the README's download section does not say the $rid build needs macOS ${minimum%.0}"
   # The steps that open an unsigned app on macOS 15, where right-click and "Open" no longer do.
   grep -q '"Open Anyway"' "$top/README.txt" && grep -q "xattr -dr com.apple.quarantine" "$top/README.txt" \
     || fail "the $rid README.txt does not give the steps that open the game on macOS 15"

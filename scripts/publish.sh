@@ -10,7 +10,7 @@
 # writes artifacts/RID/: the executable `facet` (`facet.exe` on Windows), self-contained (no .NET needed on the
 # player's machine), with the native Raylib library that Raylib-cs ships for that platform beside it. Every
 # platform builds from Linux. The Windows build is a folder, a GUI program with the game's icon and version
-# information in its exe; the other JIT builds are one file each. The JIT builds have their code compiled ready
+# information in its exe, beside the game's own files and a runtime\ folder; the other JIT builds are one file each. The JIT builds have their code compiled ready
 # to run; the Windows and macOS ones are trimmed to what the game uses.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -55,6 +55,8 @@ if [ "$rid" = win-x64 ]; then
   rm -f "$out"/createdump.exe "$out"/mscordbi.dll "$out"/mscordaccore*.dll "$out"/Microsoft.DiaSymReader.Native.*.dll
   # The standalone collectors (chosen only by DOTNET_GCName) and HTTP/3's QUIC, which the game never loads.
   rm -f "$out"/clrgc.dll "$out"/clrgcexp.dll "$out"/msquic.dll
+  # The runtime into a folder of its own, runtime\, beside the game's own files.
+  dotnet run --project tools/Facet.Release -c Release -- windows-layout "$out"
 fi
 
 native=libraylib.so

@@ -7,7 +7,8 @@
 #   facet-VERSION-linux-x64.tar.gz   the native build (compiled ahead of time), libraylib.so, the font, a desktop
 #                                    entry, a 256 px icon and a player's note
 #   facet-VERSION-win-x64.zip        a self-contained folder: the GUI facet.exe with its icon and version
-#                                    information, its runtime beside it, the font, the note and the licence notices
+#                                    information, the game's files beside it and its runtime in runtime\, the
+#                                    font, the note and the licence notices
 #   facet-VERSION-osx-arm64.zip      Facet.app (Info.plist, the executable and libraylib.dylib, the .icns icon and the
 #   facet-VERSION-osx-x64.zip        font) and a player's note, for Apple silicon and for Intel Macs
 #   SHA256SUMS                       over the archives

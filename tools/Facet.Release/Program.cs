@@ -51,13 +51,16 @@ internal static class Program
         var drawing = new Command("drawing-id", "print the name of the art folder that the game built with ASSEMBLY (its Facet.Game.dll) reads") { assembly };
         drawing.SetAction(parsed => Console.WriteLine(DrawingId.Of(parsed.GetValue(assembly)!.FullName)));
 
+        var layout = new Command("windows-layout", "move the runtime of the Windows build in FOLDER into a folder of its own beside facet.exe") { folder };
+        layout.SetAction(parsed => WindowsLayout.Lay(parsed.GetValue(folder)!.FullName, "Facet"));
+
         var zip = new Command("zip", "pack FOLDER, itself at the top, into the zip ARCHIVE") { folder, archive };
         zip.SetAction(parsed => Archives.Zip(parsed.GetValue(folder)!.FullName, parsed.GetValue(archive)!.FullName));
 
         var tar = new Command("targz", "pack FOLDER, itself at the top, into the gzipped tar ARCHIVE") { folder, archive };
         tar.SetAction(parsed => Archives.TarGz(parsed.GetValue(folder)!.FullName, parsed.GetValue(archive)!.FullName));
 
-        var root = new RootCommand("Makes the icons, the macOS Info.plist, the Windows resources and the archives of a Facet release.") { icons, plist, res, drawing, zip, tar };
+        var root = new RootCommand("Makes the icons, the macOS Info.plist, the Windows resources and the archives of a Facet release.") { icons, plist, res, drawing, layout, zip, tar };
         return root.Parse(args).Invoke();
     }
 }
