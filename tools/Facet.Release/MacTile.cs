@@ -20,24 +20,24 @@ internal static class MacTile
         float unit = side / Canvas;
         var texels = new byte[side * side * 4];
         for (int y = 0; y < side; y++)
-        for (int x = 0; x < side; x++)
-        {
-            // Measured from the top, in canvas units, as the grid is drawn.
-            float cx = (x + 0.5f) / unit, cy = (side - y - 0.5f) / unit;
-            float coverage = Math.Clamp(0.5f - Distance(cx, cy) * unit, 0f, 1f);
-            float shadow = ShadowAlpha * (1f - SmoothStep(-ShadowBlur, ShadowBlur, Distance(cx, cy - ShadowDrop)));
-            // A light tile, brighter at the top, so the blue gem stands out in the Dock's light and dark modes.
-            float t = cy / Canvas;
-            var (r, g, b) = (Lerp(0.98f, 0.83f, t), Lerp(0.98f, 0.87f, t), Lerp(1.00f, 0.95f, t));
-            float a = coverage + shadow * (1f - coverage);
-            Put(texels, (y * side + x) * 4, a <= 0f ? (0f, 0f, 0f, 0f) : (r * coverage / a, g * coverage / a, b * coverage / a, a));
-        }
+            for (int x = 0; x < side; x++)
+            {
+                // Measured from the top, in canvas units, as the grid is drawn.
+                float cx = (x + 0.5f) / unit, cy = (side - y - 0.5f) / unit;
+                float coverage = Math.Clamp(0.5f - Distance(cx, cy) * unit, 0f, 1f);
+                float shadow = ShadowAlpha * (1f - SmoothStep(-ShadowBlur, ShadowBlur, Distance(cx, cy - ShadowDrop)));
+                // A light tile, brighter at the top, so the blue gem stands out in the Dock's light and dark modes.
+                float t = cy / Canvas;
+                var (r, g, b) = (Lerp(0.98f, 0.83f, t), Lerp(0.98f, 0.87f, t), Lerp(1.00f, 0.95f, t));
+                float a = coverage + shadow * (1f - coverage);
+                Put(texels, (y * side + x) * 4, a <= 0f ? (0f, 0f, 0f, 0f) : (r * coverage / a, g * coverage / a, b * coverage / a, a));
+            }
         int gemSide = (int)MathF.Round(side * GemShare);
         var gem = IconArt.Draw(gemSide).Texels;
         int at = (side - gemSide) / 2;
         for (int y = 0; y < gemSide; y++)
-        for (int x = 0; x < gemSide; x++)
-            Over(texels, ((y + at) * side + x + at) * 4, gem.Slice((y * gemSide + x) * 4, 4));
+            for (int x = 0; x < gemSide; x++)
+                Over(texels, ((y + at) * side + x + at) * 4, gem.Slice((y * gemSide + x) * 4, 4));
         return texels;
     }
 
