@@ -4,13 +4,14 @@
 #   bash scripts/check_release.sh [OUT]
 #
 # - linux-x64: started with no .NET and no system fonts in sight, headless, in a window with a picture, through the
-#   driver, and a whole level played through the pointer; its texts must be drawn in the font it carries.
+#   driver, and a whole level played through the pointer; its texts must be drawn in the font it carries, and its note
+#   must name the newest glibc its binaries ask for.
 # - win-x64: the same, under Wine and Xvfb, a first start on a small laptop's screen, and a first start with an empty
 #   cache timed with the art it carries and without, and a fault reported; facet.exe the one program in the folder,
 #   its runtime in a folder of its own, a GUI program with an icon, version information naming it, and the game's
 #   manifest.
-# - osx-arm64 and osx-x64: each bundle's layout, Info.plist, the executable and the dylib Mach-O for its processor
-#   and built for no newer macOS than Info.plist says, the icon, the modes, the player's note.
+# - osx-arm64 and osx-x64: each bundle's layout, the executable and the dylib Mach-O for its processor, Info.plist
+#   asking for exactly the newest macOS they are built for (as do the notes), the icon, the modes, the player's note.
 # - every archive: the art drawn ahead, the same pictures as the Linux build's, filed for the build that reads them.
 # Needs Xvfb, wine64, icoutils, desktop-file-utils and binutils (Debian's), unzip, python3, file, and root for a mount namespace hiding
 # /usr/share/dotnet and /usr/share/fonts. OUT (default: a fresh temporary folder) keeps the unpacked builds and
