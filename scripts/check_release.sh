@@ -127,6 +127,16 @@ for rid in osx-arm64 osx-x64; do
   file "$contents/MacOS/facet" | grep -q "Mach-O 64-bit $arch executable" || fail "the $rid executable is not Mach-O $arch"
   file "$contents/MacOS/libraylib.dylib" | grep -q "Mach-O 64-bit $arch dynamically linked shared library" || fail "the $rid libraylib.dylib is not Mach-O $arch"
   file "$contents/Resources/facet.icns" | grep -q "Mac OS X icon" || fail "the $rid facet.icns is not an icon"
+  # Every size Finder asks for, also at twice the density for Retina screens (ic11 to ic14, and ic10 for 512 points).
+  python3 - "$contents/Resources/facet.icns" <<'EOF' || fail "the $rid facet.icns lacks a size or its @2x"
+import struct, sys
+d = open(sys.argv[1], "rb").read()
+types, at = set(), 8
+while at < len(d):
+    types.add(d[at:at + 4].decode("ascii"))
+    at += struct.unpack_from(">I", d, at + 4)[0]
+sys.exit(0 if {"icp4", "ic11", "icp5", "ic12", "ic07", "ic13", "ic08", "ic14", "ic09", "ic10"} <= types else 1)
+EOF
   unzip -Z "$zip" "facet-$version-$rid/Facet.app/Contents/MacOS/facet" | grep -q '^-rwxr-xr-x' || fail "the $rid zip does not keep the executable's mode"
   same_art "$contents/MacOS/art" "$contents/MacOS/facet" "$rid"
   # Info.plist names what the bundle holds and lets it start on exactly the oldest macOS that all its binaries load
