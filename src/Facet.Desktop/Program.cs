@@ -45,8 +45,9 @@ internal static class Program
         DesktopWindow? window = null;
         try
         {
-            // A window not given a size lays the first scene out once it has found its place on the monitor.
-            session = options.Headless ? GameSession.Start(options) : GameSession.Begin(options, waitForScreen: !options.SizeGiven);
+            // A window lays the first scene out once it is open and placed, at the size it really has: the system may
+            // have shrunk the asked size to fit a small screen, or scaled it for a dense one.
+            session = options.Headless ? GameSession.Start(options) : GameSession.Begin(options, waitForScreen: true);
             settings = SettingsFile.Load(session.DataDirectory, session.Log);
             if (!options.Headless && (window = DesktopWindow.Open(session, options, settings, Console.Error, font)) is null)
             {

@@ -276,9 +276,11 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         }
     }
 
-    /// <summary>The window's framebuffer in pixels; at one pixel per unit, Raylib's screen size as it always was.</summary>
-    private static (int Width, int Height) Framebuffer =>
-        Scale.IsOne ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    /// <summary>
+    /// The window's framebuffer in pixels. Not Raylib's screen size: a window the system shrank as it opened (Windows on
+    /// a small laptop) keeps the size it asked for there, as no resize event follows.
+    /// </summary>
+    private static (int Width, int Height) Framebuffer => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>Once a drawn frame: the window's keys, the sound's upkeep, and the window's place kept once a move or resize ends.</summary>
     private void WindowFrame()
@@ -347,7 +349,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         {
             _pictures.TakeAsked(_renderer, _world);
             _letterbox.Draw(_renderer, _world, Presentation, _pause.Card, pixelSpace: !Scale.IsOne);
-            if (screenshotPath is not null) saved = Screenshots.Save(screenshotPath, error, Scale.IsOne ? null : Framebuffer);
+            if (screenshotPath is not null) saved = Screenshots.Save(screenshotPath, error, Framebuffer);
             // After the screenshot, so pictures never show the panel.
             _overlay.Draw(_stats);
         }

@@ -40,9 +40,16 @@ internal sealed class Letterbox : IDisposable
 
         Raylib.ClearBackground(Bars);
         var (x, y, w, h) = presentation.Destination;
+        // Copied, not blended: the picture's alpha is what its own blending left there (translucent UI multiplies it
+        // down, and the still scenery keeps its gloss in it), not a coverage. Mixed by it, the bars would show through
+        // every translucent widget and every glow's edge. Its colour is exactly what the window would have got.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // A render texture's rows run bottom-up: the source is flipped.
         Raylib.DrawTexturePro(_picture.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(x, y, w, h), Vector2.Zero, 0f,
             Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>
