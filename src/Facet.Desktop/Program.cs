@@ -29,7 +29,16 @@ internal static class Program
         {
             Console.Error.WriteLine($"facet: {folderProblem}");
             // A window's player may never see stderr: the game already running there logs to the same file.
-            if (folderExit == DataFolder.InUseExitCode) NoteInTheLog(options.DataDirectory, folderProblem!);
+            if (folderExit == DataFolder.InUseExitCode)
+            {
+                NoteInTheLog(options.DataDirectory, folderProblem!);
+                // A player who started it twice from its icon: the game they have comes forward, and a box says why.
+                if (!options.Automation && !options.Headless)
+                {
+                    StartupFailure.BringOtherForward();
+                    StartupFailure.Show($"Facet is already playing from this data folder:\n{options.DataDirectory ?? Engine.DataDirectory.DefaultDataDirectory()}\n\nClose it first to start another.");
+                }
+            }
             return folderExit;
         }
         options = options with { DataDirectory = dataFolder.Path };

@@ -62,9 +62,11 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private static DesktopWindow? OpenPlaced(GameSession session, LaunchOptions options, SettingsFile settings, TextWriter error, Task<FontSearch>? font)
     {
         const string advice = "run under a display (e.g. xvfb-run -a) or use --headless";
+        // A player's start on Windows says it in a box too; a driven run has its script to read stderr.
+        string? Box(string text) => options.Automation ? null : text;
         if (DisplayProbe.WhyNoWindow(out var probe) is { } reason)
         {
-            error.WriteLine($"facet: cannot open a window: {reason}; {advice}");
+            StartupFailure.Report($"facet: cannot open a window: {reason}; {advice}", session.Log, error, null);
             return null;
         }
         var kept = new WindowSettings(settings);
@@ -76,10 +78,18 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
         if (kept.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        using (probe) Raylib.InitWindow(options.Width, options.Height, "Facet");
+        using (probe)
+        {
+            WindowOpening.Open(options.Width, options.Height, "Facet", StandardStreams.OutputOpen, why =>
+            {
+                StartupFailure.Report($"facet: cannot open a window: the graphics driver offers no OpenGL 3.3 ({why}); Facet needs it: update the graphics driver",
+                    session.Log, error, Box($"Facet cannot open its window: this computer's graphics driver offers no OpenGL 3.3, which Facet needs.\n\nUpdating the graphics driver may help.\n\n({why})"));
+                Environment.Exit(1);
+            });
+        }
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine($"facet: cannot open a window; {advice}");
+            StartupFailure.Report($"facet: cannot open a window; {advice}", session.Log, error, Box("Facet cannot open its window."));
             return null;
         }
         // Esc opens the pause card; only the close button, the platform's quit keys and the card's Quit end the run.
