@@ -36,7 +36,7 @@ internal static class Program
                 if (!options.Automation && !options.Headless)
                 {
                     StartupFailure.BringOtherForward();
-                    StartupFailure.Show($"Facet is already playing from this data folder:\n{options.DataDirectory ?? Engine.DataDirectory.DefaultDataDirectory()}\n\nClose it first to start another.");
+                    StartupFailure.Show($"Facet is already playing from this data folder:\n{Path.GetFullPath(options.DataDirectory ?? Engine.DataDirectory.DefaultDataDirectory())}\n\nClose it first to start another.");
                 }
             }
             return folderExit;
