@@ -78,9 +78,10 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
         if (kept.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
+        var (openWidth, openHeight) = ScreenBeforeWindow.Opening(options.Width, options.Height, ScreenBeforeWindow.Size(probe));
         using (probe)
         {
-            WindowOpening.Open(options.Width, options.Height, "Facet", StandardStreams.OutputOpen, why =>
+            WindowOpening.Open(openWidth, openHeight, "Facet", StandardStreams.OutputOpen, why =>
             {
                 StartupFailure.Report($"facet: cannot open a window: the graphics driver offers no OpenGL 3.3 ({why}); Facet needs it: update the graphics driver",
                     session.Log, error, Box($"Facet cannot open its window: this computer's graphics driver offers no OpenGL 3.3, which Facet needs.\n\nUpdating the graphics driver may help.\n\n({why})"));
@@ -96,7 +97,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         WindowIcon.Set();
-        var place = new WindowKeeper(kept, options.SizeGiven, options.Automation ? DrivenSize(Scale) : null);
+        var place = new WindowKeeper(kept, session.Log, options.SizeGiven ? (options.Width, options.Height) : null,
+            (openWidth, openHeight) != (options.Width, options.Height), options.Automation ? DrivenSize(Scale) : null);
         var (pixelsWide, pixelsHigh) = place.Framebuffer(Scale);
         session.SetScreen(pixelsWide, pixelsHigh);
         Renderer renderer;

@@ -17,18 +17,28 @@ internal sealed class WindowKeeper
     private readonly WindowSettings _kept;
     private readonly PlacementWatch _watch = new();
     private readonly (int Width, int Height)? _drivenSize;
+    private readonly ILog _log;
     private int _frame;
 
-    /// <param name="sizeGiven">--width or --height: the window keeps the size it opened at.</param>
+    /// <param name="givenSize">--width or --height, as asked: the window keeps the size it opened at, where the monitor holds it.</param>
     /// <param name="drivenSize">
     /// --automation, in the window system's units: a first start keeps the window the driver has always had where
     /// the monitor holds it, so a script's strokes, measured in pixels, cover the gem as they always have.
     /// </param>
-    public WindowKeeper(WindowSettings kept, bool sizeGiven, (int Width, int Height)? drivenSize = null)
+    /// <param name="shrunkToOpen">The given size was more than the screen could hold, and the window opened smaller.</param>
+    public WindowKeeper(WindowSettings kept, ILog log, (int Width, int Height)? givenSize, bool shrunkToOpen, (int Width, int Height)? drivenSize = null)
     {
         _kept = kept;
+        _log = log;
         _drivenSize = drivenSize;
-        Placed = sizeGiven ? WindowModes.Current : Place();
+        Placed = givenSize is { } given ? PlaceGiven(given, shrunkToOpen) : Place();
+        if (WindowModes.CurrentMonitor() is { } monitor && WindowPlacement.TooSmall(monitor) && !Fullscreen)
+        {
+            // Not the player's choice, so not kept: a bigger screen next time opens a window again.
+            _modes.Toggle(Placed);
+            _log.Write(LogLevel.Warning, string.Create(CultureInfo.InvariantCulture,
+                $"window: the {monitor.Width} x {monitor.Height} screen is smaller than {WindowPlacement.SmallestWidth} x {WindowPlacement.SmallestHeight}; the game opens fullscreen"));
+        }
         _watch.Reset(Placed);
     }
 
@@ -67,6 +77,21 @@ internal sealed class WindowKeeper
         _kept.Keep(windowed, toFullscreen);
         _watch.Reset(windowed);
         log.Write(toFullscreen ? "window: fullscreen" : "window: windowed");
+    }
+
+    // The size asked for where the monitor holds it; else the most of it the monitor's usable area and 8192 a side hold.
+    private DesktopRect PlaceGiven((int Width, int Height) asked, bool shrunkToOpen)
+    {
+        var now = WindowModes.Current;
+        if (WindowModes.CurrentMonitor() is not { } monitor) return now;
+        var capped = WindowPlacement.Capped(now, monitor);
+        if (capped is { } rect) _modes.Place(rect);
+        var placed = capped ?? now;
+        // Said against the size asked: the window may have been opened within the screen already.
+        if (capped is not null || shrunkToOpen)
+            _log.Write(LogLevel.Warning, string.Create(CultureInfo.InvariantCulture,
+                $"window: {asked.Width} x {asked.Height} is more than the {monitor.Width} x {monitor.Height} screen holds (and at most {WindowPlacement.MaxSide} a side); it opens at {placed.Width} x {placed.Height}"));
+        return placed;
     }
 
     // As kept (on a monitor that still exists), else fitted to the monitor the window opened on; fullscreen as kept.

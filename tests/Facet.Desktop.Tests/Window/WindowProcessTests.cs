@@ -121,9 +121,28 @@ public sealed class WindowProcessTests
         Assert.Equal(0, game.WaitForExit());
     }
 
-    private static FacetProcess Start(VirtualDisplay display, TempFolder data)
+    [DisplayTheory]
+    // screen, launch size -> the log's line, and the picture's size
+    [InlineData("1280x1024", "16384", "window: 16384 x 16384 is more than the 1280 x 1024 screen holds (and at most 8192 a side); it opens at 963 x 963", 963, 963)]
+    [InlineData("320x240", null, "window: the 320 x 240 screen is smaller than 270 x 480; the game opens fullscreen", 320, 240)]
+    public void AWindowIsNeverMoreThanTheScreenAndTakesAllOfOneTooSmallForAWindow(string screen, string? side, string said, int width, int height)
     {
-        var game = FacetProcess.Start(["--automation", "--scene", ShopScene.Name, "--seed", "1", "--data-dir", data.Path], environment: display.Variables);
+        using var display = new VirtualDisplay(screen);
+        using var data = new TempFolder();
+        using var shots = new TempFolder();
+        using var game = Start(display, data, side is null ? [] : ["--width", side, "--height", side]);
+
+        Assert.Contains(said, WindowLines(game));
+        Assert.Equal((width, height), PictureSize(game, shots.File("screen.png")));
+        Reply(game, """{"cmd":"quit"}""");
+        Assert.Equal(0, game.WaitForExit());
+        // Fullscreen on a tiny screen was not the player's choice: a bigger screen gets a window again.
+        Assert.False(File.Exists(data.File(SettingsFile.FileName)) && Settings(data)["fullscreen"]!.GetValue<bool>());
+    }
+
+    private static FacetProcess Start(VirtualDisplay display, TempFolder data, string[]? more = null)
+    {
+        var game = FacetProcess.Start(["--automation", "--scene", ShopScene.Name, "--seed", "1", "--data-dir", data.Path, .. more ?? []], environment: display.Variables);
         Reply(game, """{"cmd":"step","frames":2}""");
         return game;
     }
