@@ -19,6 +19,7 @@ internal sealed class WindowKeeper
     private readonly (int Width, int Height)? _drivenSize;
     private readonly ILog _log;
     private int _frame;
+    private bool _maximizedAtStart;
 
     /// <param name="givenSize">--width or --height, as asked: the window keeps the size it opened at, where the monitor holds it.</param>
     /// <param name="drivenSize">
@@ -60,18 +61,23 @@ internal sealed class WindowKeeper
 
     /// <summary>The log's line about the window as it opened.</summary>
     public string Describe(PixelScale scale) => string.Create(CultureInfo.InvariantCulture,
-        $"window: {Placed.Width} x {Placed.Height} at ({Placed.X}, {Placed.Y}){(Fullscreen ? ", fullscreen" : "")}, {scale.X:0.##}x pixels per unit");
+        $"window: {Placed.Width} x {Placed.Height} at ({Placed.X}, {Placed.Y}){(Fullscreen ? ", fullscreen" : "")}{(_maximizedAtStart ? ", maximised" : "")}, {scale.X:0.##}x pixels per unit");
 
     /// <summary>Once a frame: a resize or move that has ended is kept.</summary>
     public void Frame()
     {
         if (++_frame % PlacementEvery != 0 || Fullscreen || Raylib.IsWindowMinimized()) return;
+        bool maximized = Raylib.IsWindowMaximized();
+        _kept.KeepMaximized(maximized);
+        // Maximised, the rectangle is the screen's: the window's own size and place stay as kept.
+        if (maximized) return;
         if (_watch.Observe(WindowModes.Current, Raylib.GetTime()) is { } settled) _kept.Keep(settled, fullscreen: false);
     }
 
     public void ToggleFullscreen(ILog log)
     {
-        var windowed = _modes.Windowed;
+        // A maximised window's own size is the one kept, not the screen's.
+        var windowed = !Fullscreen && Raylib.IsWindowMaximized() && _kept.Windowed is { } own ? own : _modes.Windowed;
         bool toFullscreen = !Fullscreen;
         _modes.Toggle();
         _kept.Keep(windowed, toFullscreen);
@@ -105,6 +111,12 @@ internal sealed class WindowKeeper
             : WindowPlacement.FirstStart(monitor);
         _modes.Place(rect);
         if (_kept.Fullscreen) _modes.Toggle(rect);
+        else if (_kept.Maximized)
+        {
+            // Its own size first, so un-maximising goes back to it.
+            Raylib.MaximizeWindow();
+            _maximizedAtStart = true;
+        }
         return rect;
     }
 }

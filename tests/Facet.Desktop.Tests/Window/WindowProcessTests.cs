@@ -121,6 +121,35 @@ public sealed class WindowProcessTests
         Assert.Equal(0, game.WaitForExit());
     }
 
+    [DisplayFact]
+    public void AMaximisedWindowKeepsItsOwnSizeApartAndComesBackMaximised()
+    {
+        using var display = new VirtualDisplay("1366x768");
+        X11Window.PretendMaximisingManager(display.Name);
+        using var data = new TempFolder();
+
+        using (var first = Start(display, data))
+        {
+            X11Window.MoveResize(display.Name, "Facet", 40, 20, 405, 720);
+            Thread.Sleep(1200);
+            Reply(first, """{"cmd":"step","frames":12}""");
+            X11Window.Maximise(display.Name, "Facet", 1366, 768);
+            Thread.Sleep(1200);
+            Reply(first, """{"cmd":"step","frames":12}""");
+            Reply(first, """{"cmd":"quit"}""");
+            Assert.Equal(0, first.WaitForExit());
+        }
+        var kept = Settings(data);
+        // The portrait window the player made, and that it was maximised: not the screen's rectangle as its size.
+        Assert.Equal((40, 20, 405, 720, true), (Int(kept, "windowX"), Int(kept, "windowY"), Int(kept, "windowWidth"), Int(kept, "windowHeight"),
+            kept["maximized"]!.GetValue<bool>()));
+
+        using var second = Start(display, data);
+        Assert.Contains("window: 405 x 720 at (40, 20), maximised", WindowLines(second));
+        Reply(second, """{"cmd":"quit"}""");
+        Assert.Equal(0, second.WaitForExit());
+    }
+
     [DisplayTheory]
     // screen, launch size -> the log's line, and the picture's size
     [InlineData("1280x1024", "16384", "window: 16384 x 16384 is more than the 1280 x 1024 screen holds (and at most 8192 a side); it opens at 963 x 963", 963, 963)]
