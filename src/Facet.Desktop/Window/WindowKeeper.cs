@@ -13,6 +13,9 @@ internal sealed class WindowKeeper
     /// <summary>The window's place is read every this many frames: on X11 each read is a trip to the server.</summary>
     private const int PlacementEvery = 6;
 
+    /// <summary>The monitors are read every this many frames: a screen resized or unplugged is seen within half a second.</summary>
+    private const int MonitorsEvery = 30;
+
     private readonly WindowModes _modes = new();
     private readonly WindowSettings _kept;
     private readonly PlacementWatch _watch = new();
@@ -20,6 +23,7 @@ internal sealed class WindowKeeper
     private readonly ILog _log;
     private int _frame;
     private bool _maximizedAtStart;
+    private IReadOnlyList<DesktopRect> _monitors;
 
     /// <param name="givenSize">--width or --height, as asked: the window keeps the size it opened at, where the monitor holds it.</param>
     /// <param name="drivenSize">
@@ -41,6 +45,7 @@ internal sealed class WindowKeeper
                 $"window: the {monitor.Width} x {monitor.Height} screen is smaller than {WindowPlacement.SmallestWidth} x {WindowPlacement.SmallestHeight}; the game opens fullscreen"));
         }
         _watch.Reset(Placed);
+        _monitors = WindowModes.Monitors();
     }
 
     /// <summary>Where the window was put at the start, in the window system's units.</summary>
@@ -63,10 +68,11 @@ internal sealed class WindowKeeper
     public string Describe(PixelScale scale) => string.Create(CultureInfo.InvariantCulture,
         $"window: {Placed.Width} x {Placed.Height} at ({Placed.X}, {Placed.Y}){(Fullscreen ? ", fullscreen" : "")}{(_maximizedAtStart ? ", maximised" : "")}, {scale.X:0.##}x pixels per unit");
 
-    /// <summary>Once a frame: a resize or move that has ended is kept.</summary>
+    /// <summary>Once a frame: a resize or move that has ended is kept; a change of the monitors refits the window to them.</summary>
     public void Frame()
     {
-        if (++_frame % PlacementEvery != 0 || Fullscreen || Raylib.IsWindowMinimized()) return;
+        if (++_frame % MonitorsEvery == 0 && !Raylib.IsWindowMinimized()) WatchMonitors();
+        if (_frame % PlacementEvery != 0 || Fullscreen || Raylib.IsWindowMinimized()) return;
         bool maximized = Raylib.IsWindowMaximized();
         _kept.KeepMaximized(maximized);
         // Maximised, the rectangle is the screen's: the window's own size and place stay as kept.
@@ -83,6 +89,16 @@ internal sealed class WindowKeeper
         _kept.Keep(windowed, toFullscreen);
         _watch.Reset(windowed);
         log.Write(toFullscreen ? "window: fullscreen" : "window: windowed");
+    }
+
+    private void WatchMonitors()
+    {
+        var monitors = WindowModes.Monitors();
+        if (monitors.SequenceEqual(_monitors)) return;
+        _monitors = monitors;
+        if (!_modes.Refit(monitors)) return;
+        _log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"window: the screens changed ({string.Join(", ", monitors.Select(m => $"{m.Width} x {m.Height} at ({m.X}, {m.Y})"))}); the window is refitted{(Fullscreen ? ", fullscreen" : "")}"));
     }
 
     // The size asked for where the monitor holds it; else the most of it the monitor's usable area and 8192 a side hold.

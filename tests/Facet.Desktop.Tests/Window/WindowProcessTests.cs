@@ -150,6 +150,34 @@ public sealed class WindowProcessTests
         Assert.Equal(0, second.WaitForExit());
     }
 
+    [DisplayFact]
+    public void AScreenResizedUnderTheGameBringsTheWindowBackOnItAndRefitsFullscreen()
+    {
+        using var display = new VirtualDisplay("1366x768");
+        using var data = new TempFolder();
+        using var shots = new TempFolder();
+        using var game = Start(display, data);
+        Assert.Contains("window: 357 x 635 at (504, 66)", WindowLines(game));
+
+        // The laptop's screen goes to 1024 x 600: the window, at (504, 66) and 635 high, would hang off its bottom.
+        ResizeScreen(display, 1024, 600);
+        Reply(game, """{"cmd":"step","frames":40}""");
+        Assert.Contains("window: the screens changed (1024 x 600 at (0, 0)); the window is refitted", WindowLines(game));
+        var (width, height) = PictureSize(game, shots.File("windowed.png"));
+        Assert.InRange(height, 160, 600);
+        Assert.InRange(width, 90, 1024);
+
+        X11Window.PressKey(display.Name, "Facet", X11Window.F11Keysym);
+        Thread.Sleep(300);
+        Reply(game, """{"cmd":"step","frames":2}""");
+        Assert.Equal((1024, 600), PictureSize(game, shots.File("fullscreen.png")));
+        ResizeScreen(display, 1366, 768);
+        Reply(game, """{"cmd":"step","frames":40}""");
+        Assert.Equal((1366, 768), PictureSize(game, shots.File("again.png")));
+        Reply(game, """{"cmd":"quit"}""");
+        Assert.Equal(0, game.WaitForExit());
+    }
+
     [DisplayTheory]
     // screen, launch size -> the log's line, and the picture's size
     [InlineData("1280x1024", "16384", "window: 16384 x 16384 is more than the 1280 x 1024 screen holds (and at most 8192 a side); it opens at 963 x 963", 963, 963)]
@@ -184,6 +212,29 @@ public sealed class WindowProcessTests
         int frame = Reply(game, """{"cmd":"step","frames":1}""")["frame"]!.GetValue<int>();
         X11Window.Click(display.Name, "Facet", width / 2, (int)MathF.Round(height / 2f - 105f * height / 960));
         Assert.Equal(frame + 1, Reply(game, """{"cmd":"step","frames":1}""")["frame"]!.GetValue<int>());
+    }
+
+    /// <summary>The display's one monitor set to a new size, as xrandr does when a laptop's resolution is changed.</summary>
+    private static void ResizeScreen(VirtualDisplay display, int width, int height)
+    {
+        var xrandr = Display.FindOnPath("xrandr") ?? throw new InvalidOperationException("xrandr is not installed (Debian's x11-xserver-utils)");
+        string mode = $"{width}x{height}";
+        void Run(params string[] args)
+        {
+            var info = new System.Diagnostics.ProcessStartInfo(xrandr) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in args) info.ArgumentList.Add(a);
+            info.Environment["DISPLAY"] = display.Name;
+            using var p = System.Diagnostics.Process.Start(info)!;
+            p.StandardOutput.ReadToEnd();
+            p.StandardError.ReadToEnd();
+            p.WaitForExit();
+        }
+        // Xvfb's output knows only the size it started with: the mode is made first (an error, harmless, once it exists).
+        Run("--newmode", mode, "0", $"{width}", "0", "0", "0", $"{height}", "0", "0", "0");
+        Run("--addmode", "screen", mode);
+        Run("--output", "screen", "--mode", mode);
+        Run("--fb", mode);
+        Thread.Sleep(500);
     }
 
     private static string WindowLines(FacetProcess game) =>
