@@ -106,7 +106,8 @@ internal sealed class WindowKeeper
     {
         var now = WindowModes.Current;
         if (WindowModes.CurrentMonitor() is not { } monitor) return now;
-        var capped = WindowPlacement.Capped(now, monitor);
+        // Opened smaller already (and maybe shrunk again by the system): the shape asked for is the one to keep.
+        var capped = WindowPlacement.Capped(shrunkToOpen ? now with { Width = asked.Width, Height = asked.Height } : now, monitor);
         if (capped is { } rect) _modes.Place(rect);
         var placed = capped ?? now;
         // Said against the size asked: the window may have been opened within the screen already.
