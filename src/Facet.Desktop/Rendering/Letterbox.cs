@@ -30,9 +30,12 @@ internal sealed class Letterbox : IDisposable
             if (overlay is not null) renderer.DrawOverlay(overlay, world.Screen.Height);
             return;
         }
-        Ensure(presentation.Width, presentation.Height);
+        // A level laid out for another window size (resized or switched to fullscreen mid-level) keeps its positions
+        // until the next level, but is drawn at the pixels it takes in the window now, not stretched from its old ones.
+        float scale = presentation.Scale;
+        Ensure(Math.Max(1, (int)MathF.Round(presentation.Width * scale)), Math.Max(1, (int)MathF.Round(presentation.Height * scale)));
         Raylib.BeginTextureMode(_picture);
-        renderer.Draw(world, presentation.Height, _picture.Id);
+        renderer.Draw(world, presentation.Height, _picture.Id, pixelScale: scale);
         if (overlay is not null) renderer.DrawOverlay(overlay, presentation.Height);
         // Raylib's end of the texture puts its own scaled 2D space back.
         Raylib.EndTextureMode();

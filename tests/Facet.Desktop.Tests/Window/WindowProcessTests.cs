@@ -178,6 +178,49 @@ public sealed class WindowProcessTests
         Assert.Equal(0, game.WaitForExit());
     }
 
+    [DisplayFact]
+    public void AWindowResizedMidLevelIsDrawnAtItsNewPixelsWithTheLevelWhereItWas()
+    {
+        using var display = new VirtualDisplay("2160x3840");
+        using var data = new TempFolder();
+        using var shots = new TempFolder();
+        using var game = Start(display, data);
+        Reply(game, """{"cmd":"step","frames":240}""");
+        var tap = Reply(game, """{"cmd":"find","path":"Canvas/startPanel/tapToStart"}""")["screen"]!.ToJsonString();
+        Assert.Equal((540, 960), PictureSize(game, shots.File("small.png")));
+
+        X11Window.MoveResize(display.Name, "Facet", 0, 0, 1080, 1920);
+        Thread.Sleep(500);
+        Reply(game, """{"cmd":"step","frames":2}""");
+        Assert.Equal((1080, 1920), PictureSize(game, shots.File("big.png")));
+        // Laid out as it was: the level goes on where the player's finger knows it.
+        Assert.Equal(tap, Reply(game, """{"cmd":"find","path":"Canvas/startPanel/tapToStart"}""")["screen"]!.ToJsonString());
+        // Drawn at the new pixels, every edge is as steep as before; stretched from the old ones, each would be spread
+        // over two pixels, and the mean squared step between neighbours a quarter of the small picture's, not a half.
+        double ratio = Steepness(Picture.Load(shots.File("big.png"))) / Steepness(Picture.Load(shots.File("small.png")));
+        Assert.InRange(ratio, 0.4, 0.6);
+        Reply(game, """{"cmd":"quit"}""");
+        Assert.Equal(0, game.WaitForExit());
+    }
+
+    // The mean squared difference between neighbouring pixels along each row.
+    private static double Steepness(Picture picture)
+    {
+        double sum = 0;
+        for (int y = 0; y < picture.Height; y++)
+        {
+            var last = picture.At(0, y);
+            for (int x = 1; x < picture.Width; x++)
+            {
+                var p = picture.At(x, y);
+                double d = ((p.R - last.R) * (p.R - last.R)) + ((p.G - last.G) * (p.G - last.G)) + ((p.B - last.B) * (p.B - last.B));
+                sum += d;
+                last = p;
+            }
+        }
+        return sum / (picture.Width * (double)picture.Height);
+    }
+
     [DisplayTheory]
     // screen, launch size -> the log's line, and the picture's size
     [InlineData("1280x1024", "16384", "window: 16384 x 16384 is more than the 1280 x 1024 screen holds (and at most 8192 a side); it opens at 963 x 963", 963, 963)]
