@@ -33,7 +33,7 @@ linux="$out/linux"
 rm -rf "$linux" && mkdir -p "$linux"
 tar -xzf "$release/facet-$version-linux-x64.tar.gz" -C "$linux"
 game="$linux/facet-$version-linux-x64"
-for f in facet libraylib.so DejaVuSans-Bold.ttf DejaVu-LICENSE.txt THIRD-PARTY-NOTICES.txt facet.desktop facet.png README.txt; do
+for f in facet libraylib.so DejaVuSans-Bold.ttf DejaVu-LICENSE.txt THIRD-PARTY-NOTICES.txt facet.desktop install-menu-entry.sh facet.png README.txt; do
   [ -f "$game/$f" ] || fail "the Linux archive lacks $f"
 done
 [ -x "$game/facet" ] || fail "the Linux archive's facet is not executable"
@@ -55,10 +55,14 @@ EOF
 }
 # The desktop entry as shipped, and as the player's note installs it.
 desktop-file-validate "$game/facet.desktop" || fail "facet.desktop is not a valid desktop entry"
-(cd "$game" && sed -e "s|^Exec=.*|Exec=\"$PWD/facet\"|" -e "s|^Icon=.*|Icon=$PWD/facet.png|" facet.desktop) > "$linux/installed.desktop"
-grep -qF 'sed -e "s|^Exec=.*|Exec=\"$PWD/facet\"|" -e "s|^Icon=.*|Icon=$PWD/facet.png|" facet.desktop' "$game/README.txt" \
-  || fail "the player's note no longer installs the entry the way this check does"
-desktop-file-validate "$linux/installed.desktop" || fail "the installed desktop entry is not valid"
+grep -qF 'sh install-menu-entry.sh' "$game/README.txt" || fail "the player's note no longer installs the entry the way this check does"
+# Installed from a folder whose name holds what a shell or sed would take for its own.
+odd="$linux/Games & Fun | \$HOME \"50%\""
+mkdir -p "$odd" && cp "$game/facet.desktop" "$game/install-menu-entry.sh" "$odd/"
+XDG_DATA_HOME="$linux/menu" sh "$odd/install-menu-entry.sh" >/dev/null || fail "install-menu-entry.sh failed"
+desktop-file-validate "$linux/menu/applications/facet.desktop" || fail "the installed desktop entry is not valid"
+grep -qxF 'Exec=env "'"$(printf '%s' "$odd" | sed -e 's/[\\"`$]/\\\\&/g' -e 's/%/%%/g')"'/facet"' "$linux/menu/applications/facet.desktop" \
+  || fail "the installed entry does not start the game in its folder"
 # A machine with no .NET and no fonts: both folders hidden in a mount namespace of this script's own.
 mkdir -p "$out/empty" "$linux/home"
 # As root a mount namespace alone; otherwise one inside a user namespace of its own, where the user may mount.

@@ -67,6 +67,8 @@ cp -r artifacts/linux-x64 "$linux"
 carry "$linux"
 note linux "$linux"
 cp packaging/facet.desktop "$linux/facet.desktop"
+cp packaging/install-menu-entry.sh "$linux/install-menu-entry.sh"
+chmod 755 "$linux/install-menu-entry.sh"
 cp artifacts/icons/facet.png "$linux/facet.png"
 chmod 755 "$linux/facet"
 

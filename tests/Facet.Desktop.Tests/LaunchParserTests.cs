@@ -101,5 +101,7 @@ public sealed class LaunchParserTests
         Assert.Equal(0, parse.ExitCode);
         foreach (var flag in new[] { "--scene", "--seed", "--width", "--height", "--data-dir", "--frames", "--screenshot", "--headless", "--automation", "--real-mouse", "--verbose" })
             Assert.Contains(flag, help.ToString());
+        // A window given no size fits the screen: no fixed size is offered as the default.
+        Assert.DoesNotContain("[default: 540]", help.ToString());
     }
 }

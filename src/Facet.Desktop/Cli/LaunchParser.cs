@@ -20,8 +20,9 @@ internal static class LaunchParser
         var scenes = string.Join(", ", knownScenes);
         var scene = Value("--scene", "NAME", $"scene to start in ({scenes})");
         var seed = Value("--seed", "N", "seed for the game's random numbers, so a run can be replayed");
-        var width = Value("--width", "W", "window (or headless screen) width in pixels; without it and --height a window fits the screen", LaunchOptions.DefaultWidth);
-        var height = Value("--height", "H", "window (or headless screen) height in pixels", LaunchOptions.DefaultHeight);
+        // No default shown: a window given neither fits the screen; only a headless screen falls back to 540 x 960.
+        var width = Value("--width", "W", $"window (or headless screen) width in pixels; without it and --height a window fits the screen, a headless screen is {LaunchOptions.DefaultWidth}");
+        var height = Value("--height", "H", $"window (or headless screen) height in pixels; headless without it, {LaunchOptions.DefaultHeight}");
         var dataDir = Value("--data-dir", "DIR", "folder for the save (prefs.json) and the log (facet.log)");
         var frames = Value("--frames", "N", "quit after N frames (fixed 1/60 s frames, so a run repeats)");
         var screenshot = Value("--screenshot", "FILE", $"save a PNG of the last frame, then quit (after --frames, else {LaunchOptions.DefaultScreenshotFrames} frames)");
@@ -68,12 +69,8 @@ internal static class LaunchParser
         return Conflict(options) is { } conflict ? LaunchOutcome.Fail(conflict) : LaunchOutcome.Run(options);
     }
 
-    private static Option<string> Value(string name, string helpName, string description, int? defaultValue = null)
-    {
-        var option = new Option<string>(name) { Description = description, HelpName = helpName };
-        if (defaultValue is int d) option.DefaultValueFactory = _ => d.ToString(CultureInfo.InvariantCulture);
-        return option;
-    }
+    private static Option<string> Value(string name, string helpName, string description) =>
+        new(name) { Description = description, HelpName = helpName };
 
     /// <summary>The library's complaint (a missing value, a value given twice, a word it doesn't know) in our words.</summary>
     private static string Describe(ParseResult result, ParseError error, IReadOnlyCollection<string> knownScenes)

@@ -69,8 +69,9 @@ internal sealed class GameSession
         Directory.CreateDirectory(dataDirectory);
 
         var capture = options.Automation ? new CaptureLogSink() : null;
-        // Stderr is for what a person should act on; the file keeps every line, the drawn customer's number too.
-        var log = new DebugLog(new StderrLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning), new FileLogSink(Path.Combine(dataDirectory, DebugLog.FileName)));
+        // Stderr is for what a person should act on; the file keeps every line, the drawn customer's number too, named.
+        var file = new NamingLogSink(new FileLogSink(Path.Combine(dataDirectory, DebugLog.FileName)), DrawnCustomerLine.Named);
+        var log = new DebugLog(new StderrLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning), file);
         if (capture is not null) log.AddSink(capture);
         // First in every run's lines, so a log sent in says which build wrote it.
         log.Write($"facet {BuildVersion.Text} ({RuntimeInformation.RuntimeIdentifier})");

@@ -33,8 +33,9 @@ internal static class Screenshots
     }
 
     /// <param name="framebuffer">
-    /// The framebuffer's size in pixels on a dense screen, where Raylib's own reading takes its screen size times the
-    /// scale, which after a resize is more than there is; null reads as Raylib does.
+    /// The framebuffer's size in pixels. Raylib's own reading takes its screen size (times a dense screen's scale),
+    /// which is more than there is after a resize there, or in a window the system shrank as it opened; null reads as
+    /// Raylib does.
     /// </param>
     public static bool Save(string path, TextWriter error, (int Width, int Height)? framebuffer = null)
     {

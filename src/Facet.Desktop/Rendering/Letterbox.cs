@@ -30,9 +30,12 @@ internal sealed class Letterbox : IDisposable
             if (overlay is not null) renderer.DrawOverlay(overlay, world.Screen.Height);
             return;
         }
-        Ensure(presentation.Width, presentation.Height);
+        // A level laid out for another window size (resized or switched to fullscreen mid-level) keeps its positions
+        // until the next level, but is drawn at the pixels it takes in the window now, not stretched from its old ones.
+        float scale = presentation.Scale;
+        Ensure(Math.Max(1, (int)MathF.Round(presentation.Width * scale)), Math.Max(1, (int)MathF.Round(presentation.Height * scale)));
         Raylib.BeginTextureMode(_picture);
-        renderer.Draw(world, presentation.Height, _picture.Id);
+        renderer.Draw(world, presentation.Height, _picture.Id, pixelScale: scale);
         if (overlay is not null) renderer.DrawOverlay(overlay, presentation.Height);
         // Raylib's end of the texture puts its own scaled 2D space back.
         Raylib.EndTextureMode();
@@ -40,9 +43,16 @@ internal sealed class Letterbox : IDisposable
 
         Raylib.ClearBackground(Bars);
         var (x, y, w, h) = presentation.Destination;
+        // Copied, not blended: the picture's alpha is what its own blending left there (translucent UI multiplies it
+        // down, and the still scenery keeps its gloss in it), not a coverage. Mixed by it, the bars would show through
+        // every translucent widget and every glow's edge. Its colour is exactly what the window would have got.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // A render texture's rows run bottom-up: the source is flipped.
         Raylib.DrawTexturePro(_picture.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(x, y, w, h), Vector2.Zero, 0f,
             Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>
