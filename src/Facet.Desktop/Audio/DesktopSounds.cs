@@ -17,6 +17,7 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
     private const float CoinPitchHigh = 1.06f;
 
     private readonly SoundSettings _settings;
+    private readonly IGameSettings _choices;
     private readonly ILog _log;
     private readonly bool[] _loopWanted = new bool[Enum.GetValues<GameSound>().Length];
     private ISoundOutput? _output;
@@ -25,19 +26,30 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
     private int _holds;
     private uint _pitchState = 0x9E3779B9u;
 
-    public DesktopSounds(SoundSettings settings, ILog log, bool startMuted)
+    /// <param name="choices">The volume's keeper: the settings card's, or one in memory.</param>
+    public DesktopSounds(SoundSettings settings, ILog log, bool startMuted, IGameSettings? choices = null)
     {
         _settings = settings;
+        _choices = choices ?? new MemoryGameSettings();
+        _choices.Changed += key =>
+        {
+            if (key == GameSettingKeys.EffectsVolume && _output is not null) _output.Volume = _choices.EffectsVolume;
+        };
         _log = log;
         // --mute starts this run silent without changing what is remembered.
         _muted = startMuted || settings.Muted;
     }
 
-    /// <summary>Puts the program's sounds into the world's services, the mute choice read from the settings file.</summary>
+    /// <summary>
+    /// Puts the program's sounds into the world's services, the mute choice read from the settings file, and the
+    /// settings card's choices (<see cref="PlayerSettings"/>) beside them, which the volume follows.
+    /// </summary>
     public static DesktopSounds Install(World world, SettingsFile settings, bool startMuted)
     {
-        var sounds = new DesktopSounds(new SoundSettings(settings), world.Log, startMuted);
+        var choices = new PlayerSettings(settings);
+        var sounds = new DesktopSounds(new SoundSettings(settings), world.Log, startMuted, choices);
         world.Services.Set<IGameSounds>(sounds);
+        world.Services.Set<IGameSettings>(choices);
         return sounds;
     }
 
@@ -67,6 +79,7 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
     {
         var (output, whyNot) = open();
         _output = output;
+        if (output is not null) output.Volume = _choices.EffectsVolume;
         _log.Write(output is null
             ? $"sound: {whyNot}; the game plays on silently"
             : $"sound: on{(_muted ? ", muted (M or the corner button turns it on)" : "")}");
@@ -115,10 +128,16 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
         _output?.Resume();
     }
 
+    /// <summary>The settings card's choices the volume follows.</summary>
+    public IGameSettings Choices => _choices;
+
+    /// <summary>The M key: as the mute controls do (see <see cref="SoundChoice"/>).</summary>
+    public void ToggleMute() => SoundChoice.Toggle(this, _choices);
+
     /// <summary>Once a frame of the window: the M key, and a playing loop kept fed.</summary>
     public void Frame(bool mutePressed)
     {
-        if (mutePressed) Muted = !Muted;
+        if (mutePressed) ToggleMute();
         if (!_paused) _output?.Update();
     }
 

@@ -20,6 +20,7 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput
     private readonly Music?[] _loops = new Music?[Cues.Length];
     private readonly byte*[] _loopImages = new byte*[Cues.Length];
     private bool _paused;
+    private float _volume = 1f;
 
     private RaylibSoundOutput()
     {
@@ -57,7 +58,18 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput
         int v = _nextVoice[(int)cue];
         _nextVoice[(int)cue] = (v + 1) % voices.Length;
         Raylib.SetSoundPitch(voices[v], pitch);
+        Raylib.SetSoundVolume(voices[v], _volume);
         Raylib.PlaySound(voices[v]);
+    }
+
+    public float Volume
+    {
+        set
+        {
+            _volume = value;
+            foreach (var loop in _loops)
+                if (loop is { } music) Raylib.SetMusicVolume(music, value);
+        }
     }
 
     public void StartLoop(GameSound cue)

@@ -27,11 +27,7 @@ public sealed class PauseCard : Behaviour
     protected override void Start()
     {
         resumeButton.AddListener(() => Actions?.ResumePlay());
-        soundButton.AddListener(() =>
-        {
-            var sounds = GameSounds.Of(World);
-            sounds.Muted = !sounds.Muted;
-        });
+        soundButton.AddListener(() => SoundChoice.Toggle(World));
         fullscreenButton.AddListener(() => Actions?.ToggleFullscreen());
         quitButton.AddListener(() => Actions?.Quit());
         ShowChoices();
@@ -41,7 +37,7 @@ public sealed class PauseCard : Behaviour
 
     private void ShowChoices()
     {
-        soundLabel.Value = GameSounds.Of(World).Muted ? SoundOffText : SoundOnText;
+        soundLabel.Value = SoundChoice.Silent(World) ? SoundOffText : SoundOnText;
         fullscreenLabel.Value = Actions?.Fullscreen == true ? WindowText : FullscreenText;
     }
 }
