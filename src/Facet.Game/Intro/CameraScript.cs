@@ -45,7 +45,15 @@ public sealed class CameraScript : Behaviour
 
     protected override void Update()
     {
-        if (!start || !Pointer.Pressed || Pointer.Position.Y / Screen.Height >= TapLimit) return;
+        // A press on a card over the shop (the settings) is the card's.
+        if (!start || !Pointer.Pressed || Pointer.Position.Y / Screen.Height >= TapLimit || OpenCards.Holds(World)) return;
+        StartWork();
+    }
+
+    /// <summary>The starting tap, from the finger or the keyboard: the work view comes in.</summary>
+    public void StartWork()
+    {
+        if (!start) return;
         start = false;
         gamePlayPanel.Transform.GetChild(WorkPanelLayout.ColourPanel).TweenScale(1f, 0.1f);
         Transform.TweenMove(WorkView, 0.5f);

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Facet.Engine;
+
+namespace Facet.Game;
+
+// The way to the settings: a gear under the mute control in the start panel's top-right corner, above the band
+// where the intro's starting tap counts and clear of the title and the money; built before the album's and the
+// workbench's controls, so those stay the panel's last children. The card itself is the last root of the shop, so
+// it lies over everything, the mute control too.
+public static partial class ShopScene
+{
+    /// <summary>The gear's side and its gap below the mute control, in pixels of a 960-high screen.</summary>
+    private const float GearSide = 32f;
+
+    private const float GearGap = 8f;
+
+    private static void BuildSettingsButton(ShopSceneObjects o)
+    {
+        var ui = new UiFrame(o.world.Screen.Width, o.world.Screen.Height);
+        float u = ui.U;
+        // The mute control's right edge and its foot, 6 + 30 pixels from the top.
+        var at = new Vector2(ui.W / 2f - (6f + 15f) * u, ui.H / 2f - (36f + GearGap + GearSide / 2f) * u);
+        o.settingsButton = SceneKit.ButtonWidget(o.world, "settingsButton", o.startPanel.Transform, at, ui.Px(GearSide, GearSide), GearArt.Gear);
+        o.settingsButton.GetComponent<Image>()!.PreserveAspect = true;
+    }
+
+    private static void BuildSettingsCard(ShopSceneObjects o)
+    {
+        var card = SettingsCardScene.Build(o.world);
+        o.settingsCard = card.GameObject;
+        o.settingsButton.GetComponent<Button>()!.AddListener(card.Open);
+    }
+}
