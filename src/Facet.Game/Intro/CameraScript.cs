@@ -29,6 +29,12 @@ public sealed class CameraScript : Behaviour
     /// <summary>The starting tap is accepted.</summary>
     public bool start;
 
+    /// <summary>The starting tap was taken: the level is under way until the next one loads.</summary>
+    public bool workStarted;
+
+    /// <summary>Whether a level of the shop is being played in the world: quitting now would lose its gem.</summary>
+    public static bool LevelUnderWay(World world) => world.MainCamera?.GetComponent<CameraScript>() is { workStarted: true };
+
     public GameObject glasses = null!;
     public Texture2D glassToChange = null!;
 
@@ -55,6 +61,7 @@ public sealed class CameraScript : Behaviour
     {
         if (!start) return;
         start = false;
+        workStarted = true;
         gamePlayPanel.Transform.GetChild(WorkPanelLayout.ColourPanel).TweenScale(1f, 0.1f);
         Transform.TweenMove(WorkView, 0.5f);
         StartSequence(SwitchToWork());

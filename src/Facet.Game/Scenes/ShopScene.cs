@@ -50,6 +50,7 @@ public static partial class ShopScene
         WirePicture(o, SoundControl.Build(world));
         AddColourMarks(o);
         BuildSettingsCard(o);
+        WireKeys(o);
         return o;
     }
 
