@@ -7,7 +7,7 @@ namespace Facet.Game;
 /// The keyboard on a card: Tab, the arrows (and Shift+Tab) move a visible focus over its controls, Enter or Space
 /// press the focused one through its button, the same as a tap, and Esc goes back one card. Only the card on top
 /// hears the keys, and it takes every key of the frame, so none reaches the game below. Left and Right on a slider
-/// move the slider instead. The focus shows once a key is used, on this card or the one that opened it.
+/// move the slider instead. The focus shows once a key is used, on this card or the one that opened it, and a card the keys come back to keeps its place.
 /// </summary>
 public sealed class CardFocus : Behaviour
 {
@@ -44,7 +44,8 @@ public sealed class CardFocus : Behaviour
     {
         var stack = OpenCards.Of(World);
         bool top = stack.Top == this;
-        if (top && !_wasTop) focused = stack.KeyboardUsed ? Step(-1, +1) : -1;
+        // A card come to the top shows its focus if the keys are in use, where it was when it last had it.
+        if (top && !_wasTop) focused = !stack.KeyboardUsed ? -1 : focused >= 0 ? focused : Step(-1, +1);
         _wasTop = top;
         if (Pointer.Pressed) stack.KeyboardUsed = false;
         if (!top || World.Keys.Pressed.Count == 0) return;
@@ -84,7 +85,7 @@ public sealed class CardFocus : Behaviour
                 focused = Step(focused, +1);
                 break;
             case Key.BackTab or Key.Up or Key.Left:
-                focused = focused < 0 ? Step(-1, +1) : Step(focused, -1);
+                focused = Step(focused < 0 ? 0 : focused, -1);
                 break;
             case Key.Enter or Key.Space:
                 if (Focused is { } button && Usable(button)) button.Click();
