@@ -75,16 +75,16 @@ internal sealed class PlayerSettings : IGameSettings
 
     private static float Volume(SettingsFile file, string key, float otherwise, List<string> odd)
     {
-        if (file[key] is not { } node) return otherwise;
-        if (node is JsonValue v && v.TryGetValue(out double d) && d is >= 0 and <= 1) return (float)d;
+        if (!file.Contains(key)) return otherwise;
+        if (file[key] is JsonValue v && v.TryGetValue(out double d) && d is >= 0 and <= 1) return (float)d;
         odd.Add(key);
         return otherwise;
     }
 
     private static bool Flag(SettingsFile file, string key, bool otherwise, List<string> odd)
     {
-        if (file[key] is not { } node) return otherwise;
-        if (node is JsonValue v && v.TryGetValue(out bool b)) return b;
+        if (!file.Contains(key)) return otherwise;
+        if (file[key] is JsonValue v && v.TryGetValue(out bool b)) return b;
         odd.Add(key);
         return otherwise;
     }
