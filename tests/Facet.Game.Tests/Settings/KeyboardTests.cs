@@ -117,8 +117,10 @@ public sealed class KeyboardTests
         var t = new WorkTable(f);
         f.Step(3.3f);
         Keys(world, Key.Digit1); // no panel on screen yet: nothing
+        Assert.False(CameraScript.LevelUnderWay(world)); // quitting now would lose nothing
         Keys(world, Key.Space);
         Assert.True(f.Intro.workStarted);
+        Assert.True(CameraScript.LevelUnderWay(world));
         f.Step(0.6f);
 
         Keys(world, Key.Digit4, Key.Digit3);
@@ -140,6 +142,7 @@ public sealed class KeyboardTests
         Keys(world, Key.Space); // Continue: the level is saved and the next one loads
         f.Step(0.1f);
         Assert.Equal(1, world.Prefs.GetInt(SaveKeys.Level));
+        Assert.False(CameraScript.LevelUnderWay(world)); // between levels
     }
 
     [Fact]
