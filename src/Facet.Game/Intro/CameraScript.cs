@@ -32,8 +32,9 @@ public sealed class CameraScript : Behaviour
     /// <summary>The starting tap was taken: the level is under way until the next one loads.</summary>
     public bool workStarted;
 
-    /// <summary>Whether a level of the shop is being played in the world: quitting now would lose its gem.</summary>
-    public static bool LevelUnderWay(World world) => world.MainCamera?.GetComponent<CameraScript>() is { workStarted: true };
+    /// <summary>Whether a level of the shop is being played in the world and not yet saved: quitting now would lose its gem.</summary>
+    public static bool LevelUnderWay(World world) =>
+        world.MainCamera?.GetComponent<CameraScript>() is { workStarted: true } && world.Find("UIManager")?.GetComponent<UIManager>() is not { progressSaved: true };
 
     public GameObject glasses = null!;
     public Texture2D glassToChange = null!;
