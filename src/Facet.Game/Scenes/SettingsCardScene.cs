@@ -31,9 +31,9 @@ public static class SettingsCardScene
 
         var card = root.AddComponent<SettingsCard>();
         RowLabel(world, p, "effects caption", Px(-60, 318), Px(300, 40), "Effects volume", u);
-        card.effectsVolume = Slider(world, p, "effectsVolume", Px(-40, 268), u, art);
+        card.effectsVolume = Slider(world, p, "effectsVolume", Px(-50, 268), u, art);
         RowLabel(world, p, "music caption", Px(-60, 208), Px(300, 40), "Music volume", u);
-        card.musicVolume = Slider(world, p, "musicVolume", Px(-40, 158), u, art);
+        card.musicVolume = Slider(world, p, "musicVolume", Px(-50, 158), u, art);
 
         RowLabel(world, p, "colour marks caption", Px(-80, 92), Px(260, 40), "Colour marks", u);
         var marks = SceneKit.ButtonWidget(world, "colourMarks", p, Px(140, 92), Px(120, 58), art.ButtonBase);
@@ -62,10 +62,10 @@ public static class SettingsCardScene
         Vector2 Px(float x, float y) => new(x * u, y * u);
         var ask = Dim(world, "startOverCard", root, w, h, art, centred: false).At(SettingsCardLayout.StartOverCard);
         var panel = SceneKit.Ui(world, "panel", ask.Transform, Px(0, 0), Px(420, 400), art.Panel);
-        var text = SceneKit.Label(world, "question", panel.Transform, Px(0, 95), Px(370, 150), StartOverQuestion, 28f * u, Palette.Ink);
+        var text = SceneKit.Label(world, "question", panel.Transform, Px(0, 100), Px(350, 130), StartOverQuestion, 28f * u, Palette.Ink);
         text.Outline = Palette.Cream;
-        card.startOverConfirm = Control(world, panel.Transform, "startOverConfirm", Px(0, -40), art.ButtonBase, "Start over", u, tint: Palette.Peach).Button;
-        card.startOverCancel = Control(world, panel.Transform, "startOverCancel", Px(0, -135), art.NextButton, "Cancel", u, light: true).Button;
+        card.startOverConfirm = Control(world, panel.Transform, "startOverConfirm", Px(0, -25), art.ButtonBase, "Start over", u, tint: Palette.Peach).Button;
+        card.startOverCancel = Control(world, panel.Transform, "startOverCancel", Px(0, -115), art.NextButton, "Cancel", u, light: true).Button;
         var frame = FocusFrame(world, ask.Transform, art);
         CardFocus.On(ask, frame, card.CancelStartOver, card.startOverCancel, card.startOverConfirm);
         return ask.Inactive();
@@ -80,12 +80,12 @@ public static class SettingsCardScene
         var title = SceneKit.Ui(world, "title", p, Px(0, 285), Px(300, 80), art.Ribbon);
         SceneKit.Label(world, "title text", title.Transform, Px(0, 6), Px(260, 52), "About", 36f * u);
         card.aboutVersion = Line(world, p, "version", Px(0, 200), Px(400, 40), 28f * u);
-        Line(world, p, "folder caption", Px(0, 150), Px(400, 30), 20f * u).Value = "Your progress and settings are kept in:";
-        card.aboutFolder = Line(world, p, "folder", Px(0, 115), Px(410, 30), 17f * u);
-        Line(world, p, "licences caption", Px(0, 60), Px(400, 30), 20f * u).Value = "Shipped with:";
-        var licences = Line(world, p, "licences", Px(0, -25), Px(410, 130), 17f * u);
+        Line(world, p, "folder caption", Px(0, 150), Px(370, 30), 20f * u).Value = "Your progress and settings are kept in:";
+        card.aboutFolder = Line(world, p, "folder", Px(0, 115), Px(380, 30), 17f * u);
+        Line(world, p, "licences caption", Px(0, 62), Px(400, 30), 20f * u).Value = "Shipped with:";
+        var licences = Line(world, p, "licences", Px(0, -45), Px(380, 160), 20f * u);
         licences.Value = string.Join("\n", AboutInfo.Licences);
-        card.aboutBack = Control(world, p, "aboutBack", Px(0, -215), art.NextButton, "Back", u, light: true).Button;
+        card.aboutBack = Control(world, p, "aboutBack", Px(0, -222), art.NextButton, "Back", u, light: true).Button;
         var frame = FocusFrame(world, about.Transform, art);
         CardFocus.On(about, frame, card.CloseAbout, card.aboutBack);
         return about.Inactive();
@@ -120,7 +120,7 @@ public static class SettingsCardScene
         var knob = SceneKit.Picture(world, "knob", track.Transform, Vector2.Zero, Px(42, 42), art.Circle).At(SettingsCardLayout.SliderKnob);
         knob.GetComponent<Image>()!.Color = Palette.Ink;
         SceneKit.Picture(world, "face", knob.Transform, Vector2.Zero, Px(32, 32), art.Circle).GetComponent<Image>()!.Color = Palette.Cream;
-        var percent = SceneKit.Label(world, "percent", track.Transform, Px(200, 0), Px(90, 40), "100 %", 26f * u, Palette.Ink).GameObject.At(SettingsCardLayout.SliderPercent);
+        var percent = SceneKit.Label(world, "percent", track.Transform, Px(208, 0), Px(86, 40), "100 %", 26f * u, Palette.Ink).GameObject.At(SettingsCardLayout.SliderPercent);
         percent.GetComponent<Text>()!.Outline = Palette.Cream;
         var slider = track.AddComponent<Slider>();
         slider.track = button;
