@@ -30,12 +30,12 @@ public static class SettingsCardScene
         SceneKit.Label(world, "title text", title.Transform, Px(0, 6), Px(320, 56), TitleText, 40f * u);
 
         var card = root.AddComponent<SettingsCard>();
-        RowLabel(world, p, "effects caption", Px(-60, 318), Px(300, 40), "Effects volume", u);
-        card.effectsVolume = Slider(world, p, "effectsVolume", Px(-50, 268), u, art);
-        RowLabel(world, p, "music caption", Px(-60, 208), Px(300, 40), "Music volume", u);
-        card.musicVolume = Slider(world, p, "musicVolume", Px(-50, 158), u, art);
+        RowLabel(world, p, "effects caption", Px(-50, 318), Px(280, 40), "Effects volume", u);
+        card.effectsVolume = Slider(world, p, "effectsVolume", Px(-60, 268), u, art);
+        RowLabel(world, p, "music caption", Px(-50, 208), Px(280, 40), "Music volume", u);
+        card.musicVolume = Slider(world, p, "musicVolume", Px(-60, 158), u, art);
 
-        RowLabel(world, p, "colour marks caption", Px(-80, 92), Px(260, 40), "Colour marks", u);
+        RowLabel(world, p, "colour marks caption", Px(-70, 92), Px(240, 40), "Colour marks", u);
         var marks = SceneKit.ButtonWidget(world, "colourMarks", p, Px(140, 92), Px(120, 58), art.ButtonBase);
         card.colourMarks = marks.GetComponent<Button>()!;
         card.colourMarksLabel = ControlLabel(world, marks.Transform, Px(110, 40), SettingsCard.OffText, 28f * u);
@@ -113,14 +113,14 @@ public static class SettingsCardScene
     private static Slider Slider(World world, Transform parent, string name, Vector2 at, float u, GameArt art)
     {
         Vector2 Px(float x, float y) => new(x * u, y * u);
-        var track = SceneKit.Ui(world, name, parent, at, Px(300, 56));
+        var track = SceneKit.Ui(world, name, parent, at, Px(280, 56));
         var button = track.AddComponent<Button>();
-        SceneKit.Ui(world, "bar", track.Transform, Vector2.Zero, Px(300, 20), art.ButtonBase, Palette.Neutral).At(SettingsCardLayout.SliderBar);
-        var fill = SceneKit.Ui(world, "fill", track.Transform, Vector2.Zero, Px(300, 20), art.ButtonBase, Palette.Teal).At(SettingsCardLayout.SliderFill);
+        SceneKit.Ui(world, "bar", track.Transform, Vector2.Zero, Px(280, 20), art.ButtonBase, Palette.Neutral).At(SettingsCardLayout.SliderBar);
+        var fill = SceneKit.Ui(world, "fill", track.Transform, Vector2.Zero, Px(280, 20), art.ButtonBase, Palette.Teal).At(SettingsCardLayout.SliderFill);
         var knob = SceneKit.Picture(world, "knob", track.Transform, Vector2.Zero, Px(42, 42), art.Circle).At(SettingsCardLayout.SliderKnob);
         knob.GetComponent<Image>()!.Color = Palette.Ink;
         SceneKit.Picture(world, "face", knob.Transform, Vector2.Zero, Px(32, 32), art.Circle).GetComponent<Image>()!.Color = Palette.Cream;
-        var percent = SceneKit.Label(world, "percent", track.Transform, Px(208, 0), Px(86, 40), "100 %", 26f * u, Palette.Ink).GameObject.At(SettingsCardLayout.SliderPercent);
+        var percent = SceneKit.Label(world, "percent", track.Transform, Px(205, 0), Px(86, 40), "100 %", 26f * u, Palette.Ink).GameObject.At(SettingsCardLayout.SliderPercent);
         percent.GetComponent<Text>()!.Outline = Palette.Cream;
         var slider = track.AddComponent<Slider>();
         slider.track = button;
