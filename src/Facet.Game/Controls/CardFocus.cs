@@ -68,7 +68,7 @@ public sealed class CardFocus : Behaviour
         var widget = control!.GetComponent<Widget>()!;
         var scale = control.Transform.LossyScale;
         focusFrame.Transform.Position = control.Transform.Position;
-        focusFrame.GetComponent<Widget>()!.Size = widget.Size * new Vector2(scale.X, scale.Y) + new Vector2(18f * Screen.Height / 960f);
+        focusFrame.GetComponent<Widget>()!.Size = widget.Size * new Vector2(scale.X, scale.Y) + new Vector2(18f * LayoutUnit.Of(Screen));
     }
 
     private void Handle(Key key)

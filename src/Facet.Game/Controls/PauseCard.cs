@@ -16,7 +16,7 @@ public sealed class PauseCard : Behaviour
     public const string WindowText = "Window";
     public const string SettingsText = "Settings";
     public const string QuitText = "Quit";
-    public const string KeepPlayingText = "Keep playing";
+    public const string CancelText = "Cancel";
 
     public Button resumeButton = null!;
     public Button soundButton = null!;

@@ -6,7 +6,8 @@ namespace Facet.Game;
 /// <summary>
 /// The pause card, a scene of its own in a world of its own that the program lays over the game while it holds:
 /// the game's scene stays as it was, untouched. The whole screen dims and takes every press; on it a panel with the
-/// title ribbon and five controls, and over it the settings card and the question before quitting a level. Laid out in pixels of a 960-high screen, shrunk for a narrower one.
+/// title ribbon and five controls, and over it the settings card and the question before quitting a level. Laid out
+/// in layout units.
 /// </summary>
 public static class PauseCardScene
 {
@@ -30,11 +31,11 @@ public static class PauseCardScene
         SceneKit.Label(world, "title text", title.Transform, Px(0, 4), Px(330, 56), TitleText, 40f * u);
 
         var card = root.AddComponent<PauseCard>();
-        card.resumeButton = Control(world, "resume", panel.Transform, Px(0, 165), Px(300, 96), art.NextButton, PauseCard.ResumeText, 34f * u, light: true).Button;
-        (card.soundButton, card.soundLabel) = Control(world, "sound", panel.Transform, Px(0, 65), Px(300, 84), art.ButtonBase, PauseCard.SoundOnText, 32f * u);
-        (card.fullscreenButton, card.fullscreenLabel) = Control(world, "fullscreen", panel.Transform, Px(0, -28), Px(300, 84), art.ButtonBase, PauseCard.FullscreenText, 32f * u);
-        card.settingsButton = Control(world, "settings", panel.Transform, Px(0, -121), Px(300, 84), art.ButtonBase, PauseCard.SettingsText, 32f * u).Button;
-        card.quitButton = Control(world, "quit", panel.Transform, Px(0, -214), Px(300, 84), art.ButtonBase, PauseCard.QuitText, 32f * u).Button;
+        card.resumeButton = Control(world, "resume", panel.Transform, Px(0, 190), Px(300, 96), art.NextButton, PauseCard.ResumeText, 34f * u, light: true).Button;
+        (card.soundButton, card.soundLabel) = Control(world, "sound", panel.Transform, Px(0, 90), Px(300, 84), art.ButtonBase, PauseCard.SoundOnText, 32f * u);
+        (card.fullscreenButton, card.fullscreenLabel) = Control(world, "fullscreen", panel.Transform, Px(0, -3), Px(300, 84), art.ButtonBase, PauseCard.FullscreenText, 32f * u);
+        card.settingsButton = Control(world, "settings", panel.Transform, Px(0, -96), Px(300, 84), art.ButtonBase, PauseCard.SettingsText, 32f * u).Button;
+        card.quitButton = Control(world, "quit", panel.Transform, Px(0, -189), Px(300, 84), art.ButtonBase, PauseCard.QuitText, 32f * u).Button;
         var frame = SettingsCardScene.FocusFrame(world, panel.Transform, art);
         CardFocus.On(root, frame, card.Resume, card.resumeButton, card.soundButton, card.fullscreenButton, card.settingsButton, card.quitButton);
 
@@ -49,11 +50,11 @@ public static class PauseCardScene
         Vector2 Px(float x, float y) => new(x * u, y * u);
         var root = SceneKit.Ui(world, QuitCardName, null, new Vector2(w / 2f, h / 2f), new Vector2(w, h), art.White,
             new Color(0.12f, 0.08f, 0.16f, 0.55f), raycastTarget: true);
-        var panel = SceneKit.Ui(world, "panel", root.Transform, Px(0, 0), Px(400, 380), art.Panel);
-        var text = SceneKit.Label(world, "question", panel.Transform, Px(0, 95), Px(350, 130), QuitQuestion, 30f * u, Palette.Ink);
+        var panel = SceneKit.Ui(world, "panel", root.Transform, Px(0, 0), Px(400, 420), art.Panel);
+        var text = SceneKit.Label(world, "question", panel.Transform, Px(0, 110), Px(330, 130), QuitQuestion, 30f * u, Palette.Ink);
         text.Outline = Palette.Cream;
-        card.quitConfirm = Control(world, "quitConfirm", panel.Transform, Px(0, -35), Px(300, 84), art.ButtonBase, PauseCard.QuitText, 32f * u).Button;
-        card.quitCancel = Control(world, "quitCancel", panel.Transform, Px(0, -130), Px(300, 84), art.NextButton, PauseCard.KeepPlayingText, 32f * u, light: true).Button;
+        card.quitConfirm = Control(world, "quitConfirm", panel.Transform, Px(0, -15), Px(300, 84), art.ButtonBase, PauseCard.QuitText, 32f * u).Button;
+        card.quitCancel = Control(world, "quitCancel", panel.Transform, Px(0, -108), Px(300, 84), art.NextButton, PauseCard.CancelText, 32f * u, light: true).Button;
         var frame = SettingsCardScene.FocusFrame(world, root.Transform, art);
         CardFocus.On(root, frame, card.CancelQuit, card.quitCancel, card.quitConfirm);
         return root.Inactive();

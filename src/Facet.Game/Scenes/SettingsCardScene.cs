@@ -5,9 +5,9 @@ namespace Facet.Game;
 
 /// <summary>
 /// Builds the settings card, hidden, as a root of the world it is built in: over the shop's start screen (opened by
-/// its gear) or over the pause card (opened by its Settings). Laid out in pixels of a 960-high screen, shrunk for a
-/// narrower one, as the pause card is. Rows, top to bottom: the effects volume, the music volume, the colour marks
-/// with a line on what they are for, a row kept free for the language, then fullscreen, start over, About and Back.
+/// its gear) or over the pause card (opened by its Settings), in layout units as the pause card is. Rows, top to
+/// bottom: the effects volume, the music volume, the colour marks with a line on what they are for, a row kept free
+/// for the language, then fullscreen, start over, About and Back.
 /// </summary>
 public static class SettingsCardScene
 {
@@ -20,14 +20,14 @@ public static class SettingsCardScene
     {
         var art = ShopScene.SharedArt;
         float w = world.Screen.Width, h = world.Screen.Height;
-        float u = MathF.Min(h / 960f, w / 540f);
+        float u = LayoutUnit.Of(world.Screen);
         Vector2 Px(float x, float y) => new(x * u, y * u);
 
         var root = Dim(world, RootName, null, w, h, art);
         var panel = SceneKit.Ui(world, "panel", root.Transform, Px(0, -10), Px(460, 820), art.Panel).At(SettingsCardLayout.Panel);
         var p = panel.Transform;
         var title = SceneKit.Ui(world, "title", p, Px(0, 395), Px(360, 84), art.Ribbon);
-        SceneKit.Label(world, "title text", title.Transform, Px(0, 6), Px(320, 56), TitleText, 40f * u);
+        SceneKit.Label(world, "title text", title.Transform, Px(0, 4), Px(320, 56), TitleText, 40f * u);
 
         var card = root.AddComponent<SettingsCard>();
         RowLabel(world, p, "effects caption", Px(-50, 318), Px(280, 40), "Effects volume", u);
@@ -39,14 +39,14 @@ public static class SettingsCardScene
         var marks = SceneKit.ButtonWidget(world, "colourMarks", p, Px(140, 92), Px(120, 58), art.ButtonBase);
         card.colourMarks = marks.GetComponent<Button>()!;
         card.colourMarksLabel = ControlLabel(world, marks.Transform, Px(110, 40), SettingsCard.OffText, 28f * u);
-        var line = SceneKit.Label(world, "colour marks line", p, Px(0, 42), Px(400, 30), ColourMarksLine, 18f * u, Palette.Ink);
+        var line = SceneKit.Label(world, "colour marks line", p, Px(0, 42), Px(370, 30), ColourMarksLine, 18f * u, Palette.Ink);
         line.Outline = null;
         // y -20 to 10 stays free: the language's row.
 
-        (card.fullscreen, card.fullscreenLabel) = Control(world, p, "fullscreen", Px(0, -85), art.ButtonBase, PauseCard.FullscreenText, u);
-        card.startOver = Control(world, p, "startOver", Px(0, -170), art.ButtonBase, "Start over", u).Button;
-        card.about = Control(world, p, "about", Px(0, -255), art.ButtonBase, "About", u).Button;
-        card.settingsBack = Control(world, p, "settingsBack", Px(0, -345), art.NextButton, "Back", u, light: true).Button;
+        (card.fullscreen, card.fullscreenLabel) = Control(world, p, "fullscreen", Px(0, -70), art.ButtonBase, PauseCard.FullscreenText, u);
+        card.startOver = Control(world, p, "startOver", Px(0, -150), art.ButtonBase, "Start over", u).Button;
+        card.about = Control(world, p, "about", Px(0, -224), art.ButtonBase, "About", u).Button;
+        card.settingsBack = Control(world, p, "settingsBack", Px(0, -298), art.NextButton, "Back", u, light: true).Button;
         var frame = FocusFrame(world, p, art);
         CardFocus.On(root, frame, card.Close, card.effectsVolume.track, card.musicVolume.track, card.colourMarks, card.fullscreen,
             card.startOver, card.about, card.settingsBack);
@@ -78,14 +78,14 @@ public static class SettingsCardScene
         var panel = SceneKit.Ui(world, "panel", about.Transform, Px(0, 0), Px(460, 600), art.Panel);
         var p = panel.Transform;
         var title = SceneKit.Ui(world, "title", p, Px(0, 285), Px(300, 80), art.Ribbon);
-        SceneKit.Label(world, "title text", title.Transform, Px(0, 6), Px(260, 52), "About", 36f * u);
+        SceneKit.Label(world, "title text", title.Transform, Px(0, 4), Px(260, 52), "About", 36f * u);
         card.aboutVersion = Line(world, p, "version", Px(0, 200), Px(400, 40), 28f * u);
         Line(world, p, "folder caption", Px(0, 150), Px(370, 30), 20f * u).Value = "Your progress and settings are kept in:";
         card.aboutFolder = Line(world, p, "folder", Px(0, 115), Px(380, 30), 17f * u);
         Line(world, p, "licences caption", Px(0, 62), Px(400, 30), 20f * u).Value = "Shipped with:";
         var licences = Line(world, p, "licences", Px(0, -45), Px(380, 160), 20f * u);
         licences.Value = string.Join("\n", AboutInfo.Licences);
-        card.aboutBack = Control(world, p, "aboutBack", Px(0, -222), art.NextButton, "Back", u, light: true).Button;
+        card.aboutBack = Control(world, p, "aboutBack", Px(0, -200), art.NextButton, "Back", u, light: true).Button;
         var frame = FocusFrame(world, about.Transform, art);
         CardFocus.On(about, frame, card.CloseAbout, card.aboutBack);
         return about.Inactive();
@@ -115,8 +115,8 @@ public static class SettingsCardScene
         Vector2 Px(float x, float y) => new(x * u, y * u);
         var track = SceneKit.Ui(world, name, parent, at, Px(280, 56));
         var button = track.AddComponent<Button>();
-        SceneKit.Ui(world, "bar", track.Transform, Vector2.Zero, Px(280, 20), art.ButtonBase, Palette.Neutral).At(SettingsCardLayout.SliderBar);
-        var fill = SceneKit.Ui(world, "fill", track.Transform, Vector2.Zero, Px(280, 20), art.ButtonBase, Palette.Teal).At(SettingsCardLayout.SliderFill);
+        SceneKit.Ui(world, "bar", track.Transform, Vector2.Zero, Px(280, 20), SliderArt.Bar, Palette.Neutral).At(SettingsCardLayout.SliderBar);
+        var fill = SceneKit.Ui(world, "fill", track.Transform, Vector2.Zero, Px(280, 20), SliderArt.Bar, Palette.Teal).At(SettingsCardLayout.SliderFill);
         var knob = SceneKit.Picture(world, "knob", track.Transform, Vector2.Zero, Px(42, 42), art.Circle).At(SettingsCardLayout.SliderKnob);
         knob.GetComponent<Image>()!.Color = Palette.Ink;
         SceneKit.Picture(world, "face", knob.Transform, Vector2.Zero, Px(32, 32), art.Circle).GetComponent<Image>()!.Color = Palette.Cream;

@@ -13,7 +13,7 @@ public static partial class ShopScene
     {
         var world = o.world;
         var art = o.art;
-        float u = world.Screen.Height / 960f;
+        float u = LayoutUnit.Of(world.Screen);
         Vector2 Px(float x, float y) => new(x * u, y * u);
 
         for (int k = 0; k < o.colorButtons.Length; k++)

@@ -9,7 +9,7 @@ namespace Facet.Game;
 // it lies over everything, the mute control too. The keys of a level go through the same controls.
 public static partial class ShopScene
 {
-    /// <summary>The gear's side and its gap below the mute control, in pixels of a 960-high screen.</summary>
+    /// <summary>The gear's side and its gap below the mute control, in layout units.</summary>
     private const float GearSide = 32f;
 
     private const float GearGap = 8f;

@@ -9,7 +9,7 @@ public static partial class WorkbenchScene
 {
     private static void AddColourMarks(World world, WorkbenchSceneObjects o)
     {
-        float u = world.Screen.Height / 960f;
+        float u = LayoutUnit.Of(world.Screen);
         var marks = new GameObject(world, "colourMarks");
         foreach (var gem in o.allGems)
         {

@@ -99,7 +99,7 @@ public sealed class KeyboardTests
         Assert.Empty(actions.Calls);
         Assert.True(card.quitCard.ActiveSelf);
         world.Tick(1f / 60f);
-        Keys(world, Key.Enter); // the focus starts on "Keep playing"
+        Keys(world, Key.Enter); // the focus starts on Cancel
         Assert.False(card.quitCard.ActiveSelf);
         Assert.Empty(actions.Calls);
         Keys(world, Key.Enter); // back on the pause card, still on Quit: it asks again
