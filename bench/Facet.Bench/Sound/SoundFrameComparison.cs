@@ -53,7 +53,7 @@ internal static class SoundFrameComparison
             if (on) sounds.StartLoop(GameSound.Polishing);
             else sounds.StopLoop(GameSound.Polishing);
             // The music too, at its default level, silent (and not synthesised) on the silent side.
-            sounds.Music.Player.Level = on ? MusicSettings.DefaultVolume * MusicSettings.DefaultVolume : 0f;
+            sounds.Music.Player.Level = on ? GameSettingKeys.DefaultMusicVolume * GameSettingKeys.DefaultMusicVolume : 0f;
             for (int i = 0; i < block; i++)
             {
                 var (frame, soundCalls, bytes) = Frame(world, renderer, sounds, on, i);

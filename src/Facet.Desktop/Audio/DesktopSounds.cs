@@ -19,6 +19,7 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
     private const float FinaleDuck = 1.9f;
 
     private readonly SoundSettings _settings;
+    private readonly IGameSettings _choices;
     private readonly ILog _log;
     private readonly bool[] _loopWanted = new bool[Enum.GetValues<GameSound>().Length];
     private ISoundOutput? _output;
@@ -29,25 +30,36 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
     private World? _world;
     private bool _musicHeard;
 
-    public DesktopSounds(SoundSettings settings, ILog log, bool startMuted)
+    /// <param name="choices">The volumes' keeper: the settings card's, or by default one on the same settings file.</param>
+    public DesktopSounds(SoundSettings settings, ILog log, bool startMuted, IGameSettings? choices = null)
     {
         _settings = settings;
+        _choices = choices ?? new PlayerSettings(settings.File);
+        _choices.Changed += key =>
+        {
+            if (key == GameSettingKeys.EffectsVolume && _output is not null) _output.Volume = _choices.EffectsVolume;
+        };
         _log = log;
         // --mute starts this run silent without changing what is remembered.
         _muted = startMuted || settings.Muted;
-        Music = new GameMusic(new MusicSettings(settings.File), _muted);
+        Music = new GameMusic(_choices, _muted);
     }
 
     /// <summary>The music under the game, silent while the sound is muted or held.</summary>
     public GameMusic Music { get; }
 
-    /// <summary>Puts the program's sounds into the world's services, the mute choice read from the settings file.</summary>
+    /// <summary>
+    /// Puts the program's sounds into the world's services, the mute choice read from the settings file, and the
+    /// settings card's choices (<see cref="PlayerSettings"/>) beside them, which the volume follows.
+    /// </summary>
     public static DesktopSounds Install(World world, SettingsFile settings, bool startMuted)
     {
-        var sounds = new DesktopSounds(new SoundSettings(settings), world.Log, startMuted);
+        var choices = new PlayerSettings(settings);
+        var sounds = new DesktopSounds(new SoundSettings(settings), world.Log, startMuted, choices);
         world.Services.Set<IGameSounds>(sounds);
         world.Services.Set<IGameMusic>(sounds.Music);
         sounds.Follow(world);
+        world.Services.Set<IGameSettings>(choices);
         return sounds;
     }
 
@@ -81,6 +93,7 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
     {
         var (output, whyNot) = open();
         _output = output;
+        if (output is not null) output.Volume = _choices.EffectsVolume;
         // The first scene's piece from the device's first read, not the first frame's.
         if (_world is not null) Music.Player.Show(_world.ActiveSceneName);
         output?.PlayScore(Music.Player);
@@ -136,10 +149,16 @@ internal sealed class DesktopSounds : IGameSounds, IDisposable
         _output?.Resume();
     }
 
+    /// <summary>The settings card's choices the volume follows.</summary>
+    public IGameSettings Choices => _choices;
+
+    /// <summary>The M key: as the mute controls do (see <see cref="SoundChoice"/>).</summary>
+    public void ToggleMute() => SoundChoice.Toggle(this, _choices);
+
     /// <summary>Once a frame of the window: the M key, a playing loop kept fed, and the music of the scene shown.</summary>
     public void Frame(bool mutePressed)
     {
-        if (mutePressed) Muted = !Muted;
+        if (mutePressed) ToggleMute();
         if (_world is not null) Music.Player.Show(_world.ActiveSceneName);
         if (!_musicHeard && Music.Player.Heard)
         {

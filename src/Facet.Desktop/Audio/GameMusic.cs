@@ -3,19 +3,25 @@ using Facet.Game;
 namespace Facet.Desktop;
 
 /// <summary>
-/// The program's music: the score, at the player's volume (remembered in the settings file), silent while the
-/// sound is muted. The slider's 0 to 1 is heard on a squared curve, so its middle sounds like the middle.
+/// The program's music: the score, at the player's music volume (the settings card's choice, kept in the settings
+/// file), silent while the sound is muted. The slider's 0 to 1 is heard on a squared curve, so its middle sounds
+/// like the middle.
 /// </summary>
 internal sealed class GameMusic : IGameMusic
 {
-    private readonly MusicSettings _settings;
+    private readonly IGameSettings _choices;
     private bool _muted;
 
-    public GameMusic(MusicSettings settings, bool muted)
+    public GameMusic(IGameSettings choices, bool muted)
     {
-        _settings = settings;
+        _choices = choices;
         _muted = muted;
         Player = new ScorePlayer(Score.All(), Level);
+        // The card's slider sets the choice; the music hears it at once.
+        _choices.Changed += key =>
+        {
+            if (key == GameSettingKeys.MusicVolume) Player.Level = Level;
+        };
     }
 
     /// <summary>What the audio device reads the music from.</summary>
@@ -23,10 +29,10 @@ internal sealed class GameMusic : IGameMusic
 
     public float Volume
     {
-        get => _settings.Volume;
+        get => _choices.MusicVolume;
         set
         {
-            _settings.SetVolume(value);
+            _choices.MusicVolume = float.IsNaN(value) ? GameSettingKeys.DefaultMusicVolume : value;
             Player.Level = Level;
         }
     }
@@ -41,5 +47,5 @@ internal sealed class GameMusic : IGameMusic
         }
     }
 
-    private float Level => _muted ? 0f : _settings.Volume * _settings.Volume;
+    private float Level => _muted ? 0f : _choices.MusicVolume * _choices.MusicVolume;
 }

@@ -22,6 +22,7 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput
     private readonly byte*[] _loopImages = new byte*[Cues.Length];
     private AudioStream? _scoreStream;
     private bool _paused;
+    private float _volume = 1f;
 
     // The score the device's mixing thread reads the music from; the device's callback takes no state of its own.
     private static ScorePlayer? s_score;
@@ -62,7 +63,18 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput
         int v = _nextVoice[(int)cue];
         _nextVoice[(int)cue] = (v + 1) % voices.Length;
         Raylib.SetSoundPitch(voices[v], pitch);
+        Raylib.SetSoundVolume(voices[v], _volume);
         Raylib.PlaySound(voices[v]);
+    }
+
+    public float Volume
+    {
+        set
+        {
+            _volume = value;
+            foreach (var loop in _loops)
+                if (loop is { } music) Raylib.SetMusicVolume(music, value);
+        }
     }
 
     public void StartLoop(GameSound cue)

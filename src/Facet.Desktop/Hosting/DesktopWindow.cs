@@ -1,4 +1,5 @@
 using Facet.Engine;
+using Facet.Game;
 using Raylib_cs;
 
 namespace Facet.Desktop;
@@ -42,6 +43,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         _mouse = MousePointer.Open();
         world.Log.Write(_mouse.Reading);
         _pause = new PauseHold(world.Log, () => WindowKeeper.Fullscreen, () => _place.ToggleFullscreen(_world.Log), () => _quit = true);
+        // The settings card over the start screen: fullscreen, and what About tells.
+        world.Services.Set<IWindowControls>(new WindowControls(() => WindowKeeper.Fullscreen, () => _place.ToggleFullscreen(_world.Log)));
         // Pictures to keep come only from a window; a headless run has no camera and saves none.
         world.Services.Set<Facet.Game.IPictureCamera>(_pictures);
     }
@@ -309,7 +312,9 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         var keys = _keys.Take();
         _sounds?.Frame(keys.Mute);
         if (keys.Fullscreen) _place.ToggleFullscreen(_world.Log);
-        if (keys.Pause) TogglePause();
+        if (_pause.Paused) _pause.Keys(keys.Game);
+        else foreach (var key in keys.Game) _world.Keys.Feed(key);
+        if (keys.Pause) Escape();
         _place.Frame();
         return keys;
     }
@@ -330,11 +335,17 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         _mouseHeld = held;
     }
 
-    private void TogglePause()
+    /// <summary>Esc goes back one card: the pause card's own (or the one over it), a card over the game, else it pauses.</summary>
+    private void Escape()
     {
         if (_pause.Paused)
         {
-            _pause.ResumePlay();
+            _pause.Keys([Key.Escape]);
+            return;
+        }
+        if (OpenCards.Holds(_world))
+        {
+            _world.Keys.Feed(Key.Escape);
             return;
         }
         _pause.Open(_world, _sounds, _mouse.Held);

@@ -90,6 +90,7 @@ internal sealed class GameSession
             DataDirectory = dataDirectory,
         };
         world.Random.Reseed(seed);
+        world.Services.Set(new AboutInfo(BuildVersion.Text, dataDirectory));
         // The art drawn by an earlier run of this build is read instead of drawn again.
         ArtCache.Shared ??= ArtCache.ForThisBuild(ArtCache.DefaultRoot());
         GameScenes.RegisterAll(world.Scenes);

@@ -18,6 +18,7 @@ public sealed partial class UIManager
         PublisherSetup.Install(World).LevelFinished(true, 0);
         // Everything the next level needs, in one save at the press: a quit during the coins keeps the reward.
         World.Prefs.SetInts(ProgressAfterThisLevel(Whole(q)));
+        progressSaved = true;
         // After the save, never before it: a kill between the two may lose the album's entry, never progress.
         Album.Of(World).Keep(FinishedGem());
         StartSequence(NextLevelButton());

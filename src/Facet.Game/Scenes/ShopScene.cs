@@ -44,9 +44,13 @@ public static partial class ShopScene
         WireCarving(o);
         WirePolishing(o);
         WireIntro(o);
+        BuildSettingsButton(o);
         WireAlbum(o);
         WireWorkbench(o);
         WirePicture(o, SoundControl.Build(world));
+        AddColourMarks(o);
+        BuildSettingsCard(o);
+        WireKeys(o);
         return o;
     }
 

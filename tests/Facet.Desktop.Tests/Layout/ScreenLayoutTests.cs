@@ -57,7 +57,7 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void TheWorkbenchTheAlbumAndThePauseCardShowTheirTextsInsideTheirPillsAndTheirControlsApart(int width, int height)
+    public void TheWorkbenchTheAlbumThePauseCardAndItsCardsShowTheirTextsInsideTheirPillsAndTheirControlsApart(int width, int height)
     {
         var world = new World(new MemoryPreferences(), seed: 1) { RethrowErrors = true };
         world.Screen.Resize(width, height);
@@ -82,6 +82,24 @@ public sealed class ScreenLayoutTests
         world.BuildScene(PauseCardScene.Build, PauseCardScene.Name);
         world.Tick(1f / 60f);
         probe.Check("pause card");
+        var pause = world.Find(PauseCardScene.RootName)!.GetComponent<PauseCard>()!;
+        pause.quitCard.SetActive(true);
+        world.Tick(1f / 60f);
+        probe.Check("the question before quitting", pause.quitCard);
+        pause.quitCard.SetActive(false);
+        var settings = pause.settingsCard;
+        settings.Open();
+        world.Tick(1f / 60f);
+        // Each card alone, as it shows over the ones it hides.
+        probe.Check("settings card", settings.GameObject);
+        settings.startOverCard.SetActive(true);
+        world.Tick(1f / 60f);
+        probe.Check("start over's question", settings.startOverCard);
+        settings.startOverCard.SetActive(false);
+        world.Services.Set(new AboutInfo("1.0.0", "/home/a-player-with-a-long-name/.local/share/facet"));
+        settings.about.Click();
+        world.Tick(1f / 60f);
+        probe.Check("about", settings.aboutCard);
         Assert.True(probe.Faults.Count == 0, string.Join('\n', probe.Faults));
     }
 }

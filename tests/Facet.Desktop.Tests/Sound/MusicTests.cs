@@ -29,7 +29,7 @@ public class MusicTests
         using var data = new TempFolder();
         System.IO.File.WriteAllText(data.File(SettingsFile.FileName), """{"muted":false,"windowWidth":502}""");
         var (first, output, _) = Open(data);
-        Assert.Equal(MusicSettings.DefaultVolume, first.Music.Volume);
+        Assert.Equal(GameSettingKeys.DefaultMusicVolume, first.Music.Volume);
         var player = output.Score!;
         float atDefault = Rms(Take(player, 2f));
 
@@ -37,7 +37,7 @@ public class MusicTests
         Take(player, 0.1f);
         // Heard on a squared curve: half the slider is a quarter of the level.
         Assert.Equal(0.25f, Rms(Take(player, 2f)) / atDefault, 0.35f);
-        Assert.Equal(0.25, File(data)[MusicSettings.VolumeKey]!.GetValue<double>(), 3);
+        Assert.Equal(0.25, File(data)[GameSettingKeys.MusicVolume]!.GetValue<double>(), 3);
         Assert.Equal(502, File(data)["windowWidth"]!.GetValue<int>());
 
         var (second, again, _) = Open(data);
@@ -62,7 +62,7 @@ public class MusicTests
 
         var (sounds, _, log) = Open(data);
 
-        Assert.Equal(MusicSettings.DefaultVolume, sounds.Music.Volume);
+        Assert.Equal(GameSettingKeys.DefaultMusicVolume, sounds.Music.Volume);
         Assert.Single(log.Lines, l => l.Contains("musicVolume"));
         Assert.True(sounds.Muted); // the other keys read as they were
         sounds.Music.Volume = 0.8f;

@@ -14,6 +14,8 @@ internal sealed class RecordingOutput : ISoundOutput
         Calls.Add($"play {cue}");
     }
 
+    public float Volume { get; set; } = 1f;
+
     public void StartLoop(GameSound cue) => Calls.Add($"start {cue}");
     public void StopLoop(GameSound cue) => Calls.Add($"stop {cue}");
 

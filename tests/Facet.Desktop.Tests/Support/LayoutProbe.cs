@@ -58,12 +58,17 @@ internal sealed class LayoutProbe
 
     public IReadOnlyList<string> Faults => _faults;
 
-    /// <summary>Checks what the screen shows now, naming <paramref name="stage"/> in each fault.</summary>
-    public void Check(string stage)
+    /// <summary>
+    /// Checks what the screen shows now, naming <paramref name="stage"/> in each fault; only what lies under
+    /// <paramref name="card"/> where one is given (a card laid over others, which it hides).
+    /// </summary>
+    public void Check(string stage, GameObject? card = null)
     {
         var shown = new List<Widget>();
-        foreach (var root in _world.Roots)
-            if (root.ActiveInHierarchy) root.GetComponentsInChildren(shown);
+        if (card is not null) card.GetComponentsInChildren(shown);
+        else
+            foreach (var root in _world.Roots)
+                if (root.ActiveInHierarchy) root.GetComponentsInChildren(shown);
         shown.RemoveAll(w => !w.GameObject.ActiveInHierarchy || OffScreen(w.ScreenRect));
 
         foreach (var w in shown)

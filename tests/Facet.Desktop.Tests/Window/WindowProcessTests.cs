@@ -247,13 +247,13 @@ public sealed class WindowProcessTests
         return game;
     }
 
-    /// <summary>Esc, then a real click on the pause card's Resume, 105 of 960 reference pixels above the window's middle: the game goes on.</summary>
+    /// <summary>Esc, then a real click on the pause card's Resume, 170 of 960 reference pixels above the window's middle: the game goes on.</summary>
     private static void ClickResume(VirtualDisplay display, FacetProcess game, int width, int height)
     {
         X11Window.PressEscape(display.Name, "Facet");
         Thread.Sleep(500);
         int frame = Reply(game, """{"cmd":"step","frames":1}""")["frame"]!.GetValue<int>();
-        X11Window.Click(display.Name, "Facet", width / 2, (int)MathF.Round(height / 2f - 105f * height / 960));
+        X11Window.Click(display.Name, "Facet", width / 2, (int)MathF.Round(height / 2f - 170f * height / 960));
         Assert.Equal(frame + 1, Reply(game, """{"cmd":"step","frames":1}""")["frame"]!.GetValue<int>());
     }
 
