@@ -46,7 +46,7 @@ internal static class Program
         try
         {
             // A window not given a size lays the first scene out once it has found its place on the monitor.
-            session = options.Headless ? GameSession.Start(options) : GameSession.Begin(options, waitForScreen: !options.SizeGiven);
+            session = options.Headless ? GameSession.Start(options, dataFolder.Lock) : GameSession.Begin(options, waitForScreen: !options.SizeGiven, folder: dataFolder.Lock);
             settings = SettingsFile.Load(session.DataDirectory, session.Log);
             if (!options.Headless && (window = DesktopWindow.Open(session, options, settings, Console.Error, font)) is null)
             {
@@ -101,6 +101,8 @@ internal static class Program
     {
         var path = Path.Combine(Path.GetFullPath(dataDirectory ?? Engine.DataDirectory.DefaultDataDirectory()), DebugLog.FileName);
         var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        // A FIFO in its place would hold this game as it holds the other.
+        if (FileKind.NotOpenable(path) is not null) return;
         try
         {
             File.AppendAllText(path, $"{stamp} facet: {line}\n");

@@ -99,6 +99,8 @@ public sealed class ArtCache
     {
         try
         {
+            // A FIFO would hold the start waiting for a writer, a device would never match.
+            if (FileKind.Of(path) is not PathKind.Regular) return false;
             using var file = File.OpenHandle(path);
             long length = RandomAccess.GetLength(file);
             if (length != HeaderSize + (long)width * height * 4) return false;
@@ -123,6 +125,8 @@ public sealed class ArtCache
         var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
+            // A FIFO or a device in a picture's place is left as it is: the picture is drawn each start instead.
+            if (FileKind.NotOpenable(path) is not null || FileKind.NotOpenable(temp) is not null) return false;
             Directory.CreateDirectory(_folder);
             var texels = texture.Texels;
             var header = new byte[HeaderSize];
