@@ -20,6 +20,8 @@ public sealed class FileLogSink : ILogSink
     private readonly FolderLock? _folder;
     private StreamWriter? _writer;
     private bool _waitingForFolder;
+    private int _generation;
+    private bool _stopped;
 
     /// <param name="folder">The data folder's lock, when the log lies in it: lines reach the file only while it is held.</param>
     public FileLogSink(string path, FolderLock? folder = null)
@@ -35,6 +37,7 @@ public sealed class FileLogSink : ILogSink
         _now = now;
         _limit = limit;
         _folder = folder;
+        _generation = folder?.Generation ?? 0;
         _writer = Open();
     }
 
@@ -96,9 +99,12 @@ public sealed class FileLogSink : ILogSink
             _writer = null;
             _waitingForFolder = true;
         }
-        else if (held && _waitingForFolder)
+        else if (held && !_stopped && (_waitingForFolder || _generation != _folder.Generation))
         {
+            // Held again: the file open now (if any) is the removed folder's.
+            _writer?.Dispose();
             _waitingForFolder = false;
+            _generation = _folder.Generation;
             _writer = Open();
         }
         return held;
@@ -113,6 +119,7 @@ public sealed class FileLogSink : ILogSink
         {
             // Writing on would grow the file past its cap for the rest of the run.
             _errorOutput.WriteLine($"debug log file {_path} is full and cannot be rolled over ({problem}); file logging stopped");
+            _stopped = true;
             return;
         }
         _writer = Open();
@@ -163,6 +170,7 @@ public sealed class FileLogSink : ILogSink
         }
 
         _writer = null;
+        _stopped = true;
         _errorOutput.WriteLine(message);
     }
 }

@@ -27,6 +27,9 @@ public sealed class FolderLock : IDisposable
 
     public string LockPath => Path.Combine(Folder, FileName);
 
+    /// <summary>Counts the holds taken: a file opened in the folder under an older one lies in the folder that was removed.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>Where the warnings about a folder lost and found go; none until the run's log is there.</summary>
     public ILog? Log { get; set; }
 
@@ -113,6 +116,7 @@ public sealed class FolderLock : IDisposable
 
     private void Use(FileStream held)
     {
+        Generation++;
         _held = held;
         _identity = FileKind.Identity(held.SafeFileHandle);
     }
