@@ -150,5 +150,5 @@ public sealed class AlbumGrid : Behaviour
     }
 
     private void SetNumber(int pill, long value) =>
-        totals.Transform.GetChild(pill).GetChild(Page.Number).GameObject.GetComponent<Text>()!.Value = value.ToString("N0", CultureInfo.InvariantCulture);
+        totals.Transform.GetChild(pill).GetChild(Page.Number).GameObject.GetComponent<Text>()!.Value = AlbumTotals.Shown(value);
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Facet.Game;
 
 /// <summary>The album's totals: gems made, coins earned, orders made exactly, and the longest run of exact orders in a row.</summary>
@@ -26,5 +28,23 @@ public readonly record struct AlbumTotals(int Gems, long Coins, int Exact, int B
             best = Math.Max(best, ++run);
         }
         return new AlbumTotals(entries.Count, coins, exact, best);
+    }
+
+    private static readonly (double Unit, string Suffix)[] Units = [(1e3, "K"), (1e6, "M"), (1e9, "B"), (1e12, "T")];
+
+    /// <summary>
+    /// A total as its pill shows it: in full up to 99,999, then in three figures with K, M, B or T after them
+    /// ("358K", "36.4M"), so that no total runs to the pill's edge.
+    /// </summary>
+    public static string Shown(long value)
+    {
+        if (value < 100_000) return value.ToString("N0", CultureInfo.InvariantCulture);
+        foreach (var (unit, suffix) in Units)
+        {
+            double scaled = value / unit;
+            int decimals = scaled < 100 ? 1 : 0;
+            if (Math.Round(scaled, decimals) < 1000) return scaled.ToString(decimals == 1 ? "0.0" : "0", CultureInfo.InvariantCulture) + suffix;
+        }
+        return (value / 1e12).ToString("0", CultureInfo.InvariantCulture) + "T";
     }
 }
