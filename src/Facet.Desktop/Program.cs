@@ -47,7 +47,7 @@ internal static class Program
         {
             // A window not given a size lays the first scene out once it has found its place on the monitor.
             session = options.Headless ? GameSession.Start(options, dataFolder.Lock) : GameSession.Begin(options, waitForScreen: !options.SizeGiven, folder: dataFolder.Lock);
-            settings = SettingsFile.Load(session.DataDirectory, session.Log);
+            settings = SettingsFile.Load(session.DataDirectory, session.Log, dataFolder.Lock);
             if (!options.Headless && (window = DesktopWindow.Open(session, options, settings, Console.Error, font)) is null)
             {
                 session.WaitForWorld();

@@ -131,6 +131,18 @@ public sealed class AutomationDriverTests
     }
 
     [Fact]
+    public void AScreenshotToAFifoIsRefusedAtOnceInsteadOfWaitingForAReader()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var temp = new TempFolder();
+        var path = temp.File("shot.png");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])!) mkfifo.WaitForExit();
+
+        Assert.Contains("is not a regular file (a FIFO, a device, a socket or a link loop)", Error($$"""{"cmd":"screenshot","file":"{{path}}"}"""));
+        Assert.Null(Screenshots.Problem(temp.File("other.png")));
+    }
+
+    [Fact]
     public void ASetPrefsThatWouldPushTheSavePastWhatItsReaderReadsIsRefusedAndWritesNothing()
     {
         string Keys(char prefix) => "{" + string.Join(",", Enumerable.Range(0, 60_000).Select(i => $"\"{prefix}{i:D6}\":1")) + "}";
@@ -196,7 +208,6 @@ public sealed class AutomationDriverTests
     [InlineData("""{"cmd":"setPrefs","values":{"":1}}""", "setPrefs refused: the key \"\" is empty")]
     [InlineData("""{"cmd":"setPrefs","values":{"\u0000":1}}""", "setPrefs refused: the key \"\\u0000\" holds a control character")]
     [InlineData("""{"cmd":"setPrefs","values":{"a\nb":1}}""", "holds a control character")]
-    [InlineData("""{"cmd":"screenshot","file":"/dev/null.png"}""", "no picture in a headless run")]
     [InlineData("""{"cmd":"screenshot","file":"x.png"}""", "no picture in a headless run")]
     [InlineData("""{"cmd":"call","path":"UI/DemoButton","component":"Button","method":"Explode"}""", "Button has no public method \"Explode\" taking 0")]
     [InlineData("""{"cmd":"call","path":"UI/DemoButton","component":"Button","method":"Click","args":3}""", "\"args\" must be an array")]
