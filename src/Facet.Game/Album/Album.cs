@@ -17,7 +17,7 @@ public sealed class Album
 
     // Kept this run and not yet on disk, in order, each with its identity: a failed write keeps them for the next.
     private readonly List<(AlbumEntry Entry, string Id)> _pending = [];
-    private List<long> _offsets = [];
+    private AlbumOffsets _offsets = new();
     private AlbumTally _tally = new();
     private Thread? _writer;
     private bool _writing;

@@ -21,6 +21,8 @@ public sealed class AlbumJournal
     /// </summary>
     public const long MaxBytes = 512L * 1024 * 1024;
 
+    private const long HandBackAfter = 16L * 1024 * 1024;
+
     // A line given twice is one written again after a write that failed late: it follows closely.
     private const int RecentIds = 64;
 
@@ -49,12 +51,12 @@ public sealed class AlbumJournal
     public string FilePath => _path;
 
     /// <summary>Where each entry read begins, in the file's order, and the totals of those entries.</summary>
-    public sealed record Index(List<long> Offsets, AlbumTally Tally);
+    public sealed record Index(AlbumOffsets Offsets, AlbumTally Tally);
 
     /// <summary>Reads the journal through (carrying the old album over first, if there is one); the whole read is bounded by <see cref="MaxBytes"/>.</summary>
     public Index Scan()
     {
-        var index = new Index([], new AlbumTally());
+        var index = new Index(new AlbumOffsets(), new AlbumTally());
         if (Kind() is { } notAFile)
         {
             LeaveAlone($"album {_path} {notAFile}; it is left as it is, and this run keeps its gems without saving them");
@@ -157,8 +159,8 @@ public sealed class AlbumJournal
         long lineStart = 0, position = 0;
         int bad = 0, lineNumber = 0;
         string? firstBad = null;
-        var recent = new Queue<string>(RecentIds);
-        var recentSet = new HashSet<string>(StringComparer.Ordinal);
+        var recent = new Queue<ulong>(RecentIds);
+        var recentSet = new HashSet<ulong>();
 
         void EndLine()
         {
@@ -172,9 +174,9 @@ public sealed class AlbumJournal
             (lineLength, tooLong) = (0, false);
         }
 
-        string? Take(AlbumEntry entry, string? id)
+        string? Take(AlbumEntry entry, ulong? identity)
         {
-            if (id is not null)
+            if (identity is { } id)
             {
                 if (recentSet.Contains(id)) return null;
                 if (recent.Count == RecentIds) recentSet.Remove(recent.Dequeue());
@@ -221,6 +223,8 @@ public sealed class AlbumJournal
         _endsInBreak = lineLength == 0 && !tooLong;
         if (!_endsInBreak) EndLine();
         _length = position;
+        // A large album's read leaves its lines' garbage behind: handed back now, the run keeps only the index.
+        if (position > HandBackAfter) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
         if (bad > 0)
         {

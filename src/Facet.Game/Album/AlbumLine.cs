@@ -44,10 +44,11 @@ public static class AlbumLine
     }
 
     /// <summary>
-    /// Reads one line (without its line break): null with the entry and its identity (null when the line gives
-    /// none), or why the line is not an entry the game would have made.
+    /// Reads one line (without its line break): null with the entry and its identity (as a 64-bit digest of its
+    /// text, so a whole album is read without a string per line; null when the line gives none), or why the line
+    /// is not an entry the game would have made.
     /// </summary>
-    public static string? Read(ReadOnlySpan<byte> line, out AlbumEntry entry, out string? id)
+    public static string? Read(ReadOnlySpan<byte> line, out AlbumEntry entry, out ulong? id)
     {
         entry = null!;
         id = null;
@@ -67,7 +68,7 @@ public static class AlbumLine
                 reader.Read();
                 string? why = field switch
                 {
-                    0 => reader.TokenType == JsonTokenType.String ? Set(out id, reader.GetString()) : "\"id\" is not a string",
+                    0 => reader.TokenType == JsonTokenType.String ? Set(out id, Digest(ref reader)) : "\"id\" is not a string",
                     1 => Whole(ref reader, "level", out level),
                     2 => Date(ref reader, out date),
                     3 => Choice(ref reader, "ordered", out ordered),
@@ -107,10 +108,19 @@ public static class AlbumLine
         return -1;
     }
 
-    private static string? Set(out string? id, string? value)
+    private static string? Set(out ulong? id, ulong value)
     {
         id = value;
         return null;
+    }
+
+    // FNV-1a over the identity's bytes as written (the game never escapes its hex digits).
+    private static ulong Digest(ref Utf8JsonReader reader)
+    {
+        ReadOnlySpan<byte> text = reader.ValueIsEscaped ? System.Text.Encoding.UTF8.GetBytes(reader.GetString()!) : reader.ValueSpan;
+        ulong hash = 14695981039346656037UL;
+        foreach (byte b in text) hash = (hash ^ b) * 1099511628211UL;
+        return hash;
     }
 
     private static string? Skip(ref Utf8JsonReader reader)
