@@ -19,7 +19,7 @@ public sealed class Album
     private readonly List<(AlbumEntry Entry, string Id)> _pending = [];
     private AlbumOffsets _offsets = new();
     private AlbumTally _tally = new();
-    private Thread? _writer;
+    private readonly Thread? _writer;
     private bool _writing;
 
     public Album(AlbumJournal? journal = null, IEnumerable<AlbumEntry>? entries = null)
@@ -27,7 +27,12 @@ public sealed class Album
         if (journal is not null && entries is not null) throw new ArgumentException("an album kept in a journal reads its entries from it", nameof(entries));
         _journal = journal;
         foreach (var e in entries ?? []) Add(e);
-        if (journal is not null) _scan = Task.Run(journal.Scan);
+        if (journal is null) return;
+        _scan = Task.Run(journal.Scan);
+        // One writer for the run, waiting from the start so the first press doesn't start it; the run's end waits for its last line.
+        _writer = new Thread(WriteLoop) { IsBackground = true, Name = "album writer" };
+        _writer.Start();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush(TimeSpan.FromSeconds(2));
     }
 
     /// <summary>The entries, oldest first: read from the journal as they are asked for.</summary>
@@ -84,13 +89,6 @@ public sealed class Album
             if (!_tallyPending) _tally.Add(entry);
             _writing = true;
             Monitor.PulseAll(_gate);
-            if (_writer is null)
-            {
-                // One writer for the run, started at the first gem; the run's end waits for its last line.
-                _writer = new Thread(WriteLoop) { IsBackground = true, Name = "album writer" };
-                _writer.Start();
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush(TimeSpan.FromSeconds(2));
-            }
         }
     }
 
