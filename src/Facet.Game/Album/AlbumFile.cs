@@ -86,12 +86,13 @@ public sealed class AlbumFile
 
         var byLevel = new SortedDictionary<int, AlbumEntry>();
         var skipped = new List<string>(contents.Skipped);
+        int count = contents.SkippedCount;
         foreach (var entry in contents.Entries)
         {
-            if (byLevel.ContainsKey(entry.Level)) skipped.Add($"level {entry.Level} is there twice; the later one is kept");
+            if (byLevel.ContainsKey(entry.Level) && count++ == 0) skipped.Add($"level {entry.Level} is there twice; the later one is kept");
             byLevel[entry.Level] = entry;
         }
-        if (skipped.Count > 0) SkipEntries(bytes, skipped, byLevel.Values);
+        if (count > 0) SkipEntries(bytes, skipped[0], count, byLevel.Values);
         return [.. byLevel.Values];
     }
 
@@ -146,7 +147,7 @@ public sealed class AlbumFile
     }
 
     // The entries read are kept; the file as it was goes aside, so a skipped one can still be rescued by hand.
-    private void SkipEntries(byte[] original, List<string> skipped, IEnumerable<AlbumEntry> kept)
+    private void SkipEntries(byte[] original, string first, int count, IEnumerable<AlbumEntry> kept)
     {
         string copy;
         try
@@ -163,8 +164,8 @@ public sealed class AlbumFile
         {
             copy = $"no copy of the file could be kept ({e.Message})";
         }
-        string more = skipped.Count > 1 ? $" and {skipped.Count - 1} more" : "";
-        _log.Write(LogLevel.Warning, $"album {_path}: left out {skipped[0]}{more} ({copy})");
+        string more = count > 1 ? $" and {count - 1} more" : "";
+        _log.Write(LogLevel.Warning, $"album {_path}: left out {first}{more} ({copy})");
         // Written back at once, so the next run doesn't leave out (and copy) the same entries again.
         Save(kept);
     }

@@ -103,6 +103,18 @@ public sealed class AlbumFileTests
         Assert.Empty(again.Lines);
     }
 
+    [Fact]
+    public void AnAlbumOfMillionsOfBareNumbersIsReadThroughAsOneWarningWithNothingKept()
+    {
+        using var folder = new AlbumFolder();
+        const int numbers = 2_000_000;
+        File.WriteAllText(folder.AlbumPath, "{\"entries\":[" + string.Join(",", Enumerable.Repeat("1", numbers)) + "]}");
+        var log = new CaptureLogSink();
+
+        Assert.Empty(new AlbumFile(folder.AlbumPath, new DebugLog(log)).Load());
+        Assert.Contains($"left out entry 1: not an object and {numbers - 1} more", Assert.Single(log.Lines));
+    }
+
     [Theory]
     [InlineData("a folder", "is a folder")]
     [InlineData("a FIFO", "is not a regular file")]
