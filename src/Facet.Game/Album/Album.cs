@@ -63,15 +63,13 @@ public sealed class Album
         get
         {
             Ready();
-            long offset;
             lock (_gate)
             {
                 if (_journal is null) return _memory[index];
                 if (index >= _offsets.Count) return _pending[index - _offsets.Count].Entry;
-                offset = _offsets[index];
+                // A line changed under the game since it was read: shown as a place holder rather than not at all.
+                return _journal.At(_offsets[index]) ?? Unreadable;
             }
-            // A line changed under the game since it was read: shown as its level's place holder rather than not at all.
-            return _journal.At(offset) ?? Unreadable;
         }
     }
 
@@ -164,6 +162,16 @@ public sealed class Album
     // Every line waiting, in order; one that fails stays, with those after it, for the next gem to try again.
     private bool WritePending()
     {
+        // The data folder removed and held again: its journal is written whole first, from the removed one still open.
+        if (_journal!.FolderRenewed)
+        {
+            lock (_gate)
+            {
+                var offsets = _offsets;
+                if (_journal.Rewrite(offsets.Count, i => _journal.At(offsets[i]) ?? Unreadable) is not { } fresh) return false;
+                _offsets = fresh;
+            }
+        }
         while (true)
         {
             (AlbumEntry Entry, string Id) next;

@@ -37,6 +37,7 @@ public sealed class AlbumJournal
     private bool _leftAlone;
     private bool _fullSaid;
     private bool _failing;
+    private int _generation;
 
     /// <param name="legacy">The album.json to carry over when there is no journal yet; null for none.</param>
     public AlbumJournal(string path, string? legacy, ILog log, FolderLock? folder = null, Func<DateTime>? now = null)
@@ -57,6 +58,7 @@ public sealed class AlbumJournal
     public Index Scan()
     {
         var index = new Index(new AlbumOffsets(), new AlbumTally());
+        _generation = _folder?.Generation ?? 0;
         if (Kind() is { } notAFile)
         {
             LeaveAlone($"album {_path} {notAFile}; it is left as it is, and this run keeps its gems without saving them");
@@ -89,6 +91,56 @@ public sealed class AlbumJournal
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Whether the data folder was removed and is held again since the journal was read: the lines read lie in the
+    /// removed file (still open here), and the folder's new journal must be written whole before anything is appended.
+    /// </summary>
+    public bool FolderRenewed => _folder is not null && !_leftAlone && _folder.Hold() && _folder.Generation != _generation;
+
+    /// <summary>
+    /// Writes <paramref name="count"/> entries, each read from <paramref name="entryAt"/>, as a new journal in place
+    /// of whatever is at the path now, and reads from it from then on; the new index, or null when it can't be written.
+    /// </summary>
+    public AlbumOffsets? Rewrite(int count, Func<int, AlbumEntry> entryAt)
+    {
+        var offsets = new AlbumOffsets();
+        var temporary = WholeFile.TemporaryName(_path);
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    offsets.Add(stream.Position);
+                    stream.Write(AlbumLine.Write(entryAt(i), AlbumLine.NewId()));
+                }
+                stream.Flush(flushToDisk: true);
+                _length = stream.Position;
+            }
+            File.Move(temporary, _path, overwrite: true);
+            DirectorySync.Flush(Path.GetDirectoryName(_path)!);
+            var old = _reader;
+            _reader = File.OpenHandle(_path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            old?.Dispose();
+            (_endsInBreak, _generation) = (true, _folder?.Generation ?? 0);
+            _log.Write(LogLevel.Warning, $"album {_path} written anew in the data folder held again ({count} gems)");
+            return offsets;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+            }
+            if (!_failing) _log.Write(LogLevel.Warning, $"album {_path} could not be written anew ({e.Message}); its gems are kept in memory");
+            _failing = true;
             return null;
         }
     }

@@ -146,4 +146,28 @@ public sealed class AlbumJournalTests
         Assert.Contains(said, Assert.Single(log.Lines));
         Assert.Equal(kind == "a folder", Directory.Exists(folder.JournalPath));
     }
+
+    [Fact]
+    public void ADataFolderRemovedUnderTheGameGetsTheWholeAlbumBackOnceItIsHeldAgain()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var parent = new AlbumFolder();
+        var data = Path.Combine(parent.Path, "data");
+        Directory.CreateDirectory(data);
+        var log = new CaptureLogSink();
+        using var held = FolderLock.Take(data, out _, out _)!;
+        var journal = Path.Combine(data, AlbumJournal.FileName);
+        var album = new Album(new AlbumJournal(journal, null, new DebugLog(log), held));
+        album.Keep(Entry(1));
+        album.Keep(Entry(2));
+        album.Flush();
+
+        Directory.Delete(data, recursive: true);
+        album.Keep(Entry(3));
+        album.Flush();
+
+        Assert.Equal([Entry(1), Entry(2), Entry(3)], album.Entries);
+        Assert.Equal([Entry(1), Entry(2), Entry(3)], new Album(new AlbumJournal(journal, null, new DebugLog(new CaptureLogSink()))).Entries);
+        Assert.Contains(log.Lines, l => l.Contains("written anew in the data folder held again (2 gems)", StringComparison.Ordinal));
+    }
 }
