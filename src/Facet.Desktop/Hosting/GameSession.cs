@@ -94,6 +94,7 @@ internal sealed class GameSession
         world.Random.Reseed(seed);
         // The art drawn by an earlier run of this build is read instead of drawn again.
         ArtCache.Shared ??= ArtCache.ForThisBuild(ArtCache.DefaultRoot());
+        ArtCache.Shared.Log ??= log;
         GameScenes.RegisterAll(world.Scenes);
         PublisherSetup.Install(world);
         // Read here, on the worker that builds the world, so neither the first continue press nor the album's opening waits on it.
