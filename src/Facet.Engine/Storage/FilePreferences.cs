@@ -52,8 +52,8 @@ public sealed class FilePreferences : IPreferences
         _values = new PreferenceValues(values);
         if (firstBad is not null)
         {
-            string more = badKeys > 1 ? $" and {badKeys - 1} more" : "";
-            log.Write(LogLevel.Warning, $"preferences file {_file.Path}: the key {firstBad}{more}, so it is left out");
+            string more = badKeys > 1 ? $" (and {badKeys - 1} more keys the game would not write)" : "";
+            log.Write(LogLevel.Warning, $"preferences file {_file.Path}: the key {firstBad}{more}; reading it as absent");
         }
 
         // Written back at once, so the next run doesn't read around (and copy) the same values again.
