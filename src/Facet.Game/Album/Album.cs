@@ -165,12 +165,21 @@ public sealed class Album
         // The data folder removed and held again: its journal is written whole first, from the removed one still open.
         if (_journal!.FolderRenewed)
         {
-            lock (_gate)
+            AlbumOffsets offsets;
+            lock (_gate) offsets = _offsets;
+            // Read outside the gate, so the album on screen goes on meanwhile; the index and the file change over together.
+            bool written = _journal.Rewrite(offsets.Count, i =>
             {
-                var offsets = _offsets;
-                if (_journal.Rewrite(offsets.Count, i => _journal.At(offsets[i]) ?? Unreadable) is not { } fresh) return false;
-                _offsets = fresh;
-            }
+                lock (_gate) return _journal.At(offsets[i]) ?? Unreadable;
+            }, (fresh, takeNewFile) =>
+            {
+                lock (_gate)
+                {
+                    takeNewFile();
+                    _offsets = fresh;
+                }
+            });
+            if (!written) return false;
         }
         while (true)
         {

@@ -103,9 +103,11 @@ public sealed class AlbumJournal
 
     /// <summary>
     /// Writes <paramref name="count"/> entries, each read from <paramref name="entryAt"/>, as a new journal in place
-    /// of whatever is at the path now, and reads from it from then on; the new index, or null when it can't be written.
+    /// of whatever is at the path now; false when it can't be written. The entries are still read from the removed
+    /// file until <paramref name="switchOver"/> is called with the new index and the action that takes the new file,
+    /// for the caller to do both at once.
     /// </summary>
-    public AlbumOffsets? Rewrite(int count, Func<int, AlbumEntry> entryAt)
+    public bool Rewrite(int count, Func<int, AlbumEntry> entryAt, Action<AlbumOffsets, Action> switchOver)
     {
         var offsets = new AlbumOffsets();
         var temporary = WholeFile.TemporaryName(_path);
@@ -123,12 +125,16 @@ public sealed class AlbumJournal
             }
             File.Move(temporary, _path, overwrite: true);
             DirectorySync.Flush(Path.GetDirectoryName(_path)!);
-            var old = _reader;
-            _reader = File.OpenHandle(_path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            old?.Dispose();
+            var fresh = File.OpenHandle(_path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            switchOver(offsets, () =>
+            {
+                var old = _reader;
+                _reader = fresh;
+                old?.Dispose();
+            });
             (_endsInBreak, _generation) = (true, _folder?.Generation ?? 0);
             _log.Write(LogLevel.Warning, $"album {_path} written anew in the data folder held again ({count} gems)");
-            return offsets;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -141,7 +147,7 @@ public sealed class AlbumJournal
             }
             if (!_failing) _log.Write(LogLevel.Warning, $"album {_path} could not be written anew ({e.Message}); its gems are kept in memory");
             _failing = true;
-            return null;
+            return false;
         }
     }
 
