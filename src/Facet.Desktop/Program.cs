@@ -56,8 +56,8 @@ internal static class Program
         {
             // A window lays the first scene out once it is open and placed, at the size it really has: the system may
             // have shrunk the asked size to fit a small screen, or scaled it for a dense one.
-            session = options.Headless ? GameSession.Start(options) : GameSession.Begin(options, waitForScreen: true);
-            settings = SettingsFile.Load(session.DataDirectory, session.Log);
+            session = options.Headless ? GameSession.Start(options, dataFolder.Lock) : GameSession.Begin(options, waitForScreen: true, folder: dataFolder.Lock);
+            settings = SettingsFile.Load(session.DataDirectory, session.Log, dataFolder.Lock);
             if (!options.Headless && (window = DesktopWindow.Open(session, options, settings, Console.Error, font)) is null)
             {
                 session.WaitForWorld();
@@ -111,6 +111,8 @@ internal static class Program
     {
         var path = Path.Combine(Path.GetFullPath(dataDirectory ?? Engine.DataDirectory.DefaultDataDirectory()), DebugLog.FileName);
         var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        // A FIFO in its place would hold this game as it holds the other.
+        if (FileKind.NotOpenable(path) is not null) return;
         try
         {
             File.AppendAllText(path, $"{stamp} facet: {line}\n");

@@ -38,6 +38,18 @@ public sealed class LaunchParserTests
     [InlineData("--real-mouse", "--real-mouse goes with --automation")]
     [InlineData("--automation --headless --real-mouse", "--real-mouse needs a window")]
     public void BadCommandLinesExitWithCodeTwoAndOneLine(string args, string error)
+        => AssertRefused(args, error);
+
+    [Theory]
+    [InlineData("--stats /dev/zero", "--stats must name a regular file; \"/dev/zero\" is a FIFO, a device, a socket or a link loop")]
+    [InlineData("--screenshot /dev/zero", "--screenshot names \"/dev/zero\", which is not a regular file")]
+    public void AFileOptionNamingADeviceIsRefusedBeforeAnythingOpensIt(string args, string error)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        AssertRefused(args, error);
+    }
+
+    private static void AssertRefused(string args, string error)
     {
         var help = new StringWriter();
         var parse = LaunchParser.Parse(args.Split(' ').Select(a => a == "\"\"" ? "" : a).ToArray(), _scenes, help);

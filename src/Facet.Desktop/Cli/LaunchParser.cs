@@ -171,6 +171,9 @@ internal static class LaunchParser
             if (file is null) return null;
             if (string.IsNullOrWhiteSpace(file)) Fail($"{option.Name} must name a file, not {LogExcerpt.Quoted(file)}");
             else if (Directory.Exists(file)) Fail($"{option.Name} must name a file, not the folder {LogExcerpt.Quoted(file)}");
+            // A FIFO would hold the window waiting for a reader, a device would take the figures nowhere.
+            else if (Engine.FileKind.Of(file) is Engine.PathKind.Other or Engine.PathKind.LinkLoop)
+                Fail($"{option.Name} must name a regular file; {LogExcerpt.Quoted(file)} is a FIFO, a device, a socket or a link loop");
             else return file;
             return null;
         }

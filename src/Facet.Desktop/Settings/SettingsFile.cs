@@ -22,10 +22,12 @@ internal sealed class SettingsFile
 
     private readonly JsonObjectFile _file;
     private readonly JsonObject _values = new();
+    private readonly FolderLock? _folder;
 
-    private SettingsFile(JsonObjectFile file, ILog log)
+    private SettingsFile(JsonObjectFile file, ILog log, FolderLock? folder = null)
     {
         _file = file;
+        _folder = folder;
         Log = log;
         foreach (var (key, value) in file.Members) _values[key] = JsonNode.Parse(value.GetRawText());
         // Written back at once, so the next run doesn't read around (and copy) the same thing again.
@@ -37,8 +39,9 @@ internal sealed class SettingsFile
     /// <summary>Where the keepers say what went wrong.</summary>
     public ILog Log { get; }
 
-    public static SettingsFile Load(string dataDirectory, ILog log) =>
-        new(JsonObjectFile.Read(Path.Combine(dataDirectory, FileName), Words, log), log);
+    /// <param name="folder">The data folder's lock: the file is written only while it is held.</param>
+    public static SettingsFile Load(string dataDirectory, ILog log, FolderLock? folder = null) =>
+        new(JsonObjectFile.Read(Path.Combine(dataDirectory, FileName), Words, log), log, folder);
 
     public JsonNode? this[string key] => _values[key];
 
@@ -51,6 +54,11 @@ internal sealed class SettingsFile
         if (_file.LeftAlone)
         {
             whyNot = $"{FileName} is left as it is this run";
+            return false;
+        }
+        if (_folder is not null && !_folder.Hold())
+        {
+            whyNot = "the data folder is not this game's to write now";
             return false;
         }
         try

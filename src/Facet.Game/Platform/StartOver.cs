@@ -4,13 +4,14 @@ using Facet.Engine;
 namespace Facet.Game;
 
 /// <summary>
-/// Starting over, as a new player's first start: the progress (prefs.json) and the album (album.json) are kept
+/// Starting over, as a new player's first start: the progress (prefs.json) and the album (album.jsonl, and an older
+/// album.json not yet carried over) are kept
 /// aside beside themselves as name.old-YYYYMMDD-HHMMSS, never deleted, and the shop reloads at level 0 with an
 /// empty save and album. A file that can't be moved aside stops it there, said in a warning, and nothing is lost.
 /// </summary>
 public static class StartOver
 {
-    public static readonly string[] FileNames = [FilePreferences.FileName, AlbumFile.FileName];
+    public static readonly string[] FileNames = [FilePreferences.FileName, AlbumJournal.FileName, AlbumFile.FileName];
 
     /// <summary>Name of a file kept aside at <paramref name="now"/>.</summary>
     public static string AsideName(string name, DateTime now) =>
@@ -21,6 +22,8 @@ public static class StartOver
     {
         var stamp = now ?? DateTime.Now;
         var moved = new List<string>();
+        // A gem still on its way to the album lands before the album is kept aside.
+        world.Services.Get<Album>()?.Flush();
         if (world.DataDirectory is { } dir)
         {
             foreach (var name in FileNames)
@@ -45,7 +48,7 @@ public static class StartOver
         world.Prefs = world.Prefs is FilePreferences && world.DataDirectory is { } d
             ? new FilePreferences(Path.Combine(d, FilePreferences.FileName), world.Log)
             : new MemoryPreferences();
-        world.Services.Set(new Album(world.DataDirectory is { } a ? new AlbumFile(Path.Combine(a, AlbumFile.FileName), world.Log) : null));
+        world.Services.Set(Album.Open(world));
         world.Log.Write(moved.Count == 0
             ? "start over: nothing was kept yet; the game starts anew at level 0"
             : $"start over: kept aside as {string.Join(" and ", moved)}; the game starts anew at level 0");
