@@ -116,7 +116,7 @@ internal sealed class GameSession
         log.Write($"facet: scene {scene}, seed {seed}, data in {dataDirectory}");
         world.LoadSceneNow(scene);
         // Before the first frame uploads anything, and (in a window's run) while the window opens: the build's
-        // scratch is handed back now, so the uploads land in its room instead of beside it (peak 193 to 174 MB).
+        // scratch is handed back now, so the uploads land in its room instead of beside it, a lower peak.
         SceneTrim.HandBack();
         return world;
     }

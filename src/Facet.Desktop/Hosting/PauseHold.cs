@@ -5,11 +5,9 @@ using Facet.Game;
 namespace Facet.Desktop;
 
 /// <summary>
-/// The pause card and the hold it puts on the game. While it is open the game's world is not ticked at all (no game
-/// time, no real-time waits), as while minimised, and the sound is paused; the card lives in a small world of its
-/// own, laid over the picture at the game's screen size, and takes the finger. Closing it lets the game go on where
-/// it stopped: a finger held down all through the pause goes on with its stroke, a press made on the card never
-/// reaches the game.
+/// The pause card and the hold it puts on the game: while it is open the game's world is not ticked and the
+/// sound is paused. The card is a small world of its own, drawn over the picture, and takes the finger; a finger
+/// held through the pause goes on with its stroke, and a press made on the card never reaches the game.
 /// </summary>
 internal sealed class PauseHold(ILog log, Func<bool> fullscreen, Action toggleFullscreen, Action quit) : IPauseActions
 {

@@ -6,12 +6,9 @@ namespace Facet.Desktop;
 
 /// <summary>
 /// Puts the game's picture into the window: straight in when they are the same size, else drawn at the game's
-/// size into a picture of its own and scaled to fit, with bars where the window is wider or taller. An overlay
-/// (the pause card) is drawn into the same picture, over the game. On a dense screen the picture always goes
-/// through its own texture (see <see cref="PixelScale"/>). Either way the window is drawn in its framebuffer's real
-/// pixels: Raylib's own 2D space is scaled by the framebuffer it got over the window it asked for when the window
-/// opened, and a window the system shrank to fit its screen then (540 x 960 on a 768-high screen) would have
-/// every widget squeezed towards the top for the rest of the run.
+/// size into a texture of its own (the pause card over it) and scaled to fit, with bars. A dense screen always
+/// goes through the texture. Either way the window is drawn in its framebuffer's real pixels, not Raylib's scaled
+/// 2D space (see <see cref="PixelSpace"/>).
 /// </summary>
 internal sealed class Letterbox : IDisposable
 {
@@ -57,7 +54,8 @@ internal sealed class Letterbox : IDisposable
 
     /// <summary>
     /// Draws from here on in framebuffer pixels, top-left origin. Raylib scales its 2D space by the dense screen's
-    /// factor on some systems and not on others; this leaves nothing to that.
+    /// factor on some systems and not on others, and by the framebuffer it got over the size it asked for at opening
+    /// (a window shrunk to fit a small screen would have every widget squeezed); this leaves nothing to that.
     /// </summary>
     public static void PixelSpace(int width, int height)
     {

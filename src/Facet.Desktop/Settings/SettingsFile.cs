@@ -6,12 +6,10 @@ using Facet.Engine;
 namespace Facet.Desktop;
 
 /// <summary>
-/// The program's own settings file in the data folder (settings.json, apart from the game's save), read once when
-/// the program starts and shared by whatever keeps a choice in it: the mute choice, the window's size and place.
-/// Keys nobody here knows are kept as they are. It is read in the bounds every kept file has (see
-/// <see cref="JsonObjectFile"/>): a file that can't be read as an object is moved aside and counts as no file, one
-/// that isn't a regular file is left alone, each said in one warning. Writes replace it whole, so a crash leaves the
-/// old file or the new one.
+/// The program's settings file in the data folder (settings.json, apart from the game's save), read once at
+/// start and shared by every choice kept in it: the mute, the music's volume, the window. Unknown keys are kept.
+/// It is read in the bounds of <see cref="JsonObjectFile"/>, and written whole, so a crash leaves the old file or
+/// the new one.
 /// </summary>
 internal sealed class SettingsFile
 {

@@ -22,7 +22,7 @@ internal sealed class WindowSettings
     /// <summary>
     /// Multisampling without a choice in the file: off. It smooths only what is drawn straight into the window (what
     /// moves, and the scenery while the camera moves); the still scenery comes from a single-sampled layer, so a still
-    /// view looks the same either way, and on a software renderer it costs 1.3 to 2.4 ms a frame.
+    /// view looks the same either way, and on a software renderer it costs a frame a few milliseconds (docs/performance.md).
     /// </summary>
     public const bool MultisamplingByDefault = false;
 

@@ -54,20 +54,6 @@ public static partial class ShopScene
         return o;
     }
 
-    static partial void WireHud(ShopSceneObjects o);
-
-    static partial void WireCarving(ShopSceneObjects o);
-
-    static partial void WirePolishing(ShopSceneObjects o);
-
-    static partial void WireIntro(ShopSceneObjects o);
-
-    static partial void WireAlbum(ShopSceneObjects o);
-
-    static partial void WireWorkbench(ShopSceneObjects o);
-
-    static partial void WirePicture(ShopSceneObjects o, GameObject soundButton);
-
     private static void BuildMaterials(ShopSceneObjects o)
     {
         o.mats = new Material[4];

@@ -157,13 +157,6 @@ internal sealed class LayoutProbe
         return n.Width < 1f || n.Height < 1f || n.X + n.Width <= 0f || n.Y + n.Height <= 0f || n.X >= _world.Screen.Width || n.Y >= _world.Screen.Height;
     }
 
-    private static bool IsAncestor(Transform a, Transform b)
-    {
-        for (var t = b.Parent; t is not null; t = t.Parent)
-            if (t == a) return true;
-        return false;
-    }
-
     private string Units(ScreenRect r) => $"[{r.X / _u:0.#}, {r.Y / _u:0.#}, {r.Width / _u:0.#} x {r.Height / _u:0.#}]";
 
     private static string Path(Widget w)

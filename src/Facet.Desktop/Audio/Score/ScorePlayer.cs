@@ -1,11 +1,9 @@
 namespace Facet.Desktop;
 
 /// <summary>
-/// Plays the score as it is heard, sample by sample, on whatever thread asks for samples (the audio device's own,
-/// in the game): nothing is rendered ahead, so it costs no memory beyond its notes and no frame any time. The
-/// game's thread only says what it wants (which piece, how loud, a duck, a hold) through fields the renderer reads;
-/// every change is ramped there, so none of them clicks. A piece left behind fades out and keeps its place, and
-/// goes on from there when it comes back.
+/// Plays the score sample by sample on the thread that asks for samples (the audio device's), rendering nothing
+/// ahead. The game's thread only sets what it wants (piece, volume, duck, hold) in fields read here, each change
+/// ramped so that none clicks. A piece left behind fades out and later goes on where it stopped.
 /// </summary>
 internal sealed class ScorePlayer
 {

@@ -6,13 +6,10 @@ using Facet.Engine;
 namespace Facet.Game;
 
 /// <summary>
-/// Pictures drawn by an earlier run, kept on disk so a start need not draw them again. A picture is found by
-/// its name and size in a folder named for the code that draws the art (the game assembly's build id), so a
-/// change to the drawing never reads an old picture; each file carries a 64-bit checksum of its texels, and one that is
-/// short, foreign or damaged is drawn again and rewritten, never trusted. Files are written whole to a
-/// temporary name and renamed, so a run reading while another writes sees the old file or the new one.
-/// A release may carry its art drawn when it was built, in the same form beside the executable: a picture not
-/// kept yet is read from there, checked the same way, and one that fails the check is drawn and kept as usual.
+/// Pictures drawn by an earlier run, kept on disk so a start need not draw them again. The folder is named
+/// for the game assembly's build id, so changed drawing code never reads an old picture; each file carries a
+/// checksum of its texels, and one that fails it is drawn again. A release's art drawn ahead, beside the
+/// executable, is read the same way when nothing is kept yet.
 /// </summary>
 public sealed class ArtCache
 {
