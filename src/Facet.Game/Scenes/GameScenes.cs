@@ -11,6 +11,7 @@ public static class GameScenes
     public static void Prepare(string name)
     {
         if (name is ShopScene.Name or WorkbenchScene.Name) _ = ShopScene.SharedArt;
+        if (name is DecorScene.Name) _ = DecorArt.Shared;
     }
 
     public static void RegisterAll(SceneRegistry registry)
@@ -19,5 +20,6 @@ public static class GameScenes
         registry.Register(DemoScene.Name, DemoScene.Build);
         registry.Register(WorkbenchScene.Name, WorkbenchScene.Build);
         registry.Register(AlbumScene.Name, AlbumScene.Build);
+        registry.Register(DecorScene.Name, DecorScene.Build);
     }
 }

@@ -34,6 +34,7 @@ public static partial class ShopScene
         BuildLight(world);
         var order = new GameObject(world, "NewBead");
         BuildSet(world, o, art);
+        DressSet(world, o);
         BuildCustomers(world, o, art);
         BuildWorkTable(world, o, art);
         BuildEffects(world, o, art);
@@ -45,6 +46,8 @@ public static partial class ShopScene
         WirePolishing(o);
         WireIntro(o);
         WireAlbum(o);
+        WireDecor(o);
+        WireLevel(o);
         WireWorkbench(o);
         WirePicture(o, SoundControl.Build(world));
         return o;
