@@ -68,11 +68,6 @@ public sealed class DecorState
             int k = (value >> (InUseShift + BitsPerPlace * p)) & ((1 << BitsPerPlace) - 1);
             if (k == 0) continue;
             var place = (DecorPlace)p;
-            if (k > DecorCatalog.PerPlace)
-            {
-                log.Write(LogLevel.Warning, $"saved {Key}: {DecorCatalog.PlaceNames[p]} shows item {k}, which is not one of its {DecorCatalog.PerPlace}; showing the shop's own");
-                continue;
-            }
             var item = DecorCatalog.Of(place, k - 1);
             if (!state._owned[item.Index])
             {
