@@ -19,10 +19,10 @@ public static class AlbumDetailsPanel
         title.GetComponent<Text>()!.Outline = null;
         Side(world, card.Transform, "ordered", "Ordered", -118f, art, u).At(Details.Ordered);
         Side(world, card.Transform, "made", "Made", 118f, art, u).At(Details.Made);
-        var reward = SceneKit.Ui(world, "reward", card.Transform, Px(0, -150), Px(300, 64), art.Card).At(Details.Reward);
+        var reward = SceneKit.Ui(world, "reward", card.Transform, Px(0, -136), Px(300, 64), art.Card).At(Details.Reward);
         SceneKit.Picture(world, "coin", reward.Transform, Px(-100, 0), Px(44, 44), art.Coin);
         SceneKit.Label(world, "amount", reward.Transform, Px(24, 0), Px(210, 50), "200", 34f * u, Palette.Gold);
-        var date = SceneKit.Label(world, "date", card.Transform, Px(0, -222), Px(440, 40), "", 26f * u, Palette.Ink).GameObject.At(Details.Date);
+        var date = SceneKit.Label(world, "date", card.Transform, Px(0, -204), Px(440, 40), "", 26f * u, Palette.Ink).GameObject.At(Details.Date);
         date.GetComponent<Text>()!.Outline = null;
 
         var details = panel.AddComponent<AlbumDetails>();

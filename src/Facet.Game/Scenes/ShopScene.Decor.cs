@@ -119,7 +119,7 @@ public static partial class ShopScene
             if (k == 1)
             {
                 r.Mesh = GemMeshes.ShapeBody(n % 4);
-                t.LocalScale = new Vector3(1.1f);
+                t.LocalScale = new Vector3(2.2f);
                 t.LocalPosition += new Vector3(0f, 1.6f, 0f);
             }
             n++;

@@ -95,8 +95,10 @@ internal static class DecorSurfaces
         float ox = (row & 1) == 0 ? 0f : 12.5f;
         var local = new Vector2(Frac((p.X + ox) / 25f) * 25f - 12.5f, Frac(p.Y / 25f) * 25f - 12.5f);
         var col = Color.Lerp(night, Tone.Lighter(night, 0.12f), 0.5f + 0.5f * MathF.Sin(p.Y * 0.25f));
-        float star = MathF.Pow(MathF.Abs(local.X), 0.5f) + MathF.Pow(MathF.Abs(local.Y), 0.5f) - 2.2f;
-        return Color.Lerp(col, Palette.Gold, Math.Clamp(0.5f - star / (aa * 3f), 0f, 1f));
+        // A four-point star with a round heart, large enough to read on the far wall.
+        float star = MathF.Min(MathF.Sqrt(MathF.Abs(local.X)) + MathF.Sqrt(MathF.Abs(local.Y)) - 3f, (local.Length() - 2.2f) * 0.5f);
+        col = Color.Lerp(col, Tone.Lighter(night, 0.3f), Math.Clamp(1f - local.Length() / 9f, 0f, 1f) * 0.6f);
+        return Color.Lerp(col, Palette.Gold, Math.Clamp(0.5f - star / (aa * 2f), 0f, 1f));
     }
 
     /// <summary>Cream and plum tiles, eight across, with a fine grout line.</summary>
