@@ -79,9 +79,18 @@ public sealed class DecorState
         return state;
     }
 
-    /// <summary>The decorations saved in <paramref name="prefs"/>: none when the save has no such key.</summary>
-    public static DecorState Read(IPreferences prefs, ILog log) =>
-        prefs.HasKey(Key) ? Decode(prefs.GetInt(Key), log) : new DecorState();
+    /// <summary>
+    /// The decorations saved in <paramref name="prefs"/>: none when the save has no such key. What had to be dropped is
+    /// written back at once, so the next level's shop doesn't warn of it again.
+    /// </summary>
+    public static DecorState Read(IPreferences prefs, ILog log)
+    {
+        if (!prefs.HasKey(Key)) return new DecorState();
+        int saved = prefs.GetInt(Key);
+        var state = Decode(saved, log);
+        if (state.Encode() != saved) prefs.SetInt(Key, state.Encode());
+        return state;
+    }
 
     private DecorState Copy()
     {

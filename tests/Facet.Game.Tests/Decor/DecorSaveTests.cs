@@ -102,11 +102,16 @@ public sealed class DecorSaveTests : IDisposable
     [MemberData(nameof(DamagedKeys))]
     public void DamagedItemValuesAreDroppedOneByOneWithAWarning(string what, int value, string[] warnings)
     {
-        var state = DecorState.Decode(value, new DebugLog(_log));
+        var state = DecorState.Read(Save($"{{\"Money\":10,\"{DecorState.Key}\":{value}}}"), new DebugLog(_log));
         Assert.True(state.Uses(Neon), what);
         Assert.False(state.Owns(Stars) || state.InUse(DecorPlace.Wallpaper) is not null, what);
         Assert.Equal(warnings.Length, _log.Lines.Count);
         for (int i = 0; i < warnings.Length; i++) Assert.Contains(warnings[i], _log.Lines[i]);
+
+        // What was dropped is gone from the save, so the next start reads it without a word.
+        var again = new CaptureLogSink();
+        Assert.True(DecorState.Read(new FilePreferences(PrefsPath, new DebugLog(again)), new DebugLog(again)).Uses(Neon));
+        Assert.Empty(again.Lines);
     }
 
     [Fact]
