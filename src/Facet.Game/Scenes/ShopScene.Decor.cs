@@ -6,6 +6,10 @@ namespace Facet.Game;
 // The decorations the player has up, put on the shop set as it is built: its own look where none is up.
 public static partial class ShopScene
 {
+    private const float RugZ = 26f;
+    private const float LampDrop = 5f;
+    private static readonly Vector3 SillSign = new(0f, -6.4f, -1.6f);
+
     private static void DressSet(World world, ShopSceneObjects o)
     {
         var state = DecorState.Read(world.Prefs, world.Log);
@@ -50,7 +54,9 @@ public static partial class ShopScene
         foreach (var t in Named(set, "rug"))
         {
             RendererOf(t).SharedMaterial = SceneKit.Lit("decor rug", DecorLooks.Rug(k), 0.05f);
-            if (k == 2) t.LocalScale = new Vector3(1.6f, 1f, 0.85f);
+            // Laid further back than the shop's own, between the customers and the wall, where the start screen shows it.
+            t.LocalPosition = t.LocalPosition with { Z = RugZ };
+            t.LocalScale = k == 2 ? new Vector3(1.9f, 1f, 0.75f) : new Vector3(1.5f, 1f, 0.65f);
         }
     }
 
@@ -95,6 +101,8 @@ public static partial class ShopScene
         var bulb = SceneKit.Glow("decor bulb", bulbColour);
         foreach (var lamp in Named(set, "lamp"))
         {
+            // Hung lower than the shop's own, clear of the title along the top of the start screen.
+            lamp.LocalPosition -= new Vector3(0f, LampDrop, 0f);
             foreach (var part in lamp.Children)
             {
                 var r = RendererOf(part);
@@ -103,7 +111,7 @@ public static partial class ShopScene
                 r.SharedMaterial = shade;
                 // Lanterns are paper globes round the bulb; gem lamps hang a cut gem.
                 if (k == 0) { r.Mesh = MeshFactory.Sphere("lantern", 3f, 18); part.LocalPosition = new Vector3(0f, -2.2f, 0f); }
-                if (k == 2) { r.Mesh = GemMeshes.ShapeBody(3); part.LocalScale = new Vector3(2.2f); part.LocalPosition = new Vector3(0f, -2f, 0f); }
+                if (k == 2) { r.Mesh = GemMeshes.ShapeBody(3); part.LocalScale = new Vector3(1.5f); part.LocalPosition = new Vector3(0f, -2f, 0f); }
             }
         }
     }
@@ -133,6 +141,9 @@ public static partial class ShopScene
         {
             foreach (var sign in Named(window, "sign"))
             {
+                // Stood on the window's sill, in view, rather than over the window where the title covers it.
+                sign.LocalPosition = SillSign;
+                sign.LocalScale = new Vector3(0.8f);
                 RendererOf(sign).SharedMaterial = k == 1 ? SceneKit.Glow("decor sign", boardColour) : SceneKit.Lit("decor sign", boardColour, 0.6f);
                 foreach (var gem in Named(sign, "sign gem")) RendererOf(gem).SharedMaterial = SceneKit.Lit("decor sign gem", gemColour, 0.9f);
                 if (k != 2) continue;
