@@ -90,6 +90,33 @@ public sealed class DecorSceneTests : IDisposable
         Assert.True(saved[SaveKeys.Money] > 0);
     }
 
+    [Fact]
+    public void EveryDecorationChangesTheShopSetItIsPutUpIn()
+    {
+        string plain = SetLook(Open("""{"Level":0}""", ShopScene.Name));
+        var looks = new HashSet<string> { plain };
+        foreach (var item in DecorCatalog.Items)
+        {
+            var up = DecorState.Empty.With(item, owned: true, inUse: true).Encode();
+            var look = SetLook(Open($$"""{"Level":0,"{{DecorState.Key}}":{{up}}}""", ShopScene.Name));
+            Assert.True(looks.Add(look), $"{item.Name} leaves the shop looking as before or as another decoration");
+        }
+    }
+
+    // What the set draws: each mesh object's place, size, mesh and material.
+    private static string SetLook(World world)
+    {
+        var parts = new List<string>();
+        void Walk(Transform t)
+        {
+            if (t.GameObject.GetComponent<MeshRenderer>() is { } r)
+                parts.Add($"{t.GameObject.Name} {t.Position} {t.LossyScale} {r.Mesh?.Name} {r.SharedMaterial?.Name} {r.SharedMaterial?.Color} {r.SharedMaterial?.MainTexture?.Name}");
+            foreach (var child in t.Children) Walk(child);
+        }
+        Walk(Find(world, "scene").Transform);
+        return string.Join("\n", parts);
+    }
+
     private static Texture2D? Wall(World world) =>
         Find(world, "back wall").GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture;
 
