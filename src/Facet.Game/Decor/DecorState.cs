@@ -16,6 +16,11 @@ public sealed class DecorState
     private const int InUseShift = 18;
     private const int BitsPerPlace = 2;
 
+    // A catalogue grown past the number's bits must fail at once, not save items over one another.
+    private static readonly int Bits = DecorCatalog.Items.Count <= InUseShift && InUseShift + BitsPerPlace * DecorCatalog.Places <= 31
+        ? InUseShift + BitsPerPlace * DecorCatalog.Places
+        : throw new InvalidOperationException("the decorations no longer fit the save's one whole number");
+
     private readonly bool[] _owned = new bool[DecorCatalog.Items.Count];
     private readonly int[] _inUse = new int[DecorCatalog.Places];
 
@@ -54,7 +59,7 @@ public sealed class DecorState
     public static DecorState Decode(int value, ILog log)
     {
         var state = new DecorState();
-        int known = InUseShift + BitsPerPlace * DecorCatalog.Places;
+        int known = Bits;
         for (int bit = 0; bit < 32; bit++)
         {
             if ((value & (1 << bit)) == 0) continue;

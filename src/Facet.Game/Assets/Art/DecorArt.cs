@@ -6,7 +6,7 @@ namespace Facet.Game;
 /// <summary>
 /// The decorations' pictures: an icon for each item on sale and the surfaces of the wallpapers and the floor it
 /// sells, drawn in code and kept in the art cache like the rest. Drawn at the first use (the decor scene, or a shop
-/// with a decoration up), so a player who never buys never holds them. Small on purpose: about 2.3 MB in all.
+/// with a decoration up), so a player who never buys never holds them. Small on purpose: 2.2 MB of texels in all.
 /// </summary>
 public sealed class DecorArt
 {
