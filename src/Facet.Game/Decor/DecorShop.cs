@@ -60,7 +60,7 @@ public sealed class DecorShop
         DecorOutcome.Bought => $"{item.Name} bought!",
         DecorOutcome.PutUp => $"{item.Name} is up",
         DecorOutcome.PutAway => $"{item.Name} put away",
-        _ => $"{Number(Missing(item))} more coins needed",
+        _ => $"{item.Name}: {Number(Missing(item))} more coins needed",
     };
 
     public static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -54,7 +54,7 @@ public sealed class DecorSceneTests : IDisposable
         Assert.Equal("In use", Status(Card(cards, "Rose stripes")));
         Assert.True(Card(cards, "Rose stripes").Transform.GetChild(DecorItemLayout.InUseMark).GameObject.ActiveSelf);
         Press(world, Card(cards, "Night stars"));
-        Assert.Equal("3500 more coins needed", page.Note);
+        Assert.Equal("Night stars: 3500 more coins needed", page.Note);
         Assert.Equal(500, new FilePreferences(PrefsPath, new DebugLog()).GetInt(SaveKeys.Money));
 
         Press(world, world.Find("Canvas")!.Transform.Find("backButton")!.GameObject);
