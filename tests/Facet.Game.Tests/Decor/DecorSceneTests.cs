@@ -11,6 +11,8 @@ public sealed class DecorSceneTests : IDisposable
 
     public void Dispose() => _folder.Delete(recursive: true);
 
+    private static readonly string[] StartRowNames = ["workbenchButton", "albumButton", "decorButton"];
+
     private string PrefsPath => Path.Combine(_folder.FullName, FilePreferences.FileName);
 
     private World Open(string save, string scene)
@@ -27,6 +29,28 @@ public sealed class DecorSceneTests : IDisposable
         world.LoadSceneNow(scene);
         world.Tick(1f / 60f);
         return world;
+    }
+
+    [Theory]
+    [InlineData(357, 635)]
+    [InlineData(540, 960)]
+    [InlineData(1005, 1786)]
+    public void TheRowOfControlsAboveTheTitleOverlapsNeitherTheTitleNorEachOther(int width, int height)
+    {
+        File.WriteAllText(PrefsPath, """{"Level":2}""");
+        var world = new World(new FilePreferences(PrefsPath, new DebugLog()), seed: 5) { RethrowErrors = true, DataDirectory = _folder.FullName };
+        world.Screen.Resize(width, height);
+        GameScenes.RegisterAll(world.Scenes);
+        world.LoadSceneNow(ShopScene.Name);
+        world.Tick(1f / 60f);
+        var start = world.Find("Canvas")!.Transform.Find("startPanel")!;
+        ScreenRect Rect(Transform t) => t.GameObject.GetComponent<Widget>()!.ScreenRect;
+        var title = Rect(start.GetChild(StartPanelLayout.Title));
+        var row = StartRowNames.Select(n => (Name: n, Rect: Rect(start.Find(n)!))).ToList();
+        static bool Apart(ScreenRect a, ScreenRect b) =>
+            a.X >= b.X + b.Width || b.X >= a.X + a.Width || a.Y >= b.Y + b.Height || b.Y >= a.Y + a.Height;
+        foreach (var (name, rect) in row) Assert.True(Apart(rect, title), $"{name} {rect} overlaps the title {title}");
+        for (int i = 1; i < row.Count; i++) Assert.True(Apart(row[i].Rect, row[i - 1].Rect), $"{row[i].Name} overlaps {row[i - 1].Name}");
     }
 
     [Fact]
