@@ -72,10 +72,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         Raylib.SetTraceLogLevel(StandardStreams.OutputOpen ? TraceLogLevel.Warning : TraceLogLevel.None);
         // Always run: Raylib would otherwise wait inside every frame while the window is minimised, deaf to the
         // driver and to a close. The game holds by itself then (see MinimisedHold). Dense screens get a framebuffer
-        // of their real pixels; multisampling, where the player turned it on, smooths what is drawn straight in.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
-        if (kept.Multisampling) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
+        // of their real pixels. The window itself is single-sampled: the renderer smooths the frame it draws.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow);
         using (probe) Raylib.InitWindow(options.Width, options.Height, "Facet");
         if (!Raylib.IsWindowReady())
         {
@@ -94,6 +92,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         {
             // The renderer speaks only when it has to fall back (no font it can load): a warning.
             renderer = new Renderer(line => session.Log.Write(LogLevel.Warning, line), font);
+            // Smooth edges unless the player turned them off (a weak machine).
+            if (kept.Multisampling) renderer.Samples = Renderer.SmoothSamples;
         }
         catch (InvalidOperationException e)
         {

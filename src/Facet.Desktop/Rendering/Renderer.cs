@@ -29,6 +29,7 @@ internal sealed partial class Renderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly MeshPass _pass;
     private readonly StaticLayer _layer;
+    private readonly MultisampledBuffer _canvas = new();
     private readonly TextDrawer _text;
     private readonly UiDrawer _ui;
     private readonly ParticleDrawer _particles = new();
@@ -73,6 +74,12 @@ internal sealed partial class Renderer : IDisposable
     /// <summary>Off, every mesh is drawn each frame (still scenery merged all the same): for comparing pictures and costs.</summary>
     public bool UseLayer { get; set; } = true;
 
+    /// <summary>The samples per pixel a frame is drawn with before it is averaged into its target: 0 or 1 draws it straight in, unsmoothed.</summary>
+    public int Samples { get; set; }
+
+    /// <summary>The samples the game smooths its edges with: four, where the driver has them.</summary>
+    public static int SmoothSamples => Math.Min(4, GlMultisample.MaxRenderbufferSamples());
+
     /// <summary>
     /// Draws one frame into the current framebuffer (between BeginDrawing and EndDrawing), the window's (0) or
     /// <paramref name="target"/>, a framebuffer of the game screen's size; the widgets of <paramref name="leaveOut"/>
@@ -80,8 +87,11 @@ internal sealed partial class Renderer : IDisposable
     /// </summary>
     public void Draw(World world, int height, uint target = 0, IReadOnlyCollection<GameObject>? leaveOut = null)
     {
-        _layer.Target = target;
         long start = Stopwatch.GetTimestamp();
+        // Smoothed, the whole frame is drawn multisampled, still layer and UI too, and averaged into the target at the end.
+        bool smooth = BeginCanvas(world.Screen.Width, height);
+        _layer.Target = smooth ? _canvas.Framebuffer : target;
+        _layer.Samples = smooth ? _canvas.Samples : 0;
         _counters.Reset();
         _frame++;
         if (world.ScenesBuilt != _scenesBuilt)
@@ -102,6 +112,7 @@ internal sealed partial class Renderer : IDisposable
         if (camera is not null) Draw3D(world, camera);
         if (leaveOut is { Count: > 0 }) _scene.Widgets.RemoveAll(w => Within(w.Transform, leaveOut));
         _ui.Draw(_scene.Widgets, world.Screen.Width, height, _frame);
+        if (smooth) EndCanvas(target);
         if (_frame % SweepEvery == 0) Sweep();
         if (_frame == _dropOldSceneAt) DropOldScene();
         _counters.DrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -112,6 +123,21 @@ internal sealed partial class Renderer : IDisposable
     {
         overlay.GetWidgetsInDrawOrder(_overlayWidgets);
         _ui.Draw(_overlayWidgets, overlay.Screen.Width, height, _frame);
+    }
+
+    private bool BeginCanvas(int width, int height)
+    {
+        if (Samples <= 1 || !_canvas.Ensure(width, height, Samples)) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_canvas.Framebuffer);
+        return true;
+    }
+
+    private void EndCanvas(uint target)
+    {
+        _canvas.CopyInto(target, depth: false);
+        Rlgl.EnableFramebuffer(target);
+        _counters.Draws++;
     }
 
     private static bool Within(Engine.Transform t, IReadOnlyCollection<GameObject> roots)
@@ -126,6 +152,7 @@ internal sealed partial class Renderer : IDisposable
         _meshes.Dispose();
         _scenery.Dispose();
         _layer.Dispose();
+        _canvas.Dispose();
         _textures.Dispose();
         _particles.Dispose();
         _text.Dispose();

@@ -19,11 +19,10 @@ internal sealed class WindowSettings
     public const string MultisamplingKey = "multisampling";
 
     /// <summary>
-    /// Multisampling without a choice in the file: off. It smooths only what is drawn straight into the window (what
-    /// moves, and the scenery while the camera moves); the still scenery comes from a single-sampled layer, so a still
-    /// view looks the same either way, and on a software renderer it costs 1.3 to 2.4 ms a frame.
+    /// Multisampling without a choice in the file: on. Every edge is smoothed, the still scenery's, what moves and the
+    /// UI's; false in the file turns it off for a machine too weak for its cost.
     /// </summary>
-    public const bool MultisamplingByDefault = false;
+    public const bool MultisamplingByDefault = true;
 
     // Far beyond any desktop, but not so far that arithmetic on it overflows.
     private const int MaxOffset = 1_000_000;
@@ -37,7 +36,7 @@ internal sealed class WindowSettings
         (Windowed, Fullscreen, Multisampling) = Read(file);
     }
 
-    /// <summary>Whether the window asks for 4x multisampling: "multisampling": true in the file, read at the start.</summary>
+    /// <summary>Whether the frame is drawn 4x multisampled: unless "multisampling": false in the file, read at the start.</summary>
     public bool Multisampling { get; }
 
     /// <summary>The windowed size and place kept, or null when none (a first start).</summary>

@@ -76,6 +76,10 @@ internal sealed unsafe class FontGlyphs : IDisposable
     public int AtlasHeight => _atlas.Height;
     public int MipmapLevels => _atlas.Mipmaps;
 
+    // Raylib's texture parameter for GL's mipmap level bias, in hundredths of a level.
+    private const int MipmapBiasRatio = 0x4000;
+    private const int SharperBy = -100;
+
     /// <summary>Whether the atlas holds its glyphs' coverage alone, one byte a texel, for a white font.</summary>
     public bool SingleChannel => _atlas.Format == PixelFormat.UncompressedGrayscale;
 
@@ -93,6 +97,9 @@ internal sealed unsafe class FontGlyphs : IDisposable
             texture = Raylib.LoadTextureFromImage(_atlas);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Texts are drawn at a quarter of the atlas's size or less, where trilinear sampling picks a level too coarse and
+        // greys the strokes: a level finer keeps them as a picture drawn large and scaled down shows them.
+        Rlgl.TextureParameters(texture.Id, MipmapBiasRatio, SharperBy);
         var font = new Font
         {
             BaseSize = _size,
