@@ -88,7 +88,7 @@ internal sealed partial class Renderer : IDisposable
     public void Draw(World world, int height, uint target = 0, IReadOnlyCollection<GameObject>? leaveOut = null)
     {
         long start = Stopwatch.GetTimestamp();
-        // Smoothed, the whole frame is drawn multisampled, still layer and UI too, and averaged into the target at the end.
+        // Smoothed, the 3D is drawn multisampled, the still layer too, and averaged into the target before the UI.
         bool smooth = BeginCanvas(world.Screen.Width, height);
         _layer.Target = smooth ? _canvas.Framebuffer : target;
         _layer.Samples = smooth ? _canvas.Samples : 0;
@@ -110,9 +110,10 @@ internal sealed partial class Renderer : IDisposable
         var camera = _scene.Camera;
         Raylib.ClearBackground(RenderColors.ToRaylib(camera?.Background ?? Engine.Color.Black));
         if (camera is not null) Draw3D(world, camera);
+        // The UI's pictures and texts carry their own soft edges: they go onto the averaged frame, single-sampled.
+        if (smooth) EndCanvas(target);
         if (leaveOut is { Count: > 0 }) _scene.Widgets.RemoveAll(w => Within(w.Transform, leaveOut));
         _ui.Draw(_scene.Widgets, world.Screen.Width, height, _frame);
-        if (smooth) EndCanvas(target);
         if (_frame % SweepEvery == 0) Sweep();
         if (_frame == _dropOldSceneAt) DropOldScene();
         _counters.DrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
