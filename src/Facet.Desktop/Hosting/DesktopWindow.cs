@@ -27,6 +27,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private readonly DesktopPictures _pictures = new();
     private FrameStatsFile? _statsFile;
     private bool _quit;
+    private bool _warmedUp;
     private DesktopSounds? _sounds;
     private int _appliedFrameRate = int.MinValue;
     private StdinLines? _input;
@@ -101,10 +102,6 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             Raylib.CloseWindow();
             return null;
         }
-        // While the world is still being built on its worker.
-        // The window only just placed: its size as asked, which Raylib hears of at the next events.
-        var (gameWidth, gameHeight) = Presentation.PortraitFit(pixelsWide, pixelsHigh);
-        renderer.WarmUp(gameWidth, gameHeight);
         World world;
         try
         {
@@ -155,6 +152,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             }
             if (!DrawFrame(last ? screenshotPath : null, error)) return 1;
             if (last) break;
+            WarmUpOnce();
             _pacer.Wait();
         }
         return 0;
@@ -183,6 +181,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             SyncScreen();
             CardFrame();
             DrawFrame(null, error);
+            WarmUpOnce();
             if (!handled) Raylib.WaitTime(1.0 / 60.0);
         }
         return 0;
@@ -202,6 +201,18 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             _stats.EndTick();
         }
         DrawFrame(null, Console.Error);
+    }
+
+    /// <summary>
+    /// Once the first picture is up: the still layer's ways of drawing, compiled by the driver before the scenery first
+    /// settles half a second in. Done before the first frame, a fresh machine's empty shader cache kept the window
+    /// black for all of their compiling.
+    /// </summary>
+    private void WarmUpOnce()
+    {
+        if (_warmedUp || !Drawable) return;
+        _warmedUp = true;
+        _renderer.WarmUp(_world.Screen.Width, _world.Screen.Height);
     }
 
     // Each drawn frame polls the window's events, so the close button is seen between a step's frames.

@@ -16,12 +16,6 @@ internal static unsafe class GlMultisample
     public const int Rgba8 = 0x8058;
     public const int DepthComponent24 = 0x81A6;
     private const int MaxSamples = 0x8D57;
-    private const int Texture2D = 0x0DE1;
-    private const int DepthComponent = 0x1902;
-    private const int UnsignedInt = 0x1405;
-    private const int TextureMinFilter = 0x2801;
-    private const int TextureMagFilter = 0x2800;
-    private const int Nearest = 0x2600;
     private const int SamplesQuery = 0x80A9;
 
     private static readonly Lazy<Entries?> _entries = new(Load);
@@ -58,23 +52,6 @@ internal static unsafe class GlMultisample
         return id;
     }
 
-    /// <summary>
-    /// A single-sampled depth texture of the same 24-bit format as <see cref="CreateRenderbuffer"/>'s, so a
-    /// multisampled depth can be averaged into it (Raylib's leaves the format to the driver, which may pick another).
-    /// </summary>
-    public static uint CreateDepthTexture(int width, int height)
-    {
-        var gl = _entries.Value!;
-        uint id = 0;
-        gl.GenTextures(1, &id);
-        gl.BindTexture(Texture2D, id);
-        gl.TexImage2D(Texture2D, 0, DepthComponent24, width, height, 0, DepthComponent, UnsignedInt, null);
-        gl.TexParameteri(Texture2D, TextureMinFilter, Nearest);
-        gl.TexParameteri(Texture2D, TextureMagFilter, Nearest);
-        gl.BindTexture(Texture2D, 0);
-        return id;
-    }
-
     public static void Attach(int attachment, uint renderbuffer) =>
         _entries.Value!.FramebufferRenderbuffer(Framebuffer, attachment, Renderbuffer, renderbuffer);
 
@@ -91,10 +68,6 @@ internal static unsafe class GlMultisample
         public delegate* unmanaged<int, int, int, int, int, void> RenderbufferStorageMultisample;
         public delegate* unmanaged<int, int, int, uint, void> FramebufferRenderbuffer;
         public delegate* unmanaged<int, int*, void> GetIntegerv;
-        public delegate* unmanaged<int, uint*, void> GenTextures;
-        public delegate* unmanaged<int, uint, void> BindTexture;
-        public delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage2D;
-        public delegate* unmanaged<int, int, int, void> TexParameteri;
     }
 
     private static Entries? Load()
@@ -115,9 +88,7 @@ internal static unsafe class GlMultisample
         }
         nint gen = Find("glGenRenderbuffers"), delete = Find("glDeleteRenderbuffers"), bind = Find("glBindRenderbuffer"),
             storage = Find("glRenderbufferStorageMultisample"), attach = Find("glFramebufferRenderbuffer"), get = Find("glGetIntegerv");
-        nint genTextures = Find("glGenTextures"), bindTexture = Find("glBindTexture"), image = Find("glTexImage2D"), parameter = Find("glTexParameteri");
-        if (gen == 0 || delete == 0 || bind == 0 || storage == 0 || attach == 0 || get == 0 ||
-            genTextures == 0 || bindTexture == 0 || image == 0 || parameter == 0) return null;
+        if (gen == 0 || delete == 0 || bind == 0 || storage == 0 || attach == 0 || get == 0) return null;
         return new Entries
         {
             GenRenderbuffers = (delegate* unmanaged<int, uint*, void>)gen,
@@ -126,10 +97,6 @@ internal static unsafe class GlMultisample
             RenderbufferStorageMultisample = (delegate* unmanaged<int, int, int, int, int, void>)storage,
             FramebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)attach,
             GetIntegerv = (delegate* unmanaged<int, int*, void>)get,
-            GenTextures = (delegate* unmanaged<int, uint*, void>)genTextures,
-            BindTexture = (delegate* unmanaged<int, uint, void>)bindTexture,
-            TexImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)image,
-            TexParameteri = (delegate* unmanaged<int, int, int, void>)parameter,
         };
     }
 

@@ -5,8 +5,7 @@ namespace Facet.Desktop;
 /// <summary>
 /// A framebuffer of multisampled colour and depth, sized on demand: drawn into like any target, then resolved
 /// (each pixel's samples averaged) into a single-sampled framebuffer by a copy, or copied whole into another
-/// of the same samples. Colour is RGBA8 and depth 24-bit, so a copy into a target of those formats (see
-/// <see cref="GlMultisample.CreateDepthTexture"/>) is accepted.
+/// of the same samples. Colour is RGBA8 and depth 24-bit in every one, so copies between them always match.
 /// </summary>
 internal sealed class MultisampledBuffer : IDisposable
 {

@@ -8,9 +8,9 @@ namespace Facet.Desktop;
 /// The still scenery drawn once into a colour and depth texture while the camera keeps still, then laid
 /// into each frame with its depth, so what moves is drawn against it exactly as if the scenery were drawn
 /// again. Any change to the camera, the light, the merged scenery or the framebuffer's size draws it anew.
-/// Laid into a multisampled frame, the layer is drawn with the frame's samples and averaged once, then shaded in
-/// (a copy can't go into a multisampled frame): its edges are as smooth as those drawn each frame, and smoothing
-/// them costs only when the layer is drawn.
+/// Laid into a multisampled frame, the layer has the frame's samples, depth too, and is copied in whole: its edges
+/// are as smooth as those drawn each frame, and what moves behind an edge meets it sample by sample, as if drawn
+/// together (a layer averaged first would give such a pixel wholly to one or the other).
 /// </summary>
 internal sealed unsafe class StaticLayer : IDisposable
 {
@@ -41,8 +41,6 @@ internal sealed unsafe class StaticLayer : IDisposable
     private int _width, _height, _samples;
     private LayerKey? _holds;
     private bool _blit = GlCalls.CanBlit;
-    // Drawn multisampled, then averaged into the single-sampled textures that the shader lays in.
-    private bool _resolved;
     private bool _blitChecked;
     private Action? _lastDraw;
     private Engine.Color _lastBackground;
@@ -81,7 +79,7 @@ internal sealed unsafe class StaticLayer : IDisposable
     public bool Holds(in LayerKey key) => _holds is { } held && held == key && _samples == WantedSamples;
 
     // A layer laid in by its shader reads its textures single-sampled.
-    private int WantedSamples => Samples > 1 && MultisampledBuffer.Supported ? Samples : 0;
+    private int WantedSamples => _blit && Samples > 1 && MultisampledBuffer.Supported ? Samples : 0;
 
     /// <summary>Draws the scenery into the layer through <paramref name="draw"/>, for this view.</summary>
     public bool Render(in LayerKey key, Engine.Color background, Action draw)
@@ -89,20 +87,13 @@ internal sealed unsafe class StaticLayer : IDisposable
         _lastDraw = draw;
         _lastBackground = background;
         if (!Ensure(key.Width, key.Height)) return false;
-        if (_resolved && !_multisampled.Ensure(key.Width, key.Height, _samples)) return false;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_resolved ? _multisampled.Framebuffer : _framebuffer);
+        Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, key.Width, key.Height);
         var c = RenderColors.ToRaylib(background);
         Rlgl.ClearColor(c.R, c.G, c.B, c.A);
         Rlgl.ClearScreenBuffers();
         draw();
-        if (_resolved)
-        {
-            _multisampled.CopyInto(_framebuffer, depth: true);
-            // Needed again only when the view changes: its memory (four times the layer's) goes back meanwhile.
-            _multisampled.Dispose();
-        }
         Rlgl.DisableFramebuffer();
         if (Target != 0) Rlgl.EnableFramebuffer(Target);
         Rlgl.Viewport(0, 0, key.Width, key.Height);
@@ -113,7 +104,7 @@ internal sealed unsafe class StaticLayer : IDisposable
     /// <summary>Lays the layer into the bound framebuffer: its colour, and its depth where scenery was drawn.</summary>
     public void Composite()
     {
-        if (_blit && !_resolved)
+        if (_blit)
         {
             if (!_blitChecked) GlCalls.ClearErrors();
             // A straight copy of colour and depth: the driver moves memory instead of shading every pixel.
@@ -180,15 +171,20 @@ internal sealed unsafe class StaticLayer : IDisposable
         int samples = WantedSamples;
         if (_framebuffer != 0 && width == _width && height == _height && samples == _samples) return true;
         Release();
-        _samples = samples;
-        _resolved = samples > 0;
+        if (samples > 0)
+        {
+            _counters.Uploads++;
+            if (!_multisampled.Ensure(width, height, samples)) return false;
+            _framebuffer = _multisampled.Framebuffer;
+            (_width, _height, _samples) = (width, height, samples);
+            return true;
+        }
         _framebuffer = Rlgl.LoadFramebuffer();
         _color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         // Copied by a blit, the depth lives in a renderbuffer; read by the shader, in a texture.
-        bool blitted = _blit && !_resolved;
-        _depth = _resolved ? GlMultisample.CreateDepthTexture(width, height) : Rlgl.LoadTextureDepth(width, height, blitted);
+        _depth = Rlgl.LoadTextureDepth(width, height, _blit);
         Rlgl.FramebufferAttach(_framebuffer, _color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, blitted ? RenderBufferAttachment : FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, _blit ? RenderBufferAttachment : FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(_framebuffer);
         Rlgl.DisableFramebuffer();
         _counters.Uploads++;
@@ -207,7 +203,6 @@ internal sealed unsafe class StaticLayer : IDisposable
         _holds = null;
         _multisampled.Dispose();
         _samples = 0;
-        _resolved = false;
         if (_framebuffer == 0) return;
         if (_color != 0)
         {
