@@ -72,7 +72,7 @@ internal sealed unsafe class StaticLayer : IDisposable
     /// <summary>The framebuffer the frame is drawn into: the window's (0), or the game screen's own.</summary>
     public uint Target { get; set; }
 
-    /// <summary>The samples per pixel of <see cref="Target"/> (0 when it has one): the layer's own, where it can be copied in.</summary>
+    /// <summary>The samples per pixel of <see cref="Target"/> (0 when single-sampled): the layer's own, where it can be copied in.</summary>
     public int Samples { get; set; }
 
     /// <summary>Whether the layer holds the scenery for exactly this view.</summary>
