@@ -12,3 +12,5 @@ xvfb-run -a -s "-screen 0 1080x1920x24" "$game/facet" --frames 60 --screenshot "
 [ -s "$out/first-frames.png" ] || fail "the Linux build wrote no screenshot"
 bash "$scripts/check_replies.sh" "$out/data" "$game/facet"
 python3 "$scripts/play_level.py" "$out/level" --headless -- "$game/facet"
+# Clicks shorter than a frame, with real X events, on the tap prompt and on the sound control.
+xvfb-run -a -s "-screen 0 1080x1920x24" python3 "$scripts/check_instant_click.py" "$out/click" -- "$game/facet"

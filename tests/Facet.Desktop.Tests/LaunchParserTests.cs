@@ -35,7 +35,21 @@ public sealed class LaunchParserTests
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--automation --frames 5", "--frames and --automation don't mix")]
     [InlineData("--automation --screenshot a.png", "--screenshot and --automation don't mix")]
+    [InlineData("--real-mouse", "--real-mouse goes with --automation")]
+    [InlineData("--automation --headless --real-mouse", "--real-mouse needs a window")]
     public void BadCommandLinesExitWithCodeTwoAndOneLine(string args, string error)
+        => AssertRefused(args, error);
+
+    [Theory]
+    [InlineData("--stats /dev/zero", "--stats must name a regular file; \"/dev/zero\" is a FIFO, a device, a socket or a link loop")]
+    [InlineData("--screenshot /dev/zero", "--screenshot names \"/dev/zero\", which is not a regular file")]
+    public void AFileOptionNamingADeviceIsRefusedBeforeAnythingOpensIt(string args, string error)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        AssertRefused(args, error);
+    }
+
+    private static void AssertRefused(string args, string error)
     {
         var help = new StringWriter();
         var parse = LaunchParser.Parse(args.Split(' ').Select(a => a == "\"\"" ? "" : a).ToArray(), _scenes, help);
@@ -81,6 +95,9 @@ public sealed class LaunchParserTests
         Assert.Equal((540, 960), (options.Width, options.Height));
         Assert.False(options.SizeGiven);
         Assert.True(LaunchParser.Parse(["--height", "700"], _scenes, TextWriter.Null).Options!.SizeGiven);
+        // A driven run reads only the driver's pointer unless asked to read the mouse too.
+        Assert.False(LaunchParser.Parse(["--automation"], _scenes, TextWriter.Null).Options!.RealMouse);
+        Assert.True(LaunchParser.Parse(["--automation", "--real-mouse"], _scenes, TextWriter.Null).Options!.RealMouse);
         Assert.Null(options.Scene);
         Assert.Null(options.FrameLimit);
         Assert.Equal(LaunchOptions.DefaultScreenshotFrames, (options with { ScreenshotPath = "a.png" }).FrameLimit);
@@ -94,7 +111,9 @@ public sealed class LaunchParserTests
 
         Assert.Null(parse.Options);
         Assert.Equal(0, parse.ExitCode);
-        foreach (var flag in new[] { "--scene", "--seed", "--width", "--height", "--data-dir", "--frames", "--screenshot", "--headless", "--automation", "--verbose" })
+        foreach (var flag in new[] { "--scene", "--seed", "--width", "--height", "--data-dir", "--frames", "--screenshot", "--headless", "--automation", "--real-mouse", "--verbose" })
             Assert.Contains(flag, help.ToString());
+        // A window given no size fits the screen: no fixed size is offered as the default.
+        Assert.DoesNotContain("[default: 540]", help.ToString());
     }
 }

@@ -22,6 +22,9 @@ internal sealed record LaunchOptions
     public bool Headless { get; init; }
     public bool Automation { get; init; }
 
+    /// <summary>Under the driver, the window's real mouse moves the finger too, as well as the driver's pointer commands.</summary>
+    public bool RealMouse { get; init; }
+
     /// <summary>Where to write one CSV line per frame (its costs and the renderer's counts), or null.</summary>
     public string? StatsPath { get; init; }
 

@@ -20,20 +20,22 @@ internal static class LaunchParser
         var scenes = string.Join(", ", knownScenes);
         var scene = Value("--scene", "NAME", $"scene to start in ({scenes})");
         var seed = Value("--seed", "N", "seed for the game's random numbers, so a run can be replayed");
-        var width = Value("--width", "W", "window (or headless screen) width in pixels; without it and --height a window fits the screen", LaunchOptions.DefaultWidth);
-        var height = Value("--height", "H", "window (or headless screen) height in pixels", LaunchOptions.DefaultHeight);
+        // No default shown: a window given neither fits the screen; only a headless screen falls back to 540 x 960.
+        var width = Value("--width", "W", $"window (or headless screen) width in pixels; without it and --height a window fits the screen, a headless screen is {LaunchOptions.DefaultWidth}");
+        var height = Value("--height", "H", $"window (or headless screen) height in pixels; headless without it, {LaunchOptions.DefaultHeight}");
         var dataDir = Value("--data-dir", "DIR", "folder for the save (prefs.json) and the log (facet.log)");
         var frames = Value("--frames", "N", "quit after N frames (fixed 1/60 s frames, so a run repeats)");
         var screenshot = Value("--screenshot", "FILE", $"save a PNG of the last frame, then quit (after --frames, else {LaunchOptions.DefaultScreenshotFrames} frames)");
         var headless = new Option<bool>("--headless") { Description = "no window: fixed 1/60 s frames as fast as they run" };
         var automation = new Option<bool>("--automation") { Description = "read JSON commands from stdin, one reply per line on stdout" };
+        var realMouse = new Option<bool>("--real-mouse") { Description = "with --automation: the window's real mouse moves the finger too, as a player's mouse does" };
         var stats = Value("--stats", "FILE", "write one CSV line per frame to FILE: update, collect, draw and present ms, bytes allocated, GC counts, draws, triangles, uploads (F3 shows them in the window)");
         var mute = new Option<bool>("--mute") { Description = "start with the sound off (M or the corner button turns it on); the remembered choice is left as it is" };
         var verbose = new Option<bool>("--verbose") { Description = "show every log line on stderr, not only warnings and errors (facet.log keeps them all)" };
 
         var root = new RootCommand("Facet: a portrait, one-finger gem-making game.")
         {
-            scene, seed, width, height, dataDir, frames, screenshot, headless, automation, stats, mute, verbose,
+            scene, seed, width, height, dataDir, frames, screenshot, headless, automation, realMouse, stats, mute, verbose,
         };
 
         // A value starting with '@' is a file name here, not a file of more arguments.
@@ -58,6 +60,7 @@ internal static class LaunchParser
             ScreenshotPath = values.Screenshot(screenshot),
             Headless = result.GetValue(headless),
             Automation = result.GetValue(automation),
+            RealMouse = result.GetValue(realMouse),
             StatsPath = values.File(stats),
             Mute = result.GetValue(mute),
             Verbose = result.GetValue(verbose),
@@ -66,12 +69,8 @@ internal static class LaunchParser
         return Conflict(options) is { } conflict ? LaunchOutcome.Fail(conflict) : LaunchOutcome.Run(options);
     }
 
-    private static Option<string> Value(string name, string helpName, string description, int? defaultValue = null)
-    {
-        var option = new Option<string>(name) { Description = description, HelpName = helpName };
-        if (defaultValue is int d) option.DefaultValueFactory = _ => d.ToString(CultureInfo.InvariantCulture);
-        return option;
-    }
+    private static Option<string> Value(string name, string helpName, string description) =>
+        new(name) { Description = description, HelpName = helpName };
 
     /// <summary>The library's complaint (a missing value, a value given twice, a word it doesn't know) in our words.</summary>
     private static string Describe(ParseResult result, ParseError error, IReadOnlyCollection<string> knownScenes)
@@ -114,6 +113,8 @@ internal static class LaunchParser
         if (o.ScreenshotPath is not null && o.Headless) return "--screenshot needs a window; drop --headless";
         if (o.ScreenshotPath is not null && o.Automation) return "--screenshot and --automation don't mix; use the driver's screenshot command";
         if (o.Frames is not null && o.Automation) return "--frames and --automation don't mix; the driver's step command counts frames";
+        if (o.RealMouse && o.Headless) return "--real-mouse needs a window; drop --headless";
+        if (o.RealMouse && !o.Automation) return "--real-mouse goes with --automation; without the driver the mouse is the finger already";
         if (o.StatsPath is not null && o.Headless) return "--stats times the window's frames; drop --headless";
         if (o.Headless && !o.Automation && o.Frames is null) return "--headless needs --frames N or --automation, or it would never stop";
         return null;
@@ -170,6 +171,9 @@ internal static class LaunchParser
             if (file is null) return null;
             if (string.IsNullOrWhiteSpace(file)) Fail($"{option.Name} must name a file, not {LogExcerpt.Quoted(file)}");
             else if (Directory.Exists(file)) Fail($"{option.Name} must name a file, not the folder {LogExcerpt.Quoted(file)}");
+            // A FIFO would hold the window waiting for a reader, a device would take the figures nowhere.
+            else if (Engine.FileKind.Of(file) is Engine.PathKind.Other or Engine.PathKind.LinkLoop)
+                Fail($"{option.Name} must name a regular file; {LogExcerpt.Quoted(file)} is a FIFO, a device, a socket or a link loop");
             else return file;
             return null;
         }

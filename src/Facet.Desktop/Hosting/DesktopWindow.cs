@@ -1,4 +1,5 @@
 using Facet.Engine;
+using Facet.Game;
 using Raylib_cs;
 
 namespace Facet.Desktop;
@@ -25,19 +26,26 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private readonly WindowKeys _keys = new();
     private readonly PauseHold _pause;
     private readonly DesktopPictures _pictures = new();
+    private readonly MousePointer _mouse;
     private FrameStatsFile? _statsFile;
     private bool _quit;
     private bool _warmedUp;
     private DesktopSounds? _sounds;
     private int _appliedFrameRate = int.MinValue;
     private StdinLines? _input;
+    private bool _realMouse;
+    private bool _mouseHeld;
 
     private DesktopWindow(World world, Renderer renderer, WindowKeeper place)
     {
         _world = world;
         _renderer = renderer;
         _place = place;
+        _mouse = MousePointer.Open();
+        world.Log.Write(_mouse.Reading);
         _pause = new PauseHold(world.Log, () => WindowKeeper.Fullscreen, () => _place.ToggleFullscreen(_world.Log), () => _quit = true);
+        // The settings card over the start screen: fullscreen, and what About tells.
+        world.Services.Set<IWindowControls>(new WindowControls(() => WindowKeeper.Fullscreen, () => _place.ToggleFullscreen(_world.Log)));
         // Pictures to keep come only from a window; a headless run has no camera and saves none.
         world.Services.Set<Facet.Game.IPictureCamera>(_pictures);
     }
@@ -63,9 +71,11 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private static DesktopWindow? OpenPlaced(GameSession session, LaunchOptions options, SettingsFile settings, TextWriter error, Task<FontSearch>? font)
     {
         const string advice = "run under a display (e.g. xvfb-run -a) or use --headless";
+        // A player's start on Windows says it in a box too; a driven run has its script to read stderr.
+        string? Box(string text) => options.Automation ? null : text;
         if (DisplayProbe.WhyNoWindow(out var probe) is { } reason)
         {
-            error.WriteLine($"facet: cannot open a window: {reason}; {advice}");
+            StartupFailure.Report($"facet: cannot open a window: {reason}; {advice}", session.Log, error, null);
             return null;
         }
         var kept = new WindowSettings(settings);
@@ -75,17 +85,27 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         // driver and to a close. The game holds by itself then (see MinimisedHold). Dense screens get a framebuffer
         // of their real pixels. The window itself is single-sampled: the renderer smooths the frame it draws.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow);
-        using (probe) Raylib.InitWindow(options.Width, options.Height, "Facet");
+        var (openWidth, openHeight) = ScreenBeforeWindow.Opening(options.Width, options.Height, ScreenBeforeWindow.Size(probe));
+        using (probe)
+        {
+            WindowOpening.Open(openWidth, openHeight, "Facet", StandardStreams.OutputOpen, why =>
+            {
+                StartupFailure.Report($"facet: cannot open a window: the graphics driver offers no OpenGL 3.3 ({why}); Facet needs it: update the graphics driver",
+                    session.Log, error, Box($"Facet cannot open its window: this computer's graphics driver offers no OpenGL 3.3, which Facet needs.\n\nUpdating the graphics driver may help.\n\n({why})"));
+                Environment.Exit(1);
+            });
+        }
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine($"facet: cannot open a window; {advice}");
+            StartupFailure.Report($"facet: cannot open a window; {advice}", session.Log, error, Box("Facet cannot open its window."));
             return null;
         }
         // Esc opens the pause card; only the close button, the platform's quit keys and the card's Quit end the run.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         WindowIcon.Set();
-        var place = new WindowKeeper(kept, options.SizeGiven, options.Automation ? DrivenSize(Scale) : null);
+        var place = new WindowKeeper(kept, session.Log, options.SizeGiven ? (options.Width, options.Height) : null,
+            (openWidth, openHeight) != (options.Width, options.Height), options.Automation ? DrivenSize(Scale) : null);
         var (pixelsWide, pixelsHigh) = place.Framebuffer(Scale);
         session.SetScreen(pixelsWide, pixelsHigh);
         Renderer renderer;
@@ -134,16 +154,16 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
                 continue;
             }
             _stats.BeginFrame();
-            _overlay.Poll();
-            WindowFrame();
+            if (WindowFrame().Stats) _overlay.Toggle();
             ApplyFrameRate();
             SyncScreen();
-            var (held, at) = MousePointer.Read(Presentation, Scale);
+            var (held, at, kind) = _mouse.Read(Presentation, Scale);
             bool last = false;
             if (_pause.Paused) _pause.CardFrame(held, at, GameSession.FixedFrame);
             else
             {
-                _world.Pointer.Feed(_pause.GameFinger(held), at);
+                _world.Pointer.Feed(_pause.GameFinger(held), at, kind);
+                _world.Pointer.FeedScroll(Raylib.GetMouseWheelMove());
                 _stats.BeginTick();
                 _world.Tick(frameLimit is null ? _hold.FrameTime(Raylib.GetFrameTime(), 1f / _appliedFrameRate) : GameSession.FixedFrame);
                 _stats.EndTick();
@@ -162,9 +182,10 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     /// The driver's run: frames only when a command asks, the picture kept up between commands. Closing the
     /// window or the end of input ends it, in the middle of a step too.
     /// </summary>
-    public int RunAutomation(AutomationDriver driver, StdinLines input, TextWriter replies, TextWriter error)
+    public int RunAutomation(AutomationDriver driver, StdinLines input, TextWriter replies, TextWriter error, bool realMouse = false)
     {
         _input = input;
+        _realMouse = realMouse;
         // Steps run as fast as they draw; the pauses between commands wait on their own.
         Raylib.SetTargetFPS(0);
         while (!Raylib.WindowShouldClose() && !_quit)
@@ -179,7 +200,10 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             // Between commands too: the window's keys (Esc pauses here as well), and a loop that is going kept fed.
             WindowFrame();
             SyncScreen();
-            CardFrame();
+            // The real mouse's presses wait for the next step's frames where they move the finger; without
+            // --real-mouse only the card reads them.
+            if (_pause.Paused) CardFrame();
+            else if (!_realMouse) _mouse.Skip();
             DrawFrame(null, error);
             WarmUpOnce();
             if (!handled) Raylib.WaitTime(1.0 / 60.0);
@@ -196,6 +220,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         if (_pause.Paused) CardFrame();
         else
         {
+            RealMouseFrame();
             _stats.BeginTick();
             _world.Tick(GameSession.FixedFrame);
             _stats.EndTick();
@@ -287,36 +312,62 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         }
     }
 
-    /// <summary>The window's framebuffer in pixels; at one pixel per unit, Raylib's screen size as it always was.</summary>
-    private static (int Width, int Height) Framebuffer =>
-        Scale.IsOne ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    /// <summary>
+    /// The window's framebuffer in pixels. Not Raylib's screen size: a window the system shrank as it opened (Windows on
+    /// a small laptop) keeps the size it asked for there, as no resize event follows.
+    /// </summary>
+    private static (int Width, int Height) Framebuffer => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>Once a drawn frame: the window's keys, the sound's upkeep, and the window's place kept once a move or resize ends.</summary>
-    private void WindowFrame()
+    private KeyPresses WindowFrame()
     {
         var keys = _keys.Take();
         _sounds?.Frame(keys.Mute);
         if (keys.Fullscreen) _place.ToggleFullscreen(_world.Log);
-        if (keys.Pause) TogglePause();
+        if (_pause.Paused) _pause.Keys(keys.Game);
+        else foreach (var key in keys.Game) _world.Keys.Feed(key);
+        if (keys.Pause) Escape();
         _place.Frame();
+        return keys;
     }
 
-    private void TogglePause()
+    /// <summary>
+    /// With --real-mouse, a step's frame: while the real mouse's button is down (and on the frame it comes up) the
+    /// mouse is the finger, over what the driver fed; otherwise the driver's pointer is.
+    /// </summary>
+    private void RealMouseFrame()
+    {
+        if (!_realMouse)
+        {
+            _mouse.Skip();
+            return;
+        }
+        var (held, at, kind) = _mouse.Read(Presentation, Scale);
+        if (held || _mouseHeld) _world.Pointer.Feed(_pause.GameFinger(held), at, kind);
+        _mouseHeld = held;
+    }
+
+    /// <summary>Esc goes back one card: the pause card's own (or the one over it), a card over the game, else it pauses.</summary>
+    private void Escape()
     {
         if (_pause.Paused)
         {
-            _pause.ResumePlay();
+            _pause.Keys([Key.Escape]);
             return;
         }
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
-        _pause.Open(_world, _sounds, held);
+        if (OpenCards.Holds(_world))
+        {
+            _world.Keys.Feed(Key.Escape);
+            return;
+        }
+        _pause.Open(_world, _sounds, _mouse.Held);
     }
 
     /// <summary>The open pause card's frame: the mouse (even under the driver: a real player pressing the card) and its tick.</summary>
     private void CardFrame()
     {
         if (!_pause.Paused) return;
-        var (held, at) = MousePointer.Read(Presentation, Scale);
+        var (held, at, _) = _mouse.Read(Presentation, Scale);
         _pause.CardFrame(held, at, GameSession.FixedFrame);
     }
 
@@ -358,7 +409,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         {
             _pictures.TakeAsked(_renderer, _world);
             _letterbox.Draw(_renderer, _world, Presentation, _pause.Card, pixelSpace: !Scale.IsOne);
-            if (screenshotPath is not null) saved = Screenshots.Save(screenshotPath, error, Scale.IsOne ? null : Framebuffer);
+            if (screenshotPath is not null) saved = Screenshots.Save(screenshotPath, error, Framebuffer);
             // After the screenshot, so pictures never show the panel.
             _overlay.Draw(_stats);
         }

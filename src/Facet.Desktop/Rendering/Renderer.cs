@@ -40,6 +40,7 @@ internal sealed partial class Renderer : IDisposable
     private SceneLight _layerLight;
     private int _layerBaked;
     private int _frame;
+    private float _pixelScale = 1f;
     // The frame the current scene was first drawn in: pictures it has not shown may go back to disk.
     private int _scenesBuilt = -1, _sceneFirstFrame;
     private string? _sceneName;
@@ -83,13 +84,16 @@ internal sealed partial class Renderer : IDisposable
     /// <summary>
     /// Draws one frame into the current framebuffer (between BeginDrawing and EndDrawing), the window's (0) or
     /// <paramref name="target"/>, a framebuffer of the game screen's size; the widgets of <paramref name="leaveOut"/>
-    /// and their children are not drawn (a picture to keep shows no controls).
+    /// and their children are not drawn (a picture to keep shows no controls). <paramref name="pixelScale"/> draws the
+    /// screen as laid out at that many pixels per screen pixel (a level laid out before the window was resized).
     /// </summary>
-    public void Draw(World world, int height, uint target = 0, IReadOnlyCollection<GameObject>? leaveOut = null)
+    public void Draw(World world, int height, uint target = 0, IReadOnlyCollection<GameObject>? leaveOut = null, float pixelScale = 1f)
     {
+        _pixelScale = pixelScale;
         long start = Stopwatch.GetTimestamp();
         // Smoothed, the 3D is drawn multisampled, the still layer too, and averaged into the target before the UI.
-        bool smooth = BeginCanvas(world.Screen.Width, height);
+        // The canvas has the target's pixels: the screen's, times the scale it is drawn at.
+        bool smooth = BeginCanvas(Pixels(world.Screen.Width), Pixels(height));
         _layer.Target = smooth ? _canvas.Framebuffer : target;
         _layer.Samples = smooth ? _canvas.Samples : 0;
         _counters.Reset();
@@ -113,7 +117,7 @@ internal sealed partial class Renderer : IDisposable
         // The UI's pictures and texts carry their own soft edges: they go onto the averaged frame, single-sampled.
         if (smooth) EndCanvas(target);
         if (leaveOut is { Count: > 0 }) _scene.Widgets.RemoveAll(w => Within(w.Transform, leaveOut));
-        _ui.Draw(_scene.Widgets, world.Screen.Width, height, _frame);
+        Scaled(() => _ui.Draw(_scene.Widgets, world.Screen.Width, height, _frame));
         if (_frame % SweepEvery == 0) Sweep();
         if (_frame == _dropOldSceneAt) DropOldScene();
         _counters.DrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -123,8 +127,26 @@ internal sealed partial class Renderer : IDisposable
     public void DrawOverlay(World overlay, int height)
     {
         overlay.GetWidgetsInDrawOrder(_overlayWidgets);
-        _ui.Draw(_overlayWidgets, overlay.Screen.Width, height, _frame);
+        Scaled(() => _ui.Draw(_overlayWidgets, overlay.Screen.Width, height, _frame));
     }
+
+    // The widgets are placed in screen pixels; drawn at more (or fewer) of them, Raylib's 2D space is scaled.
+    private void Scaled(Action draw)
+    {
+        if (_pixelScale == 1f)
+        {
+            draw();
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(_pixelScale, _pixelScale, 1f);
+        draw();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+    }
+
+    private int Pixels(int screenPixels) => Math.Max(1, (int)MathF.Round(screenPixels * _pixelScale));
 
     private bool BeginCanvas(int width, int height)
     {
@@ -208,7 +230,8 @@ internal sealed partial class Renderer : IDisposable
         for (int i = 0; i < scenery.Count; i++) textureVersions += scenery[i].Batch.Key.Texture?.Version ?? 0;
 
         // The layer pays once the camera has kept still for a frame; while it moves, scenery is drawn merged.
-        var key = new LayerKey(viewProjection, light, _scenery.Version, world.Screen.Width, world.Screen.Height, baked, bakedIdentity, textureVersions);
+        int pixelsWide = (int)MathF.Round(world.Screen.Width * _pixelScale), pixelsHigh = (int)MathF.Round(world.Screen.Height * _pixelScale);
+        var key = new LayerKey(viewProjection, light, _scenery.Version, pixelsWide, pixelsHigh, baked, bakedIdentity, textureVersions);
         bool layered = UseLayer && _scene.Scenery.Count + baked > 0 && _lastView is { } last && last == key;
         _lastView = key;
         if (layered && !_layer.Holds(key))

@@ -16,6 +16,7 @@ internal sealed class WindowSettings
     public const string WidthKey = "windowWidth";
     public const string HeightKey = "windowHeight";
     public const string FullscreenKey = "fullscreen";
+    public const string MaximizedKey = "maximized";
     public const string MultisamplingKey = "multisampling";
 
     /// <summary>
@@ -33,7 +34,7 @@ internal sealed class WindowSettings
     public WindowSettings(SettingsFile file)
     {
         _file = file;
-        (Windowed, Fullscreen, Multisampling) = Read(file);
+        (Windowed, Fullscreen, Multisampling, Maximized) = Read(file);
     }
 
     /// <summary>Whether the frame is drawn 4x multisampled: unless "multisampling": false in the file, read at the start.</summary>
@@ -43,6 +44,23 @@ internal sealed class WindowSettings
     public DesktopRect? Windowed { get; private set; }
 
     public bool Fullscreen { get; private set; }
+
+    /// <summary>
+    /// Whether the window was maximised. Kept apart from <see cref="Windowed"/>, which stays the window's own size and
+    /// place: a maximised window's rectangle is the screen's, and un-maximised it goes back to its own.
+    /// </summary>
+    public bool Maximized { get; private set; }
+
+    public void KeepMaximized(bool maximized)
+    {
+        if (Maximized == maximized && (!maximized || _file.Contains(MaximizedKey))) return;
+        Maximized = maximized;
+        if (!_file.Write([new(MaximizedKey, maximized)], out var whyNot) && !_warnedUnwritable)
+        {
+            _warnedUnwritable = true;
+            _file.Log.Write(LogLevel.Warning, $"window: its size and place are not remembered, {whyNot}");
+        }
+    }
 
     /// <summary>Keeps the windowed size and place and the fullscreen choice; nothing is written when they are as kept.</summary>
     public void Keep(DesktopRect windowed, bool fullscreen)
@@ -60,7 +78,7 @@ internal sealed class WindowSettings
         _file.Log.Write(LogLevel.Warning, $"window: its size and place are not remembered, {whyNot}");
     }
 
-    private static (DesktopRect?, bool, bool) Read(SettingsFile file)
+    private static (DesktopRect?, bool, bool, bool) Read(SettingsFile file)
     {
         var odd = new List<string>();
         int? Whole(string key, int min, int max)
@@ -82,14 +100,14 @@ internal sealed class WindowSettings
             return otherwise;
         }
 
-        bool fullscreen = Flag(FullscreenKey, false), multisampling = Flag(MultisamplingKey, MultisamplingByDefault);
+        bool fullscreen = Flag(FullscreenKey, false), multisampling = Flag(MultisamplingKey, MultisamplingByDefault), maximized = Flag(MaximizedKey, false);
         int given = new[] { x, y, w, h }.Count(v => v is not null);
         if (given is > 0 and < 4 && odd.Count == 0)
             odd.AddRange(new[] { XKey, YKey, WidthKey, HeightKey }.Where(k => file[k] is null).Select(k => k + " missing"));
         if (odd.Count > 0)
             file.Log.Write(LogLevel.Warning, string.Create(CultureInfo.InvariantCulture,
                 $"window: {SettingsFile.FileName} holds values that make no sense ({string.Join(", ", odd)}); the window opens fitted to the screen, as it first does"));
-        if (odd.Count > 0 || given < 4) return (null, fullscreen, multisampling);
-        return (new DesktopRect(x!.Value, y!.Value, w!.Value, h!.Value), fullscreen, multisampling);
+        if (odd.Count > 0 || given < 4) return (null, fullscreen, multisampling, maximized);
+        return (new DesktopRect(x!.Value, y!.Value, w!.Value, h!.Value), fullscreen, multisampling, maximized);
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class UIManager
         var worked = Worked;
         Child(proccessHolder, Strip.StickerCard, NewBead.stickerID == worked.stickerID ? Strip.Sticker.Right : Strip.Sticker.Wrong)
             .SetActive(true);
-        stickerHolder.Transform.TweenMoveX(-Screen.Width - UiMotion.PastEdge, UiMotion.Move);
+        stickerHolder.Transform.TweenMoveX(-Screen.Width - UiMotion.PastEdge * Unit, UiMotion.Move);
         bead.Transform.TweenMoveX(25f, UiMotion.Move);
         int k = worked.shapeID;
         bead.Transform.GetChild(BeadLayout.Mount(k)).GameObject.SetActive(true);
@@ -62,7 +62,7 @@ public sealed partial class UIManager
 
         winPanel.SetActive(true);
         SetText(winPanel, earnedMoney.ToString(System.Globalization.CultureInfo.InvariantCulture), WinPanelLayout.Reward, WinPanelLayout.RewardText);
-        proccessHolder.Transform.TweenMoveX(-Screen.Width - UiMotion.PastEdge, UiMotion.Move);
+        proccessHolder.Transform.TweenMoveX(-Screen.Width - UiMotion.PastEdge * Unit, UiMotion.Move);
         var b = bead.Transform;
         b.TweenMove(new Vector3(0f, UiMotion.BeadRise, 0f), 1f);
         b.TweenRotate(new Vector3(0f, -90f, 90f), 1f);
@@ -79,12 +79,13 @@ public sealed partial class UIManager
         b.TweenMove(new Vector3(0f, 120f, 0f), 1f);
         yield return Wait.Seconds(1f);
 
-        int h = Screen.Height;
+        // The card and the money display settle at fixed distances below the top edge, in layout units.
+        float h = Screen.Height, u = Unit;
         var panel = winPanel.Transform;
-        panel.GetChild(WinPanelLayout.Reaction).TweenMoveY(h - 400, UiMotion.Move);
+        panel.GetChild(WinPanelLayout.Reaction).TweenMoveY(h - UiMotion.ReactionBelowTop * u, UiMotion.Move);
         World.PlaySound(GameSound.Reaction);
         panel.GetChild(WinPanelLayout.Reward).TweenScale(0.5f, UiMotion.Move);
-        panel.GetChild(WinPanelLayout.MoneyDisplay).TweenMoveY(h - 150, UiMotion.Move);
+        panel.GetChild(WinPanelLayout.MoneyDisplay).TweenMoveY(h - UiMotion.MoneyBelowTop * u, UiMotion.Move);
         yield return Wait.Seconds(UiMotion.Move);
 
         var next = panel.GetChild(WinPanelLayout.Continue);

@@ -45,7 +45,7 @@ public sealed partial class UIManager
     {
         World.PlaySound(GameSound.Button);
         int w = Screen.Width;
-        colorHolder.Transform.TweenMoveX(-(w / 2) - UiMotion.PastEdge, UiMotion.Move);
+        colorHolder.Transform.TweenMoveX(-(w / 2) - UiMotion.PastEdge * Unit, UiMotion.Move);
         shapeHolder.Transform.TweenMoveX(w / 2, UiMotion.Move);
         Child(proccessHolder, Strip.ColourCard, Strip.Colour.ToDo).SetActive(false);
         Child(proccessHolder, Strip.ColourCard, Strip.Highlight).SetActive(false);
@@ -72,13 +72,13 @@ public sealed partial class UIManager
         GemLayout.BodyOf(gem, i).SetActive(true);
     }
 
-    public void disableButton() => shapeHolder.Transform.TweenMoveY(-1000, 0.25f);
+    public void disableButton() => shapeHolder.Transform.TweenMoveY(UiMotion.BelowScreen * Unit, 0.25f);
 
     public void EndShape()
     {
         Child(proccessHolder, Strip.ShapeCard, Strip.Highlight).SetActive(false);
         Child(proccessHolder, Strip.PolishCard, Strip.Highlight).SetActive(true);
-        shapeHolder.Transform.TweenMoveX(-(Screen.Width / 2) - UiMotion.PastEdge, UiMotion.Move);
+        shapeHolder.Transform.TweenMoveX(-(Screen.Width / 2) - UiMotion.PastEdge * Unit, UiMotion.Move);
         Child(proccessHolder, Strip.ShapeCard, Strip.Shape.ToDo).SetActive(false);
         Child(proccessHolder, Strip.ShapeCard, NewBead.shapeID == Worked.shapeID ? Strip.Shape.Right : Strip.Shape.Wrong).SetActive(true);
         Child(proccessHolder, Strip.PolishCard, Strip.Polish.AtWork).SetActive(true);

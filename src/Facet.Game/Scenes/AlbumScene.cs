@@ -33,7 +33,7 @@ public static class AlbumScene
     {
         var art = ShopScene.SharedArt;
         // Laid out for a 540 x 960 screen, scaled by whichever side is shorter for it, so a tall narrow screen still fits three columns.
-        float w = world.Screen.Width, h = world.Screen.Height, u = MathF.Min(h / 960f, w / 540f);
+        float w = world.Screen.Width, h = world.Screen.Height, u = LayoutUnit.Of(world.Screen);
         Vector2 Px(float x, float y) => new(x * u, y * u);
 
         var eye = SceneKit.Empty(world, "Main Camera", null, new Vector3(0f, 0f, -10f));
@@ -56,14 +56,16 @@ public static class AlbumScene
         var title = SceneKit.Ui(world, "title", header.Transform, Px(0, 52), Px(250, 72), art.Ribbon);
         SceneKit.Label(world, "title text", title.Transform, Px(0, 5), Px(200, 48), "Album", 34f * u);
         var totals = SceneKit.Ui(world, "totals", header.Transform, Px(0, -42), new Vector2(w, 76f * u));
-        float pill = (w - 2f * 14f * u - 3f * 8f * u) / 4f;
+        float pill = (w - 2f * 8f * u - 3f * 4f * u) / 4f;
+        // A label may take the pill's drawn face less a margin at each end; a larger number shrinks to fit there.
+        float room = pill * 0.88f - 10f * u;
         foreach (var (caption, index) in Totals)
         {
-            var at = new Vector2(-w / 2f + 14f * u + pill / 2f + index * (pill + 8f * u), 0f);
+            var at = new Vector2(-w / 2f + 8f * u + pill / 2f + index * (pill + 4f * u), 0f);
             var box = SceneKit.Ui(world, $"total {caption}", totals.Transform, at, new Vector2(pill, 76f * u), art.Panel).At(index);
-            SceneKit.Label(world, "number", box.Transform, Px(0, 10), new Vector2(pill - 12f * u, 40f * u), "0", 32f * u, Palette.Gold)
+            SceneKit.Label(world, "number", box.Transform, Px(0, 10), new Vector2(room, 40f * u), "0", 32f * u, Palette.Gold)
                 .GameObject.At(AlbumPageLayout.Number);
-            var label = SceneKit.Label(world, "caption", box.Transform, Px(0, -22), new Vector2(pill - 12f * u, 24f * u), caption, 17f * u, Palette.Ink);
+            var label = SceneKit.Label(world, "caption", box.Transform, Px(0, -20), new Vector2(room, 20f * u), caption, 15.5f * u, Palette.Ink);
             label.Outline = null;
             label.GameObject.At(AlbumPageLayout.Caption);
         }
@@ -79,6 +81,7 @@ public static class AlbumScene
         var back = SceneKit.ButtonWidget(world, "backButton", canvas, new Vector2(70f * u, h - 40f * u), Px(120, 52), art.Panel, Palette.Teal);
         SceneKit.Label(world, "text", back.Transform, Vector2.Zero, Px(110, 44), "Shop", 28f * u, Palette.Cream);
         back.AddComponent<SceneButton>().scene = ShopScene.Name;
+        var details = AlbumDetailsPanel.Build(world, canvas, art, u);
 
         var grid = gridObject.AddComponent<AlbumGrid>();
         grid.cells = cells;
@@ -91,6 +94,7 @@ public static class AlbumScene
         grid.rowHeight = RowHeight * u;
         grid.columnStep = ColumnStep * u;
         grid.centreX = w / 2f;
+        grid.details = details;
 
         SoundControl.Build(world);
         return grid;
@@ -102,9 +106,10 @@ public static class AlbumScene
         Vector2 Px(float x, float y) => new(x * u, y * u);
         var card = SceneKit.Ui(world, name, grid, Vector2.Zero, Px(160, 190), art.Card);
         var bead = SceneKit.Picture(world, "bead", card.Transform, Px(0, 16), Px(130, 130), art.BeadSprites[0]).At(AlbumCellLayout.Bead);
-        SceneKit.Picture(world, "gem", bead.Transform, Px(0, -4.5f), Px(71, 71), art.GemSprites[0]).At(AlbumCellLayout.BeadGem);
+        var gem = SceneKit.Picture(world, "gem", bead.Transform, Px(0, -4.5f), Px(71, 71), art.GemSprites[0]).At(AlbumCellLayout.BeadGem);
+        ColourMarkKit.OnPicture(world, gem, Px(-30, 28), Px(32, 32).X, art);
         SceneKit.Picture(world, "sticker", bead.Transform, Px(26, -30), Px(42, 42), art.StickerSprites[0]).At(AlbumCellLayout.BeadSticker);
-        var caption = SceneKit.Label(world, "caption", card.Transform, Px(0, -72), Px(140, 30), "", 22f * u, Palette.Ink);
+        var caption = SceneKit.Label(world, "caption", card.Transform, Px(0, -66), Px(130, 26), "", 22f * u, Palette.Ink);
         caption.Outline = null;
         caption.GameObject.At(AlbumCellLayout.Caption);
         SceneKit.Picture(world, "exact", card.Transform, Px(56, 70), Px(40, 40), art.RightMark).At(AlbumCellLayout.ExactMark);

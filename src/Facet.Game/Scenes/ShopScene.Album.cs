@@ -7,13 +7,13 @@ namespace Facet.Game;
 // just before it, so that control stays the panel's last child.
 public static partial class ShopScene
 {
-    static partial void WireAlbum(ShopSceneObjects o)
+    private static void WireAlbum(ShopSceneObjects o)
     {
         var ui = new UiFrame(o.world.Screen.Width, o.world.Screen.Height);
         float u = ui.U;
         var button = SceneKit.ButtonWidget(o.world, "albumButton", o.startPanel.Transform,
-            new Vector2(170f * u - ui.W / 2f, ui.H / 2f - 28f * u), ui.Px(88, 40), o.art.Panel, Palette.Plum);
-        SceneKit.Label(o.world, "text", button.Transform, Vector2.Zero, ui.Px(80, 34), "Album", 19f * u, Palette.Cream);
+            StartRow.At(ui, StartRow.Album), ui.Px(StartRow.AlbumWidth, StartRow.Height), o.art.Panel, Palette.Plum);
+        SceneKit.Label(o.world, "text", button.Transform, Vector2.Zero, ui.Px(StartRow.Room(StartRow.AlbumWidth), 30), "Album", 19f * u, Palette.Cream);
         button.AddComponent<SceneButton>().scene = AlbumScene.Name;
     }
 }

@@ -134,7 +134,8 @@ public static partial class ShopScene
         SceneKit.Solid(world, "grip", chisel.Transform, MeshFactory.Capsule("chisel grip", 2.2f, 16f, 16), grip, new Vector3(0f, 21f, 0f));
         o.ige.Inactive();
 
-        o.polisher = SceneKit.Empty(world, "polisher", null, new Vector3(-80f, 40f, -15f));
+        // At rest inside the left edge (the view is 78.75 units either side of the middle), the pad in sight.
+        o.polisher = SceneKit.Empty(world, "polisher", null, new Vector3(-64f, 40f, -15f));
         // Like the chisel, the buffer leans back from the surface whose normal the tool's up axis follows: on the
         // gem its felt pad rubs the spot under the finger with the handle rising up and right, and at rest it
         // lies in the hand the same way, so it reads as the same tool in both poses. The pad's face is at the origin.

@@ -18,10 +18,10 @@ public static partial class ShopScene
         BuildWinPanel(world, o, art, ui);
     }
 
-    /// <summary>Screen size and the unit (pixels per reference pixel of a 960-high screen).</summary>
+    /// <summary>Screen size and its layout unit.</summary>
     private readonly record struct UiFrame(int W, int H)
     {
-        public float U => H / 960f;
+        public float U => LayoutUnit.Of(W, H);
         public Vector2 Px(float x, float y) => new(x * U, y * U);
     }
 
@@ -35,8 +35,9 @@ public static partial class ShopScene
         o.startPanel = SceneKit.Ui(world, "startPanel", o.canvas.Transform, new Vector2(ui.W / 2, ui.H / 2), new Vector2(ui.W, ui.H));
         var p = o.startPanel.Transform;
 
-        var title = SceneKit.Ui(world, "title", p, new Vector2(0f, ui.H / 2f - 70f * u), ui.Px(400, 92), art.Ribbon, raycastTarget: false).At(StartPanelLayout.Title);
-        SceneKit.Label(world, "title text", title.Transform, ui.Px(0, 6), ui.Px(380, 60), "Facet Gems", 40f * u);
+        // Below the row of small controls along the top edge (see StartRow), which has room for more of them.
+        var title = SceneKit.Ui(world, "title", p, new Vector2(0f, ui.H / 2f - 90f * u), ui.Px(400, 80), art.Ribbon, raycastTarget: false).At(StartPanelLayout.Title);
+        SceneKit.Label(world, "title text", title.Transform, ui.Px(0, 5), ui.Px(380, 56), "Facet Gems", 38f * u);
 
         var money = SceneKit.Ui(world, "money", p, new Vector2(ui.W / 2f - 110f * u, ui.H / 2f - 150f * u), ui.Px(190, 64), art.Panel).At(StartPanelLayout.Money);
         SceneKit.Label(world, "money text", money.Transform, ui.Px(22, 0), ui.Px(120, 50), "0", 34f * u, Palette.Gold, TextAlign.Center).GameObject.At(StartPanelLayout.MoneyText);
@@ -67,26 +68,28 @@ public static partial class ShopScene
             art.White, new Color(0.12f, 0.08f, 0.16f, 0.35f), raycastTarget: true);
         var p = o.winPanel.Transform;
 
-        // Rises from below the screen to h - 400.
+        // Rises from below the screen to 400 below the top.
         var reaction = SceneKit.Ui(world, "reaction", p, new Vector2(0f, -ui.H / 2f - 200f * u), ui.Px(440, 190), art.Panel).At(WinPanelLayout.Reaction);
-        var frame = SceneKit.Picture(world, "portrait frame", reaction.Transform, ui.Px(-140, 0), ui.Px(140, 140), art.Circle).At(WinPanelLayout.ReactionFrame);
-        SceneKit.Picture(world, "portrait", frame.Transform, Vector2.Zero, ui.Px(124, 124), art.Portraits[0]).At(WinPanelLayout.ReactionPortrait);
-        var reactionText = SceneKit.Label(world, "reaction text", reaction.Transform, ui.Px(70, 0), ui.Px(270, 150), "Thank you!", 36f * u, Palette.Ink);
+        var frame = SceneKit.Picture(world, "portrait frame", reaction.Transform, ui.Px(-122, 0), ui.Px(130, 130), art.Circle).At(WinPanelLayout.ReactionFrame);
+        SceneKit.Picture(world, "portrait", frame.Transform, Vector2.Zero, ui.Px(115, 115), art.Portraits[0]).At(WinPanelLayout.ReactionPortrait);
+        // The box ends inside the card's drawn edge, so the longest reaction shrinks to fit there.
+        var reactionText = SceneKit.Label(world, "reaction text", reaction.Transform, ui.Px(68, 0), ui.Px(236, 150), "Thank you!", 36f * u, Palette.Ink);
         reactionText.Outline = Palette.Cream;
         reactionText.GameObject.At(WinPanelLayout.ReactionText);
 
         // Below the customer's card once it has risen; the finale halves it in place.
         var reward = SceneKit.Ui(world, "reward", p, ui.Px(0, -120), ui.Px(420, 140), art.Ribbon).At(WinPanelLayout.Reward);
-        SceneKit.Label(world, "reward text", reward.Transform, ui.Px(0, 8), ui.Px(360, 100), "200", 72f * u, Palette.Gold).GameObject.At(WinPanelLayout.RewardText);
+        SceneKit.Label(world, "reward text", reward.Transform, ui.Px(0, 8), ui.Px(360, 100), "200", 68f * u, Palette.Gold).GameObject.At(WinPanelLayout.RewardText);
 
-        // Comes down from above the screen to h - 150, in the top left corner beside the finished bead; the coins
-        // fly to its coin at (-90, 0).
-        var money = SceneKit.Ui(world, "money display", p, new Vector2(135f * u - ui.W / 2f, ui.H / 2f + 150f * u), ui.Px(250, 76), art.Panel).At(WinPanelLayout.MoneyDisplay);
+        // Comes down from above the screen to 150 below the top, in the top left corner beside the finished bead;
+        // the coins fly to its coin.
+        var money = SceneKit.Ui(world, "money display", p, new Vector2(135f * u - ui.W / 2f, ui.H / 2f + 150f * u), ui.Px(264, 76), art.Panel).At(WinPanelLayout.MoneyDisplay);
         SceneKit.Label(world, "money display text", money.Transform, ui.Px(25, 0), ui.Px(150, 60), "0", 40f * u, Palette.Gold).GameObject.At(WinPanelLayout.MoneyText);
-        SceneKit.Picture(world, "money display coin", money.Transform, new Vector2(-90f, 0f), ui.Px(56, 56), art.Coin).At(WinPanelLayout.MoneyCoin);
+        SceneKit.Picture(world, "money display coin", money.Transform, ui.Px(UIManager.CoinSlot, 0), ui.Px(56, 56), art.Coin).At(WinPanelLayout.MoneyCoin);
 
         o.continueButton = SceneKit.ButtonWidget(world, "continue", p, new Vector2(0f, 180f * u - ui.H / 2f), ui.Px(300, 100), art.NextButton).At(WinPanelLayout.Continue);
-        SceneKit.Label(world, "continue text", o.continueButton.Transform, Vector2.Zero, ui.Px(280, 80), "Continue", 40f * u);
+        // Left of the button's arrow.
+        SceneKit.Label(world, "continue text", o.continueButton.Transform, ui.Px(-46, 0), ui.Px(170, 80), "Continue", 37f * u);
         o.continueButton.Transform.LocalScale = new Vector3(0.01f);
         o.continueButton.Inactive();
 

@@ -50,8 +50,9 @@ public static partial class ShopScene
         Box(world, window.Transform, "transom", trim, new Vector3(0f, 2f, -0.3f), new Vector3(16f, 0.6f, 0.4f));
         Box(world, window.Transform, "frame left", trim, new Vector3(-8.3f, 0f, -0.3f), new Vector3(0.8f, 18.5f, 0.6f));
         Box(world, window.Transform, "frame right", trim, new Vector3(8.3f, 0f, -0.3f), new Vector3(0.8f, 18.5f, 0.6f));
+        // Behind the start panel's title, which names the shop in its place.
         var sign = SceneKit.Solid(world, "sign", window.Transform, MeshFactory.RoundedBox("sign", new Vector3(18f, 4f, 0.8f), 0.8f),
-            SceneKit.Lit("sign", Palette.Teal, 0.4f), new Vector3(0f, 21f, -0.6f));
+            SceneKit.Lit("sign", Palette.Teal, 0.4f), new Vector3(0f, 18f, -0.6f));
         SceneKit.Solid(world, "sign gem", sign.Transform, GemMeshes.ShapeBody(3), SceneKit.Lit("sign gem", Palette.Gem[3], 0.9f),
             new Vector3(0f, 0f, -0.6f), scale: new Vector3(1.6f));
     }

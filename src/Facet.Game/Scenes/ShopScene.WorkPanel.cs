@@ -13,10 +13,13 @@ public static partial class ShopScene
     private const float TraySlot = 86f;
     private const float ShapeSlot = 108f;
 
+    // Four choices centred in the tray until the next control takes the fifth slot.
+    private const float RowStart = -TraySlot * 1.5f;
+
     private static void BuildWorkPanel(World world, ShopSceneObjects o, GameArt art, UiFrame ui)
     {
         float u = ui.U;
-        o.gamePlayPanel = SceneKit.Ui(world, "gamePlayPanel", o.canvas.Transform, new Vector2(ui.W / 2 + ui.W + 200, ui.H / 2), new Vector2(ui.W, ui.H));
+        o.gamePlayPanel = SceneKit.Ui(world, "gamePlayPanel", o.canvas.Transform, new Vector2(ui.W / 2 + ui.W + UiMotion.PastEdge * ui.U, ui.H / 2), new Vector2(ui.W, ui.H));
         var p = o.gamePlayPanel.Transform;
         // The choice panels sit in the bottom fifth of the screen.
         float bottom = 96f * u - ui.H / 2f;
@@ -27,12 +30,13 @@ public static partial class ShopScene
         o.colorButtons = new GameObject[4];
         for (int k = 0; k < 4; k++)
         {
-            var b = SceneKit.ButtonWidget(world, $"color {Palette.GemNames[k]}", o.colorHolder.Transform, ui.Px(-TraySlot * 2 + k * TraySlot, 0), ui.Px(80, 80), art.ColorSprites[k]);
+            var b = SceneKit.ButtonWidget(world, $"color {Palette.GemNames[k]}", o.colorHolder.Transform, ui.Px(RowStart + k * TraySlot, 0), ui.Px(80, 80), art.ColorSprites[k]);
             b.GetComponent<Image>()!.PreserveAspect = true;
             Hint(world, b.Transform, art, ui).At(ChoiceButtonLayout.ColourHint);
             o.colorButtons[k] = b;
         }
         o.nextLevelButton = NextControl(world, o.colorHolder.Transform, "nextLevelButton", ui.Px(TraySlot * 2, 0), art, ui);
+        Row(o.colorHolder, o.colorButtons, o.nextLevelButton, ui);
         o.colorHolder.Transform.LocalScale = new Vector3(0.01f);
 
         o.shapeHolder = SceneKit.Ui(world, "shapeHolder", p, new Vector2(ui.W, bottom), ui.Px(530, 170), art.Panel).At(WorkPanelLayout.ShapePanel);
@@ -50,15 +54,24 @@ public static partial class ShopScene
         o.stickerButtons = new GameObject[4];
         for (int k = 0; k < 4; k++)
         {
-            var b = SceneKit.ButtonWidget(world, $"sticker {k}", o.stickerHolder.Transform, ui.Px(-TraySlot * 2 + k * TraySlot, 0), ui.Px(82, 82), art.ButtonBase);
+            var b = SceneKit.ButtonWidget(world, $"sticker {k}", o.stickerHolder.Transform, ui.Px(RowStart + k * TraySlot, 0), ui.Px(82, 82), art.ButtonBase);
             SceneKit.Picture(world, "sticker", b.Transform, Vector2.Zero, ui.Px(66, 66), art.StickerSprites[k]).At(ChoiceButtonLayout.StickerPicture);
             Hint(world, b.Transform, art, ui).At(ChoiceButtonLayout.StickerHint);
             o.stickerButtons[k] = b;
         }
         o.stickerNextButton = NextControl(world, o.stickerHolder.Transform, "stickerNextButton", ui.Px(TraySlot * 2, 0), art, ui);
+        Row(o.stickerHolder, o.stickerButtons, o.stickerNextButton, ui);
 
         o.polishText = Prompt(world, p, "polishText", "Rub the gem to polish it!", art, ui).At(WorkPanelLayout.PolishPrompt).Inactive();
         o.igeImage = Prompt(world, p, "igeImage", "Tap the gem to start carving", art, ui).At(WorkPanelLayout.CarvePrompt).Inactive();
+    }
+
+    private static void Row(GameObject tray, GameObject[] choices, GameObject next, UiFrame ui)
+    {
+        var row = tray.AddComponent<TrayRow>();
+        row.choices = choices;
+        row.next = next;
+        row.makeRoom = TraySlot / 2f * ui.U;
     }
 
     /// <summary>A customer's head in the corner of a choice button, shown on the one the customer asked for.</summary>
@@ -68,7 +81,8 @@ public static partial class ShopScene
     private static GameObject NextControl(World world, Transform parent, string name, Vector2 at, GameArt art, UiFrame ui)
     {
         var b = SceneKit.ButtonWidget(world, name, parent, at, ui.Px(84, 84), art.NextButton);
-        SceneKit.Label(world, "next text", b.Transform, ui.Px(0, -27), ui.Px(80, 28), "Next", 22f * ui.U);
+        // Below the arrow, clear of the button's lip.
+        SceneKit.Label(world, "next text", b.Transform, ui.Px(0, -25), ui.Px(66, 20), "Next", 18f * ui.U);
         return b.Inactive();
     }
 
@@ -76,7 +90,7 @@ public static partial class ShopScene
     {
         var box = SceneKit.Ui(world, name, parent, new Vector2(0f, 290f * ui.U - ui.H / 2f), ui.Px(480, 70), art.Panel);
         SceneKit.Label(world, "text", box.Transform, ui.Px(40, 0), ui.Px(310, 56), text, 27f * ui.U, Palette.Ink).Outline = Palette.Cream;
-        SceneKit.Picture(world, "hand", box.Transform, ui.Px(-190, -4), ui.Px(60, 60), art.Hand);
+        SceneKit.Picture(world, "hand", box.Transform, ui.Px(-176, 2), ui.Px(52, 52), art.Hand);
         return box;
     }
 
@@ -86,7 +100,8 @@ public static partial class ShopScene
     /// </summary>
     private static GameObject BuildProgressStrip(World world, Transform panel, GameArt art, UiFrame ui)
     {
-        var strip = SceneKit.Ui(world, "proccessHolder", panel, new Vector2(0f, ui.H / 2f - 78f * ui.U), ui.Px(530, 120), art.Panel);
+        // Low enough to clear the mute control in the corner above it.
+        var strip = SceneKit.Ui(world, "proccessHolder", panel, new Vector2(0f, ui.H / 2f - 96f * ui.U), ui.Px(530, 120), art.Panel);
         var t = strip.Transform;
 
         var colour = Card(world, t, "colour card", Strip.ColourCard, art, ui);
@@ -109,23 +124,24 @@ public static partial class ShopScene
         Icon(world, polish, "done", art.DoneMark, 34, ui, MarkCorner).At(Strip.Polish.Done).Inactive();
 
         var sticker = Card(world, t, "sticker card", Strip.StickerCard, art, ui);
-        Icon(world, sticker, "frame", art.Circle, 64, ui).At(Strip.Sticker.Frame).GetComponent<Image>()!.Color = Palette.Cream;
+        Icon(world, sticker, "frame", art.Circle, 60, ui).At(Strip.Sticker.Frame).GetComponent<Image>()!.Color = Palette.Cream;
         Icon(world, sticker, "gem", art.GemSprites[0], 52, ui).At(Strip.Sticker.FinishedGem).Inactive();
-        Icon(world, sticker, "sticker", art.StickerSprites[0], 30, ui, new Vector2(14, -12)).At(Strip.Sticker.Ordered);
+        Icon(world, sticker, "sticker", art.StickerSprites[0], 30, ui, new Vector2(14, -8)).At(Strip.Sticker.Ordered);
         Caption(world, sticker, "Sticker", ui).At(Strip.Sticker.Caption);
         Marks(world, sticker, art, ui, Strip.Sticker.Right, Strip.Sticker.Wrong);
 
-        SceneKit.Picture(world, "customer", t, ui.Px(-212, 0), ui.Px(84, 84), art.Portraits[0]).At(Strip.Portrait);
-        var bead = SceneKit.Picture(world, "ordered bead", t, ui.Px(212, 0), ui.Px(88, 88), art.BeadSprites[0]).At(Strip.OrderedBead);
-        var gem = SceneKit.Picture(world, "ordered gem", bead.Transform, ui.Px(0, -3), ui.Px(48, 48), art.GemSprites[0]).At(Strip.OrderedGem);
-        SceneKit.Picture(world, "ordered sticker", gem.Transform, ui.Px(16, -16), ui.Px(26, 26), art.StickerSprites[0]).At(Strip.OrderedSticker);
+        // The portrait and the bead inside the strip's drawn ends.
+        SceneKit.Picture(world, "customer", t, ui.Px(-198, 0), ui.Px(68, 68), art.Portraits[0]).At(Strip.Portrait);
+        var bead = SceneKit.Picture(world, "ordered bead", t, ui.Px(197, 0), ui.Px(70, 70), art.BeadSprites[0]).At(Strip.OrderedBead);
+        var gem = SceneKit.Picture(world, "ordered gem", bead.Transform, ui.Px(0, -2.5f), ui.Px(38, 38), art.GemSprites[0]).At(Strip.OrderedGem);
+        SceneKit.Picture(world, "ordered sticker", gem.Transform, ui.Px(13, -13), ui.Px(21, 21), art.StickerSprites[0]).At(Strip.OrderedSticker);
         return strip;
     }
 
     private static Transform Card(World world, Transform strip, string name, int stage, GameArt art, UiFrame ui)
     {
-        var card = SceneKit.Ui(world, name, strip, ui.Px(-126 + stage * 84, 0), ui.Px(76, 100), art.Card).At(stage);
-        var highlight = SceneKit.Ui(world, "highlight", card.Transform, Vector2.Zero, ui.Px(88, 112), art.CardHighlight).At(Strip.Highlight);
+        var card = SceneKit.Ui(world, name, strip, ui.Px(-120 + stage * 80, 0), ui.Px(76, 100), art.Card).At(stage);
+        var highlight = SceneKit.Ui(world, "highlight", card.Transform, Vector2.Zero, ui.Px(86, 110), art.CardHighlight).At(Strip.Highlight);
         // Only the colour stage is current when the level opens.
         if (stage != Strip.ColourCard) highlight.Inactive();
         return card.Transform;
@@ -136,7 +152,7 @@ public static partial class ShopScene
 
     private static GameObject Pending(World world, Transform card, GameArt art, UiFrame ui, Vector2? at = null)
     {
-        var spot = at ?? new Vector2(0, -36);
+        var spot = at ?? new Vector2(0, -33);
         var dot = SceneKit.Ui(world, "to do", card, ui.Px(spot.X, spot.Y), ui.Px(18, 18), art.Circle);
         dot.GetComponent<Image>()!.Color = Palette.Neutral;
         return dot;
@@ -144,7 +160,7 @@ public static partial class ShopScene
 
     private static GameObject Caption(World world, Transform card, string text, UiFrame ui)
     {
-        var caption = SceneKit.Label(world, "caption", card, ui.Px(0, -38), ui.Px(74, 22), text, 16f * ui.U, Palette.Ink);
+        var caption = SceneKit.Label(world, "caption", card, ui.Px(0, -32), ui.Px(56, 18), text, 16f * ui.U, Palette.Ink);
         caption.Outline = null;
         return caption.GameObject;
     }

@@ -10,13 +10,13 @@ public static partial class ShopScene
     /// <summary>The pictures of the game, drawn once a run and shared with the workbench.</summary>
     public static GameArt SharedArt => Art.Value;
 
-    static partial void WireWorkbench(ShopSceneObjects o)
+    private static void WireWorkbench(ShopSceneObjects o)
     {
         var ui = new UiFrame(o.world.Screen.Width, o.world.Screen.Height);
         float u = ui.U;
         var button = SceneKit.ButtonWidget(o.world, "workbenchButton", o.startPanel.Transform,
-            new Vector2(62f * u - ui.W / 2f, ui.H / 2f - 28f * u), ui.Px(116, 40), o.art.Panel, Palette.Teal);
-        SceneKit.Label(o.world, "text", button.Transform, Vector2.Zero, ui.Px(108, 34), "Workbench", 19f * u, Palette.Cream);
+            StartRow.At(ui, StartRow.Workbench), ui.Px(StartRow.WorkbenchWidth, StartRow.Height), o.art.Panel, Palette.Teal);
+        SceneKit.Label(o.world, "text", button.Transform, Vector2.Zero, ui.Px(StartRow.Room(StartRow.WorkbenchWidth), 30), "Workbench", 18f * u, Palette.Cream);
         button.AddComponent<SceneButton>().scene = WorkbenchScene.Name;
     }
 }

@@ -13,14 +13,14 @@ public static class SoundControl
 {
     public const string Name = "soundButton";
 
-    /// <summary>The button's side and its distance from the top and right edges, in pixels of a 960-high screen.</summary>
+    /// <summary>The button's side and its distance from the top and right edges, in layout units.</summary>
     private const float Side = 30f;
 
     private const float Inset = 6f;
 
     public static GameObject Build(World world)
     {
-        float u = world.Screen.Height / 960f;
+        float u = LayoutUnit.Of(world.Screen);
         float half = Side * u / 2f;
         var at = new Vector2(world.Screen.Width - Inset * u - half, world.Screen.Height - Inset * u - half);
         var button = SceneKit.Ui(world, Name, null, at, new Vector2(Side * u), SoundArt.On, raycastTarget: true, keepAspect: true);

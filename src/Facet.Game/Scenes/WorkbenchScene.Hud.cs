@@ -19,7 +19,7 @@ public static partial class WorkbenchScene
 
     private static void BuildCanvas(World world, WorkbenchSceneObjects o)
     {
-        float w = world.Screen.Width, h = world.Screen.Height, u = h / 960f;
+        float w = world.Screen.Width, h = world.Screen.Height, u = LayoutUnit.Of(world.Screen);
         Vector2 Px(float x, float y) => new(x * u, y * u);
         var art = o.art;
         o.canvas = new GameObject(world, "Canvas");
@@ -29,10 +29,10 @@ public static partial class WorkbenchScene
         o.promptText = SceneKit.Label(world, "text", o.prompt.Transform, Vector2.Zero, Px(440, 50), Captions[0], 27f * u, Palette.Ink);
         o.promptText.Outline = Palette.Cream;
 
-        BuildWantedStrip(world, o, canvas, new Vector2(w / 2f + 68f * u, h - 40f * u), u);
+        BuildWantedStrip(world, o, canvas, new Vector2(w / 2f + 62f * u, h - 40f * u), u);
         BuildResultPanel(world, o, canvas, new Vector2(w / 2f, h / 2f), new Vector2(w, h), u);
 
-        // Top left, above the prompt: a press there meets no piece, and the tools work 200 pixels above the finger.
+        // Top left, above the prompt: a press there meets no piece, and the tools work 200 layout units above the finger.
         o.shopButton = SceneKit.ButtonWidget(world, "shopButton", canvas, new Vector2(70f * u, h - 40f * u), Px(120, 52), art.Panel, Palette.Teal);
         SceneKit.Label(world, "text", o.shopButton.Transform, Vector2.Zero, Px(110, 44), "Shop", 28f * u, Palette.Cream);
     }
@@ -42,8 +42,9 @@ public static partial class WorkbenchScene
     {
         Vector2 Px(float x, float y) => new(x * u, y * u);
         var art = o.art;
-        o.wantedRing = SceneKit.Ui(world, "wantedRing", canvas, at, Px(370, 60), art.Panel);
-        var label = SceneKit.Label(world, "caption", o.wantedRing.Transform, Px(-128, 0), Px(104, 40), "Wanted", 24f * u, Palette.Ink);
+        // Clear of the mute control in the corner, the caption inside the pill's drawn face.
+        o.wantedRing = SceneKit.Ui(world, "wantedRing", canvas, at, Px(360, 60), art.Panel);
+        var label = SceneKit.Label(world, "caption", o.wantedRing.Transform, Px(-110, 0), Px(86, 40), "Wanted", 22f * u, Palette.Ink);
         label.Outline = null;
         label.GameObject.At(WantedStripLayout.Caption);
         int n = o.slots.Length;
@@ -53,6 +54,7 @@ public static partial class WorkbenchScene
             var entry = SceneKit.Picture(world, $"gem {i}", o.wantedRing.Transform, Px(-38 + i * 56, 0), Px(50, 50), art.GemSprites[0])
                 .At(WantedStripLayout.Entry(i));
             SceneKit.Picture(world, "sticker", entry.Transform, Px(13, -13), Px(26, 26), art.StickerSprites[0]).At(ResultPanelLayout.EntrySticker);
+            ColourMarkKit.OnPicture(world, entry, Px(-15, 15), 24f * u, art);
             o.wantedEntries[i] = entry.Inactive();
         }
     }
@@ -73,7 +75,7 @@ public static partial class WorkbenchScene
         Ring(world, o, p, "yours", "Yours", Px(-120, 0), u, marks: true).At(ResultPanelLayout.Yours);
         Ring(world, o, p, "wanted", "Wanted", Px(120, 0), u, marks: false).At(ResultPanelLayout.Wanted);
 
-        o.againButton = SceneKit.ButtonWidget(world, "againButton", p, Px(0, -236), Px(300, 100), art.NextButton).At(ResultPanelLayout.Again);
+        o.againButton = SceneKit.ButtonWidget(world, "againButton", p, Px(0, -226), Px(300, 100), art.NextButton).At(ResultPanelLayout.Again);
         SceneKit.Label(world, "text", o.againButton.Transform, Px(-24, 0), Px(220, 70), "Again", 38f * u);
         o.resultPanel.Inactive();
     }
@@ -101,6 +103,8 @@ public static partial class WorkbenchScene
                 SceneKit.Picture(world, "right", entry.Transform, Px(-22, 22), Px(26, 26), art.RightMark).At(ResultPanelLayout.EntryRight).Inactive();
                 SceneKit.Picture(world, "wrong", entry.Transform, Px(-22, 22), Px(26, 26), art.WrongMark).At(ResultPanelLayout.EntryWrong).Inactive();
             }
+            // Below the right or wrong mark's corner, so both read at once.
+            ColourMarkKit.OnPicture(world, entry, Px(-22, -16), 24f * u, art);
             entry.Inactive();
         }
         return ring;

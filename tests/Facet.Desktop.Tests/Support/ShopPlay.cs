@@ -11,10 +11,10 @@ internal sealed class ShopPlay
     public const int Height = 960;
     public const float Frame = 1f / 60f;
 
-    public ShopPlay()
+    public ShopPlay(int width = Width, int height = Height)
     {
         World = new World(new MemoryPreferences(), new DebugLog(new CaptureLogSink()), seed: 1);
-        World.Screen.Resize(Width, Height);
+        World.Screen.Resize(width, height);
         GameScenes.RegisterAll(World.Scenes);
         PublisherSetup.Install(World);
         World.LoadSceneNow(ShopScene.Name);
@@ -56,7 +56,7 @@ internal sealed class ShopPlay
     /// <summary>From the intro: the starting tap, then the ordered colour and cut.</summary>
     public void StartWork()
     {
-        Tap(new Vector2(Width / 2f, Height / 2f));
+        Tap(new Vector2(World.Screen.Width / 2f, World.Screen.Height / 2f));
         Step(40);
         TapAt($"Canvas/gamePlayPanel/colorHolder/#{NewBead.colorID}");
         TapAt("Canvas/gamePlayPanel/colorHolder/nextLevelButton");
@@ -73,7 +73,7 @@ internal sealed class ShopPlay
     public void Rub(float halfSize, float across, float down, Action? each = null, float rise = 0f)
     {
         var gem = At("workTable/gem") + new Vector2(0f, rise);
-        var lift = new Vector2(0f, FingerTool.ContactLift);
+        var lift = new Vector2(0f, FingerTool.ContactLift * LayoutUnit.Of(World.Screen));
         for (float y = gem.Y - halfSize; y <= gem.Y + halfSize; y += down)
             for (float x = gem.X - halfSize; x <= gem.X + halfSize; x += across)
             {

@@ -10,7 +10,7 @@ namespace Facet.Game.Tests.Stages;
 /// </summary>
 internal sealed class WorkTable
 {
-    private WorkTable(HudFixture f) => F = f;
+    internal WorkTable(HudFixture f) => F = f;
 
     public HudFixture F { get; }
     public World World => F.World;
@@ -23,13 +23,16 @@ internal sealed class WorkTable
     /// <summary>
     /// Opens the shop with an order of <paramref name="colour"/> and <paramref name="shape"/> and plays to the work
     /// table, choosing the ordered colour and cut unless <paramref name="chosenColour"/> or <paramref name="chosenShape"/> say otherwise.
-    /// <paramref name="services"/> may put the world's services in before the first frame.
+    /// <paramref name="services"/> may put the world's services in before the first frame. The screen is 540 x 960
+    /// unless <paramref name="width"/> and <paramref name="height"/> say otherwise.
     /// </summary>
     public static WorkTable Open(int colour = 0, int shape = 0, int seed = 1, bool bringTool = true, int sticker = 0,
-        int? chosenColour = null, int? chosenShape = null, IPreferences? prefs = null, Action<World>? services = null)
+        int? chosenColour = null, int? chosenShape = null, IPreferences? prefs = null, Action<World>? services = null,
+        int width = LayoutUnit.DesignWidth, int height = LayoutUnit.DesignHeight)
     {
         HudFixture.SetOrder(colour, shape, sticker);
         var world = new World(prefs ?? new MemoryPreferences(), seed: seed) { RethrowErrors = true };
+        world.Screen.Resize(width, height);
         services?.Invoke(world);
         var f = HudFixture.Build(world).Started();
         var table = new WorkTable(f);
@@ -58,7 +61,7 @@ internal sealed class WorkTable
     }
 
     /// <summary>Where the finger goes so that the tool works at a screen point.</summary>
-    public static Vector2 FingerFor(Vector2 contact) => contact - new Vector2(0f, FingerTool.ContactLift);
+    public Vector2 FingerFor(Vector2 contact) => contact - new Vector2(0f, FingerTool.ContactLift * LayoutUnit.Of(World.Screen));
 
     /// <summary>One frame with the finger held (or not) so that the tool works at <paramref name="contact"/>.</summary>
     public void Frame(Vector2 contact, bool held = true)
@@ -85,8 +88,9 @@ internal sealed class WorkTable
     {
         var centre = ScreenOf(Gem.Transform.Position);
         float r = ScreenOf(Gem.Transform.Position + new Vector3(Gem.Transform.LossyScale.X * 1.05f, 0f, 0f)).X - centre.X;
-        for (float y = centre.Y - r; y <= centre.Y + r; y += 14f)
-            for (float x = centre.X - r; x <= centre.X + r; x += step)
+        float u = LayoutUnit.Of(World.Screen);
+        for (float y = centre.Y - r; y <= centre.Y + r; y += 14f * u)
+            for (float x = centre.X - r; x <= centre.X + r; x += step * u)
                 Frame(new Vector2(x, y));
         Frame(centre, held: false);
     }

@@ -4,8 +4,8 @@ namespace Facet.Desktop;
 
 /// <summary>
 /// The text font's glyphs rasterised into one atlas with all its mipmap levels, on the CPU: this needs no GL
-/// context, so it can run on a worker while the window opens. The GPU's own mipmapping of the atlas costs
-/// about 150 ms on a software renderer; the same levels made here cost a few. <see cref="Upload"/> (on the
+/// context, so it can run on a worker while the window opens, and costs far less than the GPU's own mipmapping
+/// on a software renderer. <see cref="Upload"/> (on the
 /// window's thread) turns them into a font.
 /// </summary>
 internal sealed unsafe class FontGlyphs : IDisposable
@@ -79,6 +79,14 @@ internal sealed unsafe class FontGlyphs : IDisposable
     // Raylib's texture parameter for GL's mipmap level bias, in hundredths of a level.
     private const int MipmapBiasRatio = 0x4000;
     private const int SharperBy = -100;
+
+    /// <summary>A line's width at <paramref name="size"/> pixels, as a text drawn with these glyphs measures it; needs no window.</summary>
+    public float Measure(string line, float size)
+    {
+        if (_glyphs is null) throw new InvalidOperationException("the font's glyphs were already handed over");
+        var metrics = new Font { BaseSize = _size, GlyphCount = _count, GlyphPadding = Padding, Recs = _recs, Glyphs = _glyphs };
+        return Raylib.MeasureTextEx(metrics, line, size, size * TextDrawer.Spacing).X;
+    }
 
     /// <summary>Whether the atlas holds its glyphs' coverage alone, one byte a texel, for a white font.</summary>
     public bool SingleChannel => _atlas.Format == PixelFormat.UncompressedGrayscale;

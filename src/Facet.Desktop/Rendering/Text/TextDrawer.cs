@@ -11,9 +11,11 @@ namespace Facet.Desktop;
 /// </summary>
 internal sealed unsafe class TextDrawer : IDisposable
 {
-    private const int BaseSize = 96;
+    public const int BaseSize = 96;
     private const float LineHeight = 1.15f;
-    private const float Spacing = 0.01f;
+
+    /// <summary>The gap between letters, a share of the size.</summary>
+    public const float Spacing = 0.01f;
 
     // Enough for every text of a scene and the recent values of its counters.
     private const int CachedTexts = 256;
@@ -52,12 +54,10 @@ internal sealed unsafe class TextDrawer : IDisposable
     {
         if (value.Length == 0 || size <= 0f) return;
         var text = _encoded.Get(value);
-        // A text never runs out of its box: a line too long for it draws the whole block smaller.
         float widest = 0f;
-        for (int i = 0; i < text.LineCount; i++) widest = MathF.Max(widest, text.Width(i) * (size / BaseSize));
-        if (widest > box.Width && box.Width > 0f) size *= box.Width / widest;
+        for (int i = 0; i < text.LineCount; i++) widest = MathF.Max(widest, text.Width(i));
+        (size, _, float blockHeight) = Fit(widest, text.LineCount, box.Width, size);
         float lineStep = size * LineHeight;
-        float blockHeight = size + lineStep * (text.LineCount - 1);
         float top = box.Y + (box.Height - blockHeight) * 0.5f;
         float scale = size / BaseSize;
         var main = RenderColors.ToRaylib(color);
@@ -88,6 +88,22 @@ internal sealed unsafe class TextDrawer : IDisposable
                 Raylib.DrawTextEx(_font, (sbyte*)line, at, size, size * Spacing, main);
             }
         }
+    }
+
+    /// <summary>
+    /// The block a text draws in a box <paramref name="boxWidth"/> wide, from its widest line at <see cref="BaseSize"/>:
+    /// the size it is drawn at, and the block's width and height. A text never runs out of its box sideways: a line
+    /// too long for it draws the whole block smaller.
+    /// </summary>
+    public static (float Size, float Width, float Height) Fit(float widestAtBase, int lineCount, float boxWidth, float size)
+    {
+        float widest = widestAtBase * (size / BaseSize);
+        if (widest > boxWidth && boxWidth > 0f)
+        {
+            size *= boxWidth / widest;
+            widest = boxWidth;
+        }
+        return (size, widest, size + size * LineHeight * (lineCount - 1));
     }
 
     /// <summary>The encoded texts, so a benchmark can count the encodes.</summary>

@@ -69,7 +69,7 @@ public sealed class NewPolisher : FingerTool
     protected override void LateUpdate()
     {
         if (!en || !Pointer.Held || !WorkBand.Contains(Pointer, Screen)) return;
-        var through = World.MainCamera!.ScreenPointToRay(ToolMotion.ContactPoint(Pointer.Position));
+        var through = World.MainCamera!.ScreenPointToRay(ToolMotion.ContactPoint(Pointer, Screen));
         if (!World.Physics.Raycast(through, out hit)) return;
         if (!DiamondSurface.TryResolve(hit.GameObject, out var surface, out var gem, out var renderer, out var texture)) return;
         if (!surface.calculateOnce) return;
@@ -110,23 +110,12 @@ public sealed class NewPolisher : FingerTool
     private protected override bool TryContact()
     {
         if (!DiamondSurface.TryResolve(hit.GameObject, out _, out var gem, out _, out _)) return false;
-        float k = ToolMotion.Smoothing(Time.DeltaTime);
-        ToolMotion.Tilt(Transform, hit.Normal, k);
-        ToolMotion.MoveToward(Transform, hit.Point + Hover, k);
-
         var shimmer = PolishParticles.Shop(particleEffects, gem.colorID);
-        if (shimmer is not null) shimmer.Transform.Position = hit.Point + ShimmerOffset;
+        FollowContact(Hover, shimmer, ShimmerOffset);
 
         // The finger moved on to another surface.
         if (current != hit.GameObject) EndScale();
-        if (startScale)
-        {
-            startScale = false;
-            current = hit.GameObject;
-            current.Transform.KillTweens();
-            shimmer?.Play();
-            GameSounds.Of(World).StartLoop(GameSound.Polishing);
-        }
+        if (StartContact(hit.GameObject, shimmer, polishing: true)) current = hit.GameObject;
         return true;
     }
 

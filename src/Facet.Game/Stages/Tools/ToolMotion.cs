@@ -3,7 +3,10 @@ using Facet.Engine;
 
 namespace Facet.Game;
 
-/// <summary>How a hand tool follows the finger: it works a point above the fingertip, so the finger never hides it.</summary>
+/// <summary>
+/// How a hand tool follows the finger: it works a point above the fingertip, so the finger never hides it. A mouse
+/// pointer hides nothing, so under the mouse the tool works right at the pointer.
+/// </summary>
 internal static class ToolMotion
 {
     /// <summary>Off the gem the tool follows the point this far in front of the camera.</summary>
@@ -12,7 +15,10 @@ internal static class ToolMotion
     /// <summary>Every tool motion closes this share of the gap a frame; a slow frame (0.05 s or more) jumps to the target.</summary>
     public static float Smoothing(float frameTime) => MathF.Min(1f, 20f * frameTime);
 
-    public static Vector2 ContactPoint(Vector2 pointer) => new(pointer.X, pointer.Y + FingerTool.ContactLift);
+    /// <summary>The point the tool works: the mouse's own place, or <see cref="FingerTool.ContactLift"/> layout units above a finger.</summary>
+    public static Vector2 ContactPoint(Pointer pointer, Screen screen) => pointer.Kind == PointerKind.Mouse
+        ? pointer.Position
+        : new(pointer.Position.X, pointer.Position.Y + FingerTool.ContactLift * LayoutUnit.Of(screen));
 
     public static void MoveToward(Transform tool, Vector3 target, float k)
     {
