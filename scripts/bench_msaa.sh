@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# The shop's frame with its edges smoothed (the default) and without ("multisampling": false), in turns of fresh
+# The shop's frame with its edges smoothed ("multisampling": true) and without (the default), in turns of fresh
 # processes: off, on, on, off, ... for ROUNDS rounds, each printing its ShopFrame table.
 # Usage: bash scripts/bench_msaa.sh [ROUNDS] [PAIRS]
 set -euo pipefail

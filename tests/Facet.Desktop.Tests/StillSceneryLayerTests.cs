@@ -6,7 +6,8 @@ namespace Facet.Desktop.Tests;
 /// <summary>
 /// The still-scenery layer against drawing every mesh, in the real shop: the same world state is drawn once
 /// with the layer and once without, and the two pictures must agree, while still, after the camera moves and
-/// after the polisher paints the gem; and smoothed, as the game draws by default, where the layer is multisampled too.
+/// after the polisher paints the gem; and smoothed, as the game draws with "multisampling": true, where the layer is
+/// multisampled too.
 /// </summary>
 [Collection(nameof(InProcessWindow))]
 public sealed class StillSceneryLayerTests

@@ -113,7 +113,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         {
             // The renderer speaks only when it has to fall back (no font it can load): a warning.
             renderer = new Renderer(line => session.Log.Write(LogLevel.Warning, line), font);
-            // Smooth edges unless the player turned them off (a weak machine).
+            // Smooth edges where the player turned them on.
             if (kept.Multisampling) renderer.Samples = Renderer.SmoothSamples;
         }
         catch (InvalidOperationException e)

@@ -20,10 +20,11 @@ internal sealed class WindowSettings
     public const string MultisamplingKey = "multisampling";
 
     /// <summary>
-    /// Multisampling without a choice in the file: on. Every edge is smoothed, the still scenery's, what moves and the
-    /// UI's; false in the file turns it off for a machine too weak for its cost.
+    /// Multisampling without a choice in the file: off for now. On, every edge of the 3D is smoothed, the still
+    /// scenery's and what moves; but on a software renderer it more than doubles the shop's frame and a run of levels
+    /// has a few frames over 33 ms (docs/performance.md). True in the file turns it on.
     /// </summary>
-    public const bool MultisamplingByDefault = true;
+    public const bool MultisamplingByDefault = false;
 
     // Far beyond any desktop, but not so far that arithmetic on it overflows.
     private const int MaxOffset = 1_000_000;
@@ -37,7 +38,7 @@ internal sealed class WindowSettings
         (Windowed, Fullscreen, Multisampling, Maximized) = Read(file);
     }
 
-    /// <summary>Whether the frame is drawn 4x multisampled: unless "multisampling": false in the file, read at the start.</summary>
+    /// <summary>Whether the frame is drawn 4x multisampled: "multisampling": true in the file, read at the start.</summary>
     public bool Multisampling { get; }
 
     /// <summary>The windowed size and place kept, or null when none (a first start).</summary>
