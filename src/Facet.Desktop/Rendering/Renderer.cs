@@ -29,6 +29,7 @@ internal sealed partial class Renderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly MeshPass _pass;
     private readonly StaticLayer _layer;
+    private readonly MultisampledBuffer _canvas = new();
     private readonly TextDrawer _text;
     private readonly UiDrawer _ui;
     private readonly ParticleDrawer _particles = new();
@@ -74,6 +75,12 @@ internal sealed partial class Renderer : IDisposable
     /// <summary>Off, every mesh is drawn each frame (still scenery merged all the same): for comparing pictures and costs.</summary>
     public bool UseLayer { get; set; } = true;
 
+    /// <summary>The samples per pixel a frame is drawn with before it is averaged into its target: 0 or 1 draws it straight in, unsmoothed.</summary>
+    public int Samples { get; set; }
+
+    /// <summary>The samples the game smooths its edges with: four, where the driver has them.</summary>
+    public static int SmoothSamples => Math.Min(4, GlMultisample.MaxRenderbufferSamples());
+
     /// <summary>
     /// Draws one frame into the current framebuffer (between BeginDrawing and EndDrawing), the window's (0) or
     /// <paramref name="target"/>, a framebuffer of the game screen's size; the widgets of <paramref name="leaveOut"/>
@@ -83,8 +90,12 @@ internal sealed partial class Renderer : IDisposable
     public void Draw(World world, int height, uint target = 0, IReadOnlyCollection<GameObject>? leaveOut = null, float pixelScale = 1f)
     {
         _pixelScale = pixelScale;
-        _layer.Target = target;
         long start = Stopwatch.GetTimestamp();
+        // Smoothed, the 3D is drawn multisampled, the still layer too, and averaged into the target before the UI.
+        // The canvas has the target's pixels: the screen's, times the scale it is drawn at.
+        bool smooth = BeginCanvas(Pixels(world.Screen.Width), Pixels(height));
+        _layer.Target = smooth ? _canvas.Framebuffer : target;
+        _layer.Samples = smooth ? _canvas.Samples : 0;
         _counters.Reset();
         _frame++;
         if (world.ScenesBuilt != _scenesBuilt)
@@ -103,6 +114,8 @@ internal sealed partial class Renderer : IDisposable
         var camera = _scene.Camera;
         Raylib.ClearBackground(RenderColors.ToRaylib(camera?.Background ?? Engine.Color.Black));
         if (camera is not null) Draw3D(world, camera);
+        // The UI's pictures and texts carry their own soft edges: they go onto the averaged frame, single-sampled.
+        if (smooth) EndCanvas(target);
         if (leaveOut is { Count: > 0 }) _scene.Widgets.RemoveAll(w => Within(w.Transform, leaveOut));
         Scaled(() => _ui.Draw(_scene.Widgets, world.Screen.Width, height, _frame));
         if (_frame % SweepEvery == 0) Sweep();
@@ -133,6 +146,23 @@ internal sealed partial class Renderer : IDisposable
         Rlgl.PopMatrix();
     }
 
+    private int Pixels(int screenPixels) => Math.Max(1, (int)MathF.Round(screenPixels * _pixelScale));
+
+    private bool BeginCanvas(int width, int height)
+    {
+        if (Samples <= 1 || !_canvas.Ensure(width, height, Samples)) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_canvas.Framebuffer);
+        return true;
+    }
+
+    private void EndCanvas(uint target)
+    {
+        _canvas.CopyInto(target, depth: false);
+        Rlgl.EnableFramebuffer(target);
+        _counters.Draws++;
+    }
+
     private static bool Within(Engine.Transform t, IReadOnlyCollection<GameObject> roots)
     {
         for (var at = t; at is not null; at = at.Parent)
@@ -145,6 +175,7 @@ internal sealed partial class Renderer : IDisposable
         _meshes.Dispose();
         _scenery.Dispose();
         _layer.Dispose();
+        _canvas.Dispose();
         _textures.Dispose();
         _particles.Dispose();
         _text.Dispose();
