@@ -22,13 +22,13 @@ internal sealed partial class Renderer : IDisposable
     private const int DropOldSceneAfter = 2;
 
     private readonly FrameCounters _counters = new();
-    private readonly StaticScenery _scenery;
+    private readonly StillScenery _scenery;
     private readonly SceneCollector _scene;
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures;
     private readonly LitShader _shader = new();
     private readonly MeshPass _pass;
-    private readonly StaticLayer _layer;
+    private readonly StillLayer _layer;
     private readonly MultisampledBuffer _canvas = new();
     private readonly TextDrawer _text;
     private readonly UiDrawer _ui;
@@ -49,12 +49,12 @@ internal sealed partial class Renderer : IDisposable
     /// <param name="font">The texts' font, found and rasterised ahead on a worker; null finds it now.</param>
     public Renderer(Action<string> log, Task<FontSearch>? font = null)
     {
-        _scenery = new StaticScenery(_counters);
+        _scenery = new StillScenery(_counters);
         _scene = new SceneCollector(_scenery, _counters);
         _meshes = new GpuMeshes(log, _counters);
         _textures = new GpuTextures(counters: _counters);
         _pass = new MeshPass(_shader, _counters);
-        _layer = new StaticLayer(_counters);
+        _layer = new StillLayer(_counters);
         _text = new TextDrawer(log, font);
         _ui = new UiDrawer(_textures, _text, _counters);
         _drawLayer = DrawLayer;
@@ -69,7 +69,7 @@ internal sealed partial class Renderer : IDisposable
     /// <summary>The meshes and textures with a copy on the GPU now.</summary>
     internal (int Meshes, int Textures) OnGpu => (_meshes.Count, _textures.Count);
 
-    /// <summary>Lays the still-scenery layer in by its shader instead of a copy (see <see cref="StaticLayer.UseShader"/>).</summary>
+    /// <summary>Lays the still-scenery layer in by its shader instead of a copy (see <see cref="StillLayer.UseShader"/>).</summary>
     internal void LayInByShader() => _layer.UseShader();
 
     /// <summary>Off, every mesh is drawn each frame (still scenery merged all the same): for comparing pictures and costs.</summary>

@@ -12,7 +12,7 @@ namespace Facet.Desktop;
 /// are as smooth as those drawn each frame, and what moves behind an edge meets it sample by sample, as if drawn
 /// together (a layer averaged first would give such a pixel wholly to one or the other).
 /// </summary>
-internal sealed unsafe class StaticLayer : IDisposable
+internal sealed unsafe class StillLayer : IDisposable
 {
     private const string VertexSource = """
         #version 330
@@ -52,7 +52,7 @@ internal sealed unsafe class StaticLayer : IDisposable
     // Raylib's attach type for renderbuffers, which the binding's enum lacks.
     private const FramebufferAttachTextureType RenderBufferAttachment = (FramebufferAttachTextureType)200;
 
-    public StaticLayer(FrameCounters counters)
+    public StillLayer(FrameCounters counters)
     {
         _counters = counters;
         _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
