@@ -39,15 +39,16 @@ internal static class Program
 
         // A window's run builds the world on a worker and rasterises the font on another while the window
         // opens on this thread, the one its GL context belongs to.
-        var font = options.Headless ? null : FontGlyphs.Start();
         GameSession session;
         SettingsFile settings;
         DesktopWindow? window = null;
+        Task<FontSearch>? font = null;
         try
         {
             // A window not given a size lays the first scene out once it has found its place on the monitor.
             session = options.Headless ? GameSession.Start(options) : GameSession.Begin(options, waitForScreen: !options.SizeGiven);
-            settings = SettingsFile.Load(session.DataDirectory, session.Log);
+            settings = session.Settings;
+            font = options.Headless ? null : FontGlyphs.Start(session.Language);
             if (!options.Headless && (window = DesktopWindow.Open(session, options, settings, Console.Error, font)) is null)
             {
                 session.WaitForWorld();

@@ -98,7 +98,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         try
         {
             // The renderer speaks only when it has to fall back (no font it can load): a warning.
-            renderer = new Renderer(line => session.Log.Write(LogLevel.Warning, line), font);
+            renderer = new Renderer(line => session.Log.Write(LogLevel.Warning, line), font, session.Language);
         }
         catch (InvalidOperationException e)
         {

@@ -45,7 +45,8 @@ internal sealed partial class Renderer : IDisposable
     private int _dropOldSceneAt = -1;
 
     /// <param name="font">The texts' font, found and rasterised ahead on a worker; null finds it now.</param>
-    public Renderer(Action<string> log, Task<FontSearch>? font = null)
+    /// <param name="language">Whose letters the texts need, when the font is found now; null for English.</param>
+    public Renderer(Action<string> log, Task<FontSearch>? font = null, Game.Language? language = null)
     {
         _scenery = new StaticScenery(_counters);
         _scene = new SceneCollector(_scenery, _counters);
@@ -53,7 +54,7 @@ internal sealed partial class Renderer : IDisposable
         _textures = new GpuTextures(counters: _counters);
         _pass = new MeshPass(_shader, _counters);
         _layer = new StaticLayer(_counters);
-        _text = new TextDrawer(log, font);
+        _text = new TextDrawer(log, font, language);
         _ui = new UiDrawer(_textures, _text, _counters);
         _drawLayer = DrawLayer;
     }

@@ -137,7 +137,7 @@ public sealed class AlbumGrid : Behaviour
         bead.GameObject.GetComponent<Image>()!.Sprite = beadSprites[entry.Bead];
         bead.GetChild(Cell.BeadGem).GameObject.GetComponent<Image>()!.Sprite = gemSprites[entry.Made.Cut + 4 * entry.Made.Color];
         bead.GetChild(Cell.BeadSticker).GameObject.GetComponent<Image>()!.Sprite = stickerSprites[entry.Made.Sticker];
-        card.GetChild(Cell.Caption).GameObject.GetComponent<Text>()!.Value = "Level " + entry.Level.ToString(CultureInfo.InvariantCulture);
+        card.GetChild(Cell.Caption).GameObject.GetComponent<Text>()!.Value = World.Texts().Format("albumLevel", ("level", World.Texts().Number(entry.Level)));
         card.GetChild(Cell.ExactMark).GameObject.SetActive(entry.Exact);
     }
 
@@ -150,5 +150,5 @@ public sealed class AlbumGrid : Behaviour
     }
 
     private void SetNumber(int pill, long value) =>
-        totals.Transform.GetChild(pill).GetChild(Page.Number).GameObject.GetComponent<Text>()!.Value = value.ToString("N0", CultureInfo.InvariantCulture);
+        totals.Transform.GetChild(pill).GetChild(Page.Number).GameObject.GetComponent<Text>()!.Value = World.Texts().Number(value);
 }

@@ -31,7 +31,7 @@ public sealed class PictureButton : Behaviour
         World.PlaySound(GameSound.Button);
         if (World.Services.Get<IPictureCamera>() is not { } camera)
         {
-            toast.Show("Pictures are saved only\nfrom the game's window");
+            toast.Show(World.Text("picturesOnlyInWindow"));
             return;
         }
         Busy = true;
@@ -48,7 +48,7 @@ public sealed class PictureButton : Behaviour
         if (outcome.Path is { } path)
         {
             Log.Write($"picture saved to {path}");
-            toast.Show("Picture saved to\n" + Shown(path));
+            toast.Show(World.Texts().Format("pictureSaved", ("path", Shown(path))));
         }
         else
         {
@@ -85,7 +85,7 @@ public sealed class PictureButton : Behaviour
     private void Failed(string reason)
     {
         Log.Write(LogLevel.Warning, $"no picture saved: {reason}");
-        toast.Show("No picture saved:\n" + reason);
+        toast.Show(World.Texts().Format("pictureNotSaved", ("reason", reason)));
     }
 
     // The home folder as ~, so the toast's line names the folder a player knows.

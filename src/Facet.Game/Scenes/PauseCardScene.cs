@@ -12,7 +12,7 @@ public static class PauseCardScene
 {
     public const string Name = "pause";
     public const string RootName = "pauseCard";
-    public const string TitleText = "Paused";
+    public const string TitleText = "paused";
 
     public static void Build(World world)
     {
@@ -25,13 +25,13 @@ public static class PauseCardScene
             new Color(0.12f, 0.08f, 0.16f, 0.55f), raycastTarget: true);
         var panel = SceneKit.Ui(world, "panel", root.Transform, Px(0, -20), Px(400, 520), art.Panel);
         var title = SceneKit.Ui(world, "title", panel.Transform, Px(0, 250), Px(360, 84), art.Ribbon);
-        SceneKit.Label(world, "title text", title.Transform, Px(0, 4), Px(330, 56), TitleText, 40f * u);
+        SceneKit.Label(world, "title text", title.Transform, Px(0, 4), Px(330, 56), world.Text(TitleText), 40f * u);
 
         var card = root.AddComponent<PauseCard>();
-        card.resumeButton = Control(world, "resume", panel.Transform, Px(0, 125), Px(300, 96), art.NextButton, PauseCard.ResumeText, 34f * u, light: true).Button;
-        (card.soundButton, card.soundLabel) = Control(world, "sound", panel.Transform, Px(0, 25), Px(300, 84), art.ButtonBase, PauseCard.SoundOnText, 32f * u);
-        (card.fullscreenButton, card.fullscreenLabel) = Control(world, "fullscreen", panel.Transform, Px(0, -68), Px(300, 84), art.ButtonBase, PauseCard.FullscreenText, 32f * u);
-        card.quitButton = Control(world, "quit", panel.Transform, Px(0, -161), Px(300, 84), art.ButtonBase, PauseCard.QuitText, 32f * u).Button;
+        card.resumeButton = Control(world, "resume", panel.Transform, Px(0, 125), Px(300, 96), art.NextButton, world.Text(PauseCard.ResumeText), 34f * u, light: true).Button;
+        (card.soundButton, card.soundLabel) = Control(world, "sound", panel.Transform, Px(0, 25), Px(300, 84), art.ButtonBase, world.Text(PauseCard.SoundOnText), 32f * u);
+        (card.fullscreenButton, card.fullscreenLabel) = Control(world, "fullscreen", panel.Transform, Px(0, -68), Px(300, 84), art.ButtonBase, world.Text(PauseCard.FullscreenText), 32f * u);
+        card.quitButton = Control(world, "quit", panel.Transform, Px(0, -161), Px(300, 84), art.ButtonBase, world.Text(PauseCard.QuitText), 32f * u).Button;
     }
 
     private static (Button Button, Text Label) Control(World world, string name, Transform parent, Vector2 at, Vector2 size, Sprite sprite,

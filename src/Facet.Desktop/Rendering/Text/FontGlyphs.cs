@@ -30,7 +30,7 @@ internal sealed unsafe class FontGlyphs : IDisposable
     }
 
     /// <summary>Starts rasterising the texts' font (see <see cref="TextDrawer"/>) on a worker.</summary>
-    public static Task<FontSearch> Start() => Task.Run(TextDrawer.FindFont);
+    public static Task<FontSearch> Start(Game.Language language) => Task.Run(() => TextDrawer.FindFont(language));
 
     /// <summary>The font file's glyphs at <paramref name="size"/> pixels, or null when the file can't be read as a font.</summary>
     public static FontGlyphs? Rasterise(string path, int size, int[] codepoints)
