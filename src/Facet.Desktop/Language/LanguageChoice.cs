@@ -30,7 +30,7 @@ internal static class LanguageChoice
         }
         foreach (var locale in systemLocales)
             if (Language.FromLocale(locale) is { } system) return new(system, "from the system");
-        return new(Language.English, systemLocales.Count == 0 ? "the system names none" : $"the system's {LogExcerpt.Of(systemLocales[0])} is not among the game's");
+        return new(Language.English, systemLocales.Count == 0 ? "the system names none" : $"the system's {LogExcerpt.Quoted(systemLocales[0])} is not among the game's");
     }
 
     /// <summary>Keeps the player's choice for the next runs; a file that can't be written is a warning.</summary>

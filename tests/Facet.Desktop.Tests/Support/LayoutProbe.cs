@@ -22,7 +22,7 @@ internal sealed class LayoutProbe
     private const float Rim = 3f;
 
     private static readonly Lazy<FontGlyphs> Font = new(() =>
-        TextDrawer.FindFont().Glyphs ?? throw new InvalidOperationException("no TTF font to measure the texts with"));
+        TextDrawer.FindFont(Language.English).Glyphs ?? throw new InvalidOperationException("no TTF font to measure the texts with"));
 
     /// <summary>
     /// Where each pill picture is drawn inside its rectangle (left, bottom, right, top, as shares of it), and how far

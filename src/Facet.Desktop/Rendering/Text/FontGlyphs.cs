@@ -19,8 +19,9 @@ internal sealed unsafe class FontGlyphs : IDisposable
     private readonly int _count;
     private readonly int _size;
 
-    private FontGlyphs(string path, GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count, int size)
+    private FontGlyphs(string path, GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count, int size, int[] missing)
     {
+        Missing = missing;
         Path = path;
         _glyphs = glyphs;
         _recs = recs;
@@ -60,13 +61,23 @@ internal sealed unsafe class FontGlyphs : IDisposable
         Raylib.ImageMipmaps(&atlas);
         KeepAlphaOnly(ref atlas);
         // Texts are drawn from the atlas alone; each glyph's own picture would only take room.
+        var missing = new List<int>();
+        int space = Array.IndexOf(codepoints, ' ');
         for (int i = 0; i < codepoints.Length; i++)
         {
+            // Raylib gives a space other than ' ' (the no-break ones French and grouped digits use) no width: it takes the space's.
+            if (glyphs[i].AdvanceX == 0 && space >= 0 && codepoints[i] is 0xA0 or 0x202F)
+                glyphs[i].AdvanceX = codepoints[i] == 0xA0 ? glyphs[space].AdvanceX : glyphs[space].AdvanceX / 2;
+            // Raylib leaves a letter the font lacks without a picture or an advance.
+            if (glyphs[i].Image.Data is null && glyphs[i].AdvanceX == 0) missing.Add(codepoints[i]);
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        return new FontGlyphs(path, glyphs, recs, atlas, codepoints.Length, size);
+        return new FontGlyphs(path, glyphs, recs, atlas, codepoints.Length, size, missing.ToArray());
     }
+
+    /// <summary>The letters asked for that the font has no glyph for: they would draw as nothing.</summary>
+    public IReadOnlyList<int> Missing { get; }
 
     /// <summary>The font file the glyphs come from.</summary>
     public string Path { get; }
