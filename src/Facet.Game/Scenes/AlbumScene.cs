@@ -72,14 +72,14 @@ public static class AlbumScene
 
         var empty = SceneKit.Ui(world, "emptyNote", canvas, new Vector2(w / 2f, viewTop / 2f + 60f * u), Px(440, 300), art.Panel);
         SceneKit.Picture(world, "empty bead", empty.Transform, Px(0, 70), Px(120, 120), art.BeadSprites[0]);
-        var note = SceneKit.Label(world, "text", empty.Transform, Px(0, -62), Px(400, 130),
+        var note = SceneKit.Label(world, "text", empty.Transform, Px(0, -62), Px(376, 130),
             world.Text("albumEmpty"), 27f * u, Palette.Ink);
         note.Outline = null;
         empty.Inactive();
 
         // Top left, as the workbench's way back is.
         var back = SceneKit.ButtonWidget(world, "backButton", canvas, new Vector2(70f * u, h - 40f * u), Px(120, 52), art.Panel, Palette.Teal);
-        SceneKit.Label(world, "text", back.Transform, Vector2.Zero, Px(110, 44), world.Text("shop"), 28f * u, Palette.Cream);
+        SceneKit.Label(world, "text", back.Transform, Vector2.Zero, Px(95, 44), world.Text("shop"), 28f * u, Palette.Cream);
         back.AddComponent<SceneButton>().scene = ShopScene.Name;
 
         var grid = gridObject.AddComponent<AlbumGrid>();

@@ -40,7 +40,7 @@ public static class PauseCardScene
         var go = SceneKit.ButtonWidget(world, name, parent, at, size, sprite);
         // The green pill carries its arrow at the right: its label sits left of it.
         var labelAt = new Vector2(light ? -size.X * 0.1f : 0f, size.Y * 0.04f);
-        var text = SceneKit.Label(world, name + " text", go.Transform, labelAt, size * new Vector2(light ? 0.7f : 0.85f, 0.7f), label, fontSize,
+        var text = SceneKit.Label(world, name + " text", go.Transform, labelAt, size * new Vector2(light ? 0.476f : 0.84f, 0.7f), label, fontSize,
             light ? Color.White : Palette.Ink);
         if (!light) text.Outline = Palette.Cream;
         return (go.GetComponent<Button>()!, text);

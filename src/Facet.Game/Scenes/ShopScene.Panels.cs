@@ -44,7 +44,7 @@ public static partial class ShopScene
         SceneKit.Picture(world, "money coin", money.Transform, ui.Px(-62, 0), ui.Px(48, 48), art.Coin);
 
         o.tapToStart = SceneKit.Ui(world, "tapToStart", p, new Vector2(0f, 170f * u - ui.H / 2f), ui.Px(420, 90), art.Panel).At(StartPanelLayout.TapPrompt);
-        SceneKit.Label(world, "tap text", o.tapToStart.Transform, Vector2.Zero, ui.Px(400, 70), world.Text("tapToStart"), 44f * u, Palette.Cream);
+        SceneKit.Label(world, "tap text", o.tapToStart.Transform, Vector2.Zero, ui.Px(358, 70), world.Text("tapToStart"), 44f * u, Palette.Cream);
         SceneKit.Picture(world, "tap hand", o.tapToStart.Transform, ui.Px(180, -40), ui.Px(80, 80), art.Hand);
         o.tapToStart.Inactive();
 
@@ -89,7 +89,7 @@ public static partial class ShopScene
 
         o.continueButton = SceneKit.ButtonWidget(world, "continue", p, new Vector2(0f, 180f * u - ui.H / 2f), ui.Px(300, 100), art.NextButton).At(WinPanelLayout.Continue);
         // Left of the button's arrow.
-        SceneKit.Label(world, "continue text", o.continueButton.Transform, ui.Px(-46, 0), ui.Px(170, 80), world.Text("continue"), 37f * u);
+        SceneKit.Label(world, "continue text", o.continueButton.Transform, ui.Px(-46, 0), ui.Px(167, 80), world.Text("continue"), 37f * u);
         o.continueButton.Transform.LocalScale = new Vector3(0.01f);
         o.continueButton.Inactive();
 

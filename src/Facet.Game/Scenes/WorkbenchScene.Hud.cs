@@ -26,7 +26,7 @@ public static partial class WorkbenchScene
         var canvas = o.canvas.Transform;
 
         o.prompt = SceneKit.Ui(world, "prompt", canvas, new Vector2(w / 2f, h - 112f * u), Px(470, 62), art.Panel);
-        o.promptText = SceneKit.Label(world, "text", o.prompt.Transform, Vector2.Zero, Px(440, 50), world.Text(Captions[0]), 27f * u, Palette.Ink);
+        o.promptText = SceneKit.Label(world, "text", o.prompt.Transform, Vector2.Zero, Px(402, 50), world.Text(Captions[0]), 27f * u, Palette.Ink);
         o.promptText.Outline = Palette.Cream;
 
         BuildWantedStrip(world, o, canvas, new Vector2(w / 2f + 62f * u, h - 40f * u), u);
@@ -34,7 +34,7 @@ public static partial class WorkbenchScene
 
         // Top left, above the prompt: a press there meets no piece, and the tools work 200 layout units above the finger.
         o.shopButton = SceneKit.ButtonWidget(world, "shopButton", canvas, new Vector2(70f * u, h - 40f * u), Px(120, 52), art.Panel, Palette.Teal);
-        SceneKit.Label(world, "text", o.shopButton.Transform, Vector2.Zero, Px(110, 44), world.Text("shop"), 28f * u, Palette.Cream);
+        SceneKit.Label(world, "text", o.shopButton.Transform, Vector2.Zero, Px(95, 44), world.Text("shop"), 28f * u, Palette.Cream);
     }
 
     /// <summary>Beside the shop control: the given ring, so the choices along the chain can aim at it (<see cref="WantedStripLayout"/>).</summary>
@@ -75,7 +75,7 @@ public static partial class WorkbenchScene
         Ring(world, o, p, "wanted", world.Text("wanted"), Px(120, 0), u, marks: false).At(ResultPanelLayout.Wanted);
 
         o.againButton = SceneKit.ButtonWidget(world, "againButton", p, Px(0, -226), Px(300, 100), art.NextButton).At(ResultPanelLayout.Again);
-        SceneKit.Label(world, "text", o.againButton.Transform, Px(-24, 0), Px(220, 70), world.Text("again"), 38f * u);
+        SceneKit.Label(world, "text", o.againButton.Transform, Px(-24, 0), Px(131, 70), world.Text("again"), 38f * u);
         o.resultPanel.Inactive();
     }
 

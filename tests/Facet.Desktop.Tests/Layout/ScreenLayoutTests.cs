@@ -4,19 +4,30 @@ using Facet.Game;
 namespace Facet.Desktop.Tests;
 
 /// <summary>
-/// Every screen of the game laid out at the window sizes players get (a laptop's, the design's, a 4K screen's): each
-/// text inside its box and its pill, with a margin, and each control clear of its neighbours, stage by stage.
+/// Every screen of the game laid out at the window sizes players get (a laptop's, the design's, a 4K screen's), in
+/// every language: each text inside its box and its pill, with a margin, and each control clear of its neighbours,
+/// stage by stage; each label checked too with every other text it shows at some time.
 /// </summary>
 [Collection(nameof(InProcessWindow))]
 public sealed class ScreenLayoutTests
 {
-    public static TheoryData<int, int> Sizes => new() { { 357, 635 }, { 540, 960 }, { 1005, 1786 } };
+    private static readonly (int Width, int Height)[] Sizes = [(357, 635), (540, 960), (1005, 1786)];
+
+    public static TheoryData<string, int, int> LanguagesAndSizes()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var language in Language.All)
+            foreach (var (width, height) in Sizes)
+                data.Add(language.Code, width, height);
+        return data;
+    }
 
     [Theory]
-    [MemberData(nameof(Sizes))]
-    public void EveryStageOfALevelShowsItsTextsInsideTheirPillsAndItsControlsApart(int width, int height)
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void EveryStageOfALevelShowsItsTextsInsideTheirPillsAndItsControlsApart(string code, int width, int height)
     {
-        var shop = new ShopPlay(width, height);
+        var shop = new ShopPlay(width, height, Language.Find(code));
+        var texts = shop.World.Texts();
         var probe = new LayoutProbe(shop.World);
         shop.ToIntro();
         probe.Check("intro");
@@ -46,31 +57,49 @@ public sealed class ScreenLayoutTests
         shop.TapAt("Canvas/gamePlayPanel/stickerHolder/stickerNextButton");
         shop.Step(250);
         probe.Check("win panel");
-        shop.World.Find("Canvas")!.Transform.Find("winPanel")!.GetChild(WinPanelLayout.Reaction).GetChild(WinPanelLayout.ReactionText)
-            .GameObject.GetComponent<Text>()!.Value = "This is wonderful!";
-        probe.Check("win panel, the other reaction");
-        // The camera's note, with a long picture folder in it.
-        shop.World.Find("toast")!.GetComponent<Toast>()!.Show("Picture saved to\n~/Pictures/Screenshots/Facet/facet-20270103-201500-2.png");
+        var reaction = shop.World.Find("Canvas")!.Transform.Find("winPanel")!.GetChild(WinPanelLayout.Reaction).GetChild(WinPanelLayout.ReactionText)
+            .GameObject.GetComponent<Text>()!;
+        probe.CheckEach("win panel, the other reaction", reaction, [texts["wonderful"]]);
+        // The money counted up far, grouped as the language groups it.
+        var money = shop.World.Find("Canvas")!.Transform.Find("winPanel")!.GetChild(WinPanelLayout.MoneyDisplay).GetChild(WinPanelLayout.MoneyText)
+            .GameObject.GetComponent<Text>()!;
+        probe.CheckEach("win panel, a large sum", money, [texts.Coins(1_234_567)]);
+        // The camera's notes, one with a long picture folder in it (a name, which may shrink past the floor).
+        var toast = shop.World.Find("toast")!.GetComponent<Toast>()!;
+        toast.Show(texts.Format("pictureSaved", ("path", "~/Pictures/Screenshots/Facet/facet-20270103-201500-2.png")));
+        probe.Check("picture note", names: true);
+        toast.Show(texts.Format("pictureSaved", ("path", "~/Pictures/facet-20270103-201500.png")));
         probe.Check("picture note");
+        toast.Show(texts["picturesOnlyInWindow"]);
+        probe.Check("picture note, headless");
+        toast.Show(texts.Format("pictureNotSaved", ("reason", "no pictures folder could be found")));
+        probe.Check("picture note, not saved");
         Assert.True(probe.Faults.Count == 0, string.Join('\n', probe.Faults));
     }
 
     [Theory]
-    [MemberData(nameof(Sizes))]
-    public void TheWorkbenchTheAlbumAndThePauseCardShowTheirTextsInsideTheirPillsAndTheirControlsApart(int width, int height)
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void TheWorkbenchTheAlbumAndThePauseCardShowTheirTextsInsideTheirPillsAndTheirControlsApart(string code, int width, int height)
     {
         var world = new World(new MemoryPreferences(), seed: 1) { RethrowErrors = true };
         world.Screen.Resize(width, height);
+        world.Services.Set(TextTable.For(Language.Find(code)!));
+        var texts = world.Texts();
         GameScenes.RegisterAll(world.Scenes);
         var probe = new LayoutProbe(world);
 
         world.LoadSceneNow(WorkbenchScene.Name);
         world.Tick(1f / 60f);
         probe.Check("workbench");
+        var prompt = world.Find("Canvas")!.GetComponent<StagePrompt>()!;
+        probe.CheckEach("workbench, each stage's prompt", prompt.text, prompt.captions);
         var result = world.Find("Canvas")!.Transform.Find("resultPanel")!.GameObject;
         result.SetActive(true);
-        result.Transform.GetChild(ResultPanelLayout.Score).GameObject.GetComponent<Text>()!.Value = "3 of 4 match";
+        result.Transform.GetChild(ResultPanelLayout.Score).GameObject.GetComponent<Text>()!.Value =
+            texts.Format("ringScore", ("matched", "3"), ("slots", "4"));
         probe.Check("workbench result");
+        var title = result.Transform.GetChild(ResultPanelLayout.Title).GetChild(ResultPanelLayout.TitleText).GameObject.GetComponent<Text>()!;
+        probe.CheckEach("workbench result, all matched", title, [texts["perfectMatch"]]);
 
         var entries = Enumerable.Range(1, 400).Select(level => new AlbumEntry(level, DateTimeOffset.UnixEpoch,
             new GemChoice(level % 4, level % 3, level % 14), new GemChoice(level % 4, level % 3, level % 14), level % 3, level % 4, 200));
@@ -78,10 +107,30 @@ public sealed class ScreenLayoutTests
         world.LoadSceneNow(AlbumScene.Name);
         world.Tick(1f / 60f);
         probe.Check("album");
+        // The level captions of a long album, and the totals of a long play.
+        var caption = world.Find("Canvas")!.Transform.Find("grid")!.Find("cell 0")!.GetChild(AlbumCellLayout.Caption).GameObject.GetComponent<Text>()!;
+        probe.CheckEach("album, a late level", caption, [texts.Format("albumLevel", ("level", texts.Number(12_345)))]);
+        var coins = world.Find("Canvas")!.Transform.Find("header")!.Find("totals")!.GetChild(AlbumPageLayout.Coins).GetChild(AlbumPageLayout.Number).GameObject.GetComponent<Text>()!;
+        probe.CheckEach("album, a fortune", coins, [texts.Number(2_469_000)]);
+
+        world.Services.Set(new Album());
+        world.LoadSceneNow(AlbumScene.Name);
+        world.Tick(1f / 60f);
+        probe.Check("album, empty");
 
         world.BuildScene(PauseCardScene.Build, PauseCardScene.Name);
         world.Tick(1f / 60f);
         probe.Check("pause card");
+        var card = FindCard(world);
+        probe.CheckEach("pause card, sound off", card.soundLabel, [texts[PauseCard.SoundOffText]]);
+        probe.CheckEach("pause card, in fullscreen", card.fullscreenLabel, [texts[PauseCard.WindowText]]);
         Assert.True(probe.Faults.Count == 0, string.Join('\n', probe.Faults));
+    }
+
+    private static PauseCard FindCard(World world)
+    {
+        var cards = new List<PauseCard>();
+        foreach (var root in world.Roots) root.GetComponentsInChildren(cards);
+        return cards.Single();
     }
 }
