@@ -35,6 +35,8 @@ internal sealed class PauseHold(ILog log, Func<bool> fullscreen, Action toggleFu
         card.Screen.Resize(game.Screen.Width, game.Screen.Height);
         if (sounds is not null) card.Services.Set<IGameSounds>(sounds);
         card.Services.Set<IPauseActions>(this);
+        // The card speaks the game's language.
+        card.Services.Set(game.Texts());
         card.BuildScene(PauseCardScene.Build, PauseCardScene.Name);
         _card = card;
         _sounds = sounds;
