@@ -28,9 +28,11 @@ def main():
         sys.exit(f"{SOURCE} is missing: apt-get install fonts-noto-cjk")
     collection = TTCollection(str(SOURCE))
     faces = {f["name"].getDebugName(4): f for f in collection.fonts}
+    # Every language's own name, so a language choice can list them all in any of them.
+    names = {ord(c) for path in TABLES.glob("*.json") for c in json.loads(path.read_text(encoding="utf-8"))["languageName"]}
     for code, face in FACES.items():
         table = json.loads((TABLES / f"{code}.json").read_text(encoding="utf-8"))
-        letters = sorted({ord(c) for text in table.values() for c in text if ord(c) >= 32} | set(EXTRA))
+        letters = sorted({ord(c) for text in table.values() for c in text if ord(c) >= 32} | set(EXTRA) | names)
         font = faces[face]
         options = subset.Options()
         options.layout_features = ["*"]

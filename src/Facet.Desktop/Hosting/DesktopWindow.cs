@@ -122,6 +122,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             throw;
         }
         world.Log.Write($"renderer: texts in {renderer.FontPath ?? "Raylib's built-in font"}");
+        world.Services.Set<Game.ILanguageChoices>(new LanguageSwitch(world, settings, renderer));
         world.Log.Write(place.Describe(Scale));
         return new DesktopWindow(world, renderer, place);
     }

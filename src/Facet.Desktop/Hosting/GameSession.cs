@@ -84,7 +84,7 @@ internal sealed class GameSession
         // First in every run's lines, so a log sent in says which build wrote it.
         log.Write($"facet {BuildVersion.Text} ({RuntimeInformation.RuntimeIdentifier})");
         var settings = SettingsFile.Load(dataDirectory, log);
-        var chosen = LanguageChoice.Choose(options.Language, options.Automation, settings, SystemLanguage.Locales(), log);
+        var chosen = LanguagePick.Choose(options.Language, options.Automation, settings, SystemLanguage.Locales(), log);
         log.Write(chosen.LogLine);
         var texts = TextTable.For(chosen.Language);
 

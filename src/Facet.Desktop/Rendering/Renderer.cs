@@ -59,6 +59,11 @@ internal sealed partial class Renderer : IDisposable
         _drawLayer = DrawLayer;
     }
 
+    /// <summary>Draws the texts in <paramref name="language"/>'s letters from the next frame (its atlas made then, on this thread).</summary>
+    public void UseLanguage(Game.Language language) => _nextLanguage = language;
+
+    private Game.Language? _nextLanguage;
+
     /// <summary>The TTF the texts are drawn with, or null for Raylib's built-in font.</summary>
     public string? FontPath => _text.FontPath;
 
@@ -82,6 +87,11 @@ internal sealed partial class Renderer : IDisposable
     public void Draw(World world, int height, uint target = 0, IReadOnlyCollection<GameObject>? leaveOut = null)
     {
         _layer.Target = target;
+        if (_nextLanguage is { } language)
+        {
+            _nextLanguage = null;
+            _text.Use(language);
+        }
         long start = Stopwatch.GetTimestamp();
         _counters.Reset();
         _frame++;

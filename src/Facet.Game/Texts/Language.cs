@@ -1,30 +1,33 @@
 namespace Facet.Game;
 
 /// <summary>
-/// One of the game's languages: its code (as settings.json and --language name it), its name in its own words
-/// (as the language choice lists it), and how it groups a number's digits.
+/// One of the game's languages: its code (as settings.json and --language name it) and how it groups a number's
+/// digits; its name in its own words (as the language choice lists it) is its table's "languageName".
 /// </summary>
 /// <param name="GroupSeparator">Between groups of three digits; null writes a number plain.</param>
 /// <param name="GroupFrom">The fewest digits a number has before it is grouped (Spanish and Polish leave 1175 whole).</param>
-public sealed record Language(string Code, string OwnName, string? GroupSeparator, int GroupFrom = 4)
+public sealed record Language(string Code, string? GroupSeparator, int GroupFrom = 4)
 {
-    public static readonly Language English = new("en", "English", ",");
+    /// <summary>The language's name in its own words: "Deutsch", "日本語".</summary>
+    public string OwnName => TextTable.For(this)["languageName"];
+
+    public static readonly Language English = new("en", ",");
 
     /// <summary>Every language the game speaks, English first.</summary>
     public static readonly IReadOnlyList<Language> All =
     [
         English,
-        new("es", "Español", ".", GroupFrom: 5),
-        new("pt-BR", "Português (Brasil)", "."),
-        new("fr", "Français", "\u202F"),
-        new("de", "Deutsch", "."),
-        new("it", "Italiano", "."),
-        new("ru", "Русский", "\u00A0"),
-        new("pl", "Polski", "\u00A0", GroupFrom: 5),
-        new("tr", "Türkçe", "."),
-        new("ja", "日本語", ","),
-        new("ko", "한국어", ","),
-        new("zh-Hans", "简体中文", ","),
+        new("es", ".", GroupFrom: 5),
+        new("pt-BR", "."),
+        new("fr", "\u202F"),
+        new("de", "."),
+        new("it", "."),
+        new("ru", "\u00A0"),
+        new("pl", "\u00A0", GroupFrom: 5),
+        new("tr", "."),
+        new("ja", ","),
+        new("ko", ","),
+        new("zh-Hans", ","),
     ];
 
     /// <summary>The language with this code, in any case ("pt-br"), or null.</summary>

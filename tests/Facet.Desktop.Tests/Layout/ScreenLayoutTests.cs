@@ -1,3 +1,4 @@
+using System.Numerics;
 using Facet.Engine;
 using Facet.Game;
 
@@ -124,6 +125,11 @@ public sealed class ScreenLayoutTests
         var card = FindCard(world);
         probe.CheckEach("pause card, sound off", card.soundLabel, [texts[PauseCard.SoundOffText]]);
         probe.CheckEach("pause card, in fullscreen", card.fullscreenLabel, [texts[PauseCard.WindowText]]);
+
+        // The language choice, as a card will place it: every language's own name in this language's letters.
+        world.BuildScene(w => LanguageChoiceList.Build(w, new GameObject(w, "Canvas").Transform, new Vector2(width / 2f, height / 2f), ShopScene.SharedArt), "languages");
+        world.Tick(1f / 60f);
+        probe.Check("language choice");
         Assert.True(probe.Faults.Count == 0, string.Join('\n', probe.Faults));
     }
 

@@ -29,6 +29,10 @@ internal static class FontFinder
     public static string? Find(Game.Language language) =>
         CjkFont(language) is { } cjk ? Carried(AppContext.BaseDirectory, cjk) : Find();
 
+    /// <summary>Where a letter the language's font lacks is looked for: the CJK cuts carried beside the executable.</summary>
+    public static string[] Fallbacks() =>
+        Game.Language.All.Select(CjkFont).OfType<string>().Select(f => Carried(AppContext.BaseDirectory, f)).OfType<string>().ToArray();
+
     public static string? Find() => Carried(AppContext.BaseDirectory) ?? Find(UsualFolders());
 
     /// <summary>The font beside the executable, or in the Resources folder of the macOS bundle it sits in.</summary>

@@ -33,23 +33,29 @@ internal sealed unsafe class FontGlyphs : IDisposable
     /// <summary>Starts rasterising the texts' font (see <see cref="TextDrawer"/>) on a worker.</summary>
     public static Task<FontSearch> Start(Game.Language language) => Task.Run(() => TextDrawer.FindFont(language));
 
-    /// <summary>The font file's glyphs at <paramref name="size"/> pixels, or null when the file can't be read as a font.</summary>
-    public static FontGlyphs? Rasterise(string path, int size, int[] codepoints)
+    /// <summary>
+    /// The font file's glyphs at <paramref name="size"/> pixels, or null when the file can't be read as a font. A letter
+    /// it lacks is taken from the first of <paramref name="fallbacks"/> that has it, so one atlas holds them all.
+    /// </summary>
+    public static FontGlyphs? Rasterise(string path, int size, int[] codepoints, IReadOnlyList<string>? fallbacks = null)
     {
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        GlyphInfo* glyphs;
-        fixed (byte* file = data)
-        fixed (int* points = codepoints)
-            glyphs = Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+        var glyphs = Load(path, size, codepoints);
         if (glyphs is null) return null;
+        foreach (var fallback in fallbacks ?? [])
+        {
+            var lacking = Enumerable.Range(0, codepoints.Length).Where(i => Lacks(glyphs[i]) && !IsSpace(codepoints[i])).ToArray();
+            if (lacking.Length == 0) break;
+            var wanted = lacking.Select(i => codepoints[i]).ToArray();
+            var more = Load(fallback, size, wanted);
+            if (more is null) continue;
+            for (int k = 0; k < lacking.Length; k++)
+            {
+                if (Lacks(more[k])) continue;
+                glyphs[lacking[k]] = more[k];
+                more[k].Image = default; // the atlas's glyph owns the picture now
+            }
+            Raylib.UnloadFontData(more, wanted.Length);
+        }
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
         if (atlas.Data is null || recs is null)
@@ -66,10 +72,9 @@ internal sealed unsafe class FontGlyphs : IDisposable
         for (int i = 0; i < codepoints.Length; i++)
         {
             // Raylib gives a space other than ' ' (the no-break ones French and grouped digits use) no width: it takes the space's.
-            if (glyphs[i].AdvanceX == 0 && space >= 0 && codepoints[i] is 0xA0 or 0x202F)
+            if (glyphs[i].AdvanceX == 0 && space >= 0 && IsSpace(codepoints[i]))
                 glyphs[i].AdvanceX = codepoints[i] == 0xA0 ? glyphs[space].AdvanceX : glyphs[space].AdvanceX / 2;
-            // Raylib leaves a letter the font lacks without a picture or an advance.
-            if (glyphs[i].Image.Data is null && glyphs[i].AdvanceX == 0) missing.Add(codepoints[i]);
+            if (Lacks(glyphs[i])) missing.Add(codepoints[i]);
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
@@ -78,6 +83,27 @@ internal sealed unsafe class FontGlyphs : IDisposable
 
     /// <summary>The letters asked for that the font has no glyph for: they would draw as nothing.</summary>
     public IReadOnlyList<int> Missing { get; }
+
+    private static GlyphInfo* Load(string path, int size, int[] codepoints)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        fixed (byte* file = data)
+        fixed (int* points = codepoints)
+            return Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+    }
+
+    // Raylib leaves a letter the font lacks without a picture or an advance.
+    private static bool Lacks(GlyphInfo glyph) => glyph.Image.Data is null && glyph.AdvanceX == 0;
+
+    private static bool IsSpace(int codepoint) => codepoint is 0xA0 or 0x202F;
 
     /// <summary>The font file the glyphs come from.</summary>
     public string Path { get; }

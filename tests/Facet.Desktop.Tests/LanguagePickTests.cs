@@ -3,7 +3,7 @@ using Facet.Game;
 
 namespace Facet.Desktop.Tests;
 
-public sealed class LanguageChoiceTests
+public sealed class LanguagePickTests
 {
     [Theory]
     // gettext's order: LANGUAGE's list first, then the first of LC_ALL, LC_MESSAGES and LANG that is set.
@@ -37,7 +37,7 @@ public sealed class LanguageChoiceTests
         var log = new CaptureLogSink();
         var settings = SettingsFile.Load(data.Path, new DebugLog(log));
 
-        var chosen = LanguageChoice.Choose(given, automation, settings, system.Split(':', StringSplitOptions.RemoveEmptyEntries), new DebugLog(log));
+        var chosen = LanguagePick.Choose(given, automation, settings, system.Split(':', StringSplitOptions.RemoveEmptyEntries), new DebugLog(log));
 
         Assert.Equal($"facet: language {code} ({source})", chosen.LogLine);
         // A kept value that names no language says so once, and is left in the file for the player's choice to replace.
@@ -50,10 +50,10 @@ public sealed class LanguageChoiceTests
         using var data = new TempFolder();
         File.WriteAllText(data.File(SettingsFile.FileName), """{"muted":true}""");
         var log = new DebugLog(new CaptureLogSink());
-        LanguageChoice.Keep(SettingsFile.Load(data.Path, log), Language.Find("zh-Hans")!);
+        LanguagePick.Keep(SettingsFile.Load(data.Path, log), Language.Find("zh-Hans")!);
 
         var again = SettingsFile.Load(data.Path, log);
-        Assert.Equal("zh-Hans", LanguageChoice.Choose(null, false, again, ["de_DE"], log).Language.Code);
+        Assert.Equal("zh-Hans", LanguagePick.Choose(null, false, again, ["de_DE"], log).Language.Code);
         Assert.True(new SoundSettings(again).Muted);
     }
 }

@@ -9,7 +9,7 @@ namespace Facet.Desktop;
 /// scripts read the English texts on any machine); else the player's choice kept in settings.json; else the
 /// system's UI language; else English.
 /// </summary>
-internal static class LanguageChoice
+internal static class LanguagePick
 {
     public const string Key = "language";
 
