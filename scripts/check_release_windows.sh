@@ -20,8 +20,35 @@ got="$(run "$exe" --version | tr -d '\r')"
 [ "$got" = "$version" ] || fail "the Windows build's --version through a pipe says '$got', not $version"
 # A terminal that starts it: the GUI program attaches to its console.
 script -qec "timeout -k 10 120 $wine $exe --version" /dev/null | tr -d '\r' | grep -q "$version" || fail "the Windows build's --version did not reach a terminal"
-# Headless, with the data folder Windows gives it: %LOCALAPPDATA%\Facet, its art cache in Cache there.
+# The first start with an empty cache, timed: as shipped, reading the art drawn ahead, and from a copy of the folder
+# without it, drawing every picture itself, which must come out as the ones it carries (to within a step of 255, where
+# Windows' maths library rounds a sine the other way from Linux's).
+game="$(dirname "$exe")"
+bare="$out/without-art"
+rm -rf "$bare" "$out/first" && cp -r "$game" "$bare" && rm -rf "$bare/art"
+first_start() { # EXE CACHE DATA [OPTION...]: prints the milliseconds the run took
+  local exe="$1" cache="$2" data="$3" start
+  shift 3
+  start="$(date +%s%N)"
+  FACET_CACHE_DIR="$cache" run "$exe" --headless --frames 1 --data-dir "$data" "$@" >/dev/null
+  echo $(( ($(date +%s%N) - start) / 1000000 ))
+}
+with_art="$(first_start "$exe" "$out/first/cache-shipped" "$out/first/data-shipped")"
+without_art="$(first_start "$bare/facet.exe" "$out/first/cache-bare" "$out/first/data-bare")"
+echo "check_release: the Windows first start under Wine with an empty cache took ${with_art} ms with the art it carries, ${without_art} ms drawing it"
+[ -z "$(find "$out/first/cache-shipped" -name '*.rgba' 2>/dev/null)" ] || fail "the Windows build's first start drew art it carries"
+# The workbench shows the shop's art and its own: one start draws it all, here by the Windows build itself.
+first_start "$bare/facet.exe" "$out/first/cache-all" "$out/first/data-all" --scene workbench >/dev/null
+set_id="$(basename "$(echo "$game"/art/*/)")"
+python3 "$scripts/compare_art.py" "$game/art/$set_id" "$out/first/cache-all/art/$set_id" || fail "the Windows build draws other pictures than the ones it carries"
+# A fault inside the game is still reported, with what went wrong, in the folder without the debugger's files.
+fault="$(printf '%s\n' '{"cmd":"call","path":"Canvas","component":"Transform","method":"GetChild","args":[999]}' '{"cmd":"quit"}' \
+  | run "$exe" --headless --automation --data-dir "$out/first/data-fault" | tr -d '\r')"
+grep -q '"ok":false,"error":"Transform.GetChild failed: ArgumentOutOfRangeException' <<<"$fault" || fail "the Windows build did not report a fault: $fault"
+# Headless, with the data folder Windows gives it: %LOCALAPPDATA%\Facet, its art cache in Cache there (where only
+# the copy without the art it carries has anything to keep).
 run "$exe" --headless --frames 120
+run "$bare/facet.exe" --headless --frames 1
 local_data="$(echo "$WINEPREFIX"/drive_c/users/*/AppData/Local/Facet)"
 grep -q "facet $version (win-x64)" "$local_data/facet.log" || fail "the Windows build kept no log in %LOCALAPPDATA%\\Facet"
 [ -d "$local_data/Cache/art" ] || fail "the Windows build kept no art cache in %LOCALAPPDATA%\\Facet\\Cache"

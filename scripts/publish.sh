@@ -5,19 +5,20 @@
 #   bash scripts/publish.sh linux-x64 --jit
 #   bash scripts/publish.sh win-x64
 #   bash scripts/publish.sh osx-arm64
+#   bash scripts/publish.sh osx-x64
 #
 # writes artifacts/RID/: the executable `facet` (`facet.exe` on Windows), self-contained (no .NET needed on the
 # player's machine), with the native Raylib library that Raylib-cs ships for that platform beside it. Every
 # platform builds from Linux. The Windows build is a folder, a GUI program with the game's icon and version
-# information in its exe; the other JIT builds are one file each. The JIT builds have their code compiled ready
+# information in its exe, beside the game's own files and a runtime\ folder; the other JIT builds are one file each. The JIT builds have their code compiled ready
 # to run; the Windows and macOS ones are trimmed to what the game uses.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-usage() { echo "usage: bash scripts/publish.sh linux-x64|win-x64|osx-arm64 [--jit]" >&2; exit 2; }
+usage() { echo "usage: bash scripts/publish.sh linux-x64|win-x64|osx-arm64|osx-x64 [--jit]" >&2; exit 2; }
 rid="${1:-}"
 mode="${2:-}"
-case "$rid" in linux-x64|win-x64|osx-arm64) ;; *) usage ;; esac
+case "$rid" in linux-x64|win-x64|osx-arm64|osx-x64) ;; *) usage ;; esac
 case "$mode" in "" | --jit) ;; *) usage ;; esac
 
 profile="$rid"
@@ -34,9 +35,13 @@ rm -rf "$out"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 extra=()
 if [ "$rid" = win-x64 ]; then
-  # The icon is drawn in code, like the window's; the compiler puts it into the exe beside the version information.
-  dotnet run --project tools/Facet.Release -c Release -- icons artifacts/icons
-  extra+=(-p:ApplicationIcon="$PWD/artifacts/icons/facet.ico")
+  # The exe's icon (drawn in code, like the window's), its version information naming facet.exe, and its manifest,
+  # compiled into one resource file that the compiler puts into the program.
+  version="$(dotnet msbuild src/Facet.Desktop -getProperty:Version)"
+  copyright="$(dotnet msbuild src/Facet.Desktop -getProperty:Copyright)"
+  mkdir -p artifacts/icons
+  dotnet run --project tools/Facet.Release -c Release -- winres "$version" "$copyright" packaging/facet.manifest artifacts/icons/facet.res
+  extra+=(-p:Win32Resource="$PWD/artifacts/icons/facet.res")
 fi
 dotnet publish src/Facet.Desktop -p:PublishProfile="$profile" -p:DebugType=none "${extra[@]}" -o "$out"
 
@@ -44,10 +49,19 @@ exe=Facet; name=facet
 [ "$rid" = win-x64 ] && { exe=Facet.exe; name=facet.exe; }
 mv "$out/$exe" "$out/$name.tmp" && mv "$out/$name.tmp" "$out/$name"
 rm -f "$out"/*.pdb "$out"/*.dbg
+if [ "$rid" = win-x64 ]; then
+  # What only a debugger or a crash dump uses: the game never starts them, and without them an unhandled error
+  # still ends the run with its message on stderr, as it does everywhere. It leaves facet.exe the one program.
+  rm -f "$out"/createdump.exe "$out"/mscordbi.dll "$out"/mscordaccore*.dll "$out"/Microsoft.DiaSymReader.Native.*.dll
+  # The standalone collectors (chosen only by DOTNET_GCName) and HTTP/3's QUIC, which the game never loads.
+  rm -f "$out"/clrgc.dll "$out"/clrgcexp.dll "$out"/msquic.dll
+  # The runtime into a folder of its own, runtime\, beside the game's own files.
+  dotnet run --project tools/Facet.Release -c Release -- windows-layout "$out"
+fi
 
 native=libraylib.so
 [ "$rid" = win-x64 ] && native=raylib.dll
-[ "$rid" = osx-arm64 ] && native=libraylib.dylib
+case "$rid" in osx-*) native=libraylib.dylib ;; esac
 if [ ! -f "$out/$native" ]; then
   echo "publish: $out/$native is missing; the game cannot open its window without it" >&2
   exit 1

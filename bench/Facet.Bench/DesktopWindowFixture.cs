@@ -1,14 +1,27 @@
+using Facet.Desktop;
+using Facet.Engine;
 using Raylib_cs;
 
 namespace Facet.Bench;
 
 /// <summary>
 /// A real Raylib window for the desktop benchmarks, unthrottled; run them under a display (xvfb-run -a).
-/// With --msaa on the command line it asks for 4x multisampling, as the game's window does by the setting.
+/// With --msaa on the command line it asks for 4x multisampling, as the game's window does by the setting; with
+/// --music it opens the audio device and plays the game's music under the scene shown, at its default volume,
+/// its upkeep in every game frame as the window's is (it needs an audio device: scripts/null_sink.sh gives one).
 /// </summary>
 internal static class DesktopWindowFixture
 {
     public static bool Multisampled => Environment.GetCommandLineArgs().Contains("--msaa");
+
+    private static DesktopSounds? s_music;
+    private static string? s_musicData;
+
+    /// <summary>Whichever world the bench shows next is the one the music follows.</summary>
+    public static void Follow(World world) => s_music?.Follow(world);
+
+    /// <summary>The music's upkeep, as the window runs it once a frame.</summary>
+    public static void SoundFrame() => s_music?.Frame(mutePressed: false);
 
     public static void Open()
     {
@@ -18,6 +31,17 @@ internal static class DesktopWindowFixture
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window: run the desktop benchmarks under a display, e.g. xvfb-run -a");
         Raylib.SetTargetFPS(0);
         if (Multisampled) Console.WriteLine($"window framebuffer: {Samples()} samples per pixel");
+        if (Environment.GetCommandLineArgs().Contains("--music")) OpenMusic();
+    }
+
+    private static void OpenMusic()
+    {
+        s_musicData = Directory.CreateTempSubdirectory("facet-bench-music-").FullName;
+        var log = new DebugLog(new CaptureLogSink());
+        s_music = new DesktopSounds(SoundSettings.Load(s_musicData, log), log, startMuted: false);
+        s_music.UseOutput(() => (RaylibSoundOutput.TryOpen(out var whyNot), whyNot));
+        if (s_music.Output is null) throw new InvalidOperationException("--music: no audio device could be opened; run under scripts/null_sink.sh");
+        Console.WriteLine("music: on, at its default volume");
     }
 
     private static unsafe int Samples()
@@ -30,5 +54,11 @@ internal static class DesktopWindowFixture
     [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glGetIntegerv")]
     private static extern unsafe void GlGetIntegerv(int name, int* value);
 
-    public static void Close() => Raylib.CloseWindow();
+    public static void Close()
+    {
+        s_music?.Dispose();
+        s_music = null;
+        if (s_musicData is not null) Directory.Delete(s_musicData, recursive: true);
+        Raylib.CloseWindow();
+    }
 }

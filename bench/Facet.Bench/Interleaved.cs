@@ -15,6 +15,8 @@ internal static class Interleaved
         ("Facet.Bench.SoundFrameComparison", SoundFrameComparison.Run),
         ("Facet.Bench.PaintingFrameCost", PaintingFrameCost.Run),
         ("Facet.Bench.LevelRun", LevelRun.Run),
+        ("Facet.Bench.MusicRecording", MusicRecording.Run),
+        ("Facet.Bench.AlbumGrowth", AlbumGrowth.Run),
     ];
 
     /// <summary>Runs the comparisons the filter names; true when every filter pattern was one of them.</summary>

@@ -29,7 +29,16 @@ internal static class Program
         {
             Console.Error.WriteLine($"facet: {folderProblem}");
             // A window's player may never see stderr: the game already running there logs to the same file.
-            if (folderExit == DataFolder.InUseExitCode) NoteInTheLog(options.DataDirectory, folderProblem!);
+            if (folderExit == DataFolder.InUseExitCode)
+            {
+                NoteInTheLog(options.DataDirectory, folderProblem!);
+                // A player who started it twice from its icon: the game they have comes forward, and a box says why.
+                if (!options.Automation && !options.Headless)
+                {
+                    StartupFailure.BringOtherForward();
+                    StartupFailure.Show($"Facet is already playing from this data folder:\n{Path.GetFullPath(options.DataDirectory ?? Engine.DataDirectory.DefaultDataDirectory())}\n\nClose it first to start another.");
+                }
+            }
             return folderExit;
         }
         options = options with { DataDirectory = dataFolder.Path };
@@ -45,8 +54,9 @@ internal static class Program
         Task<FontSearch>? font = null;
         try
         {
-            // A window not given a size lays the first scene out once it has found its place on the monitor.
-            session = options.Headless ? GameSession.Start(options) : GameSession.Begin(options, waitForScreen: !options.SizeGiven);
+            // A window lays the first scene out once it is open and placed, at the size it really has: the system may
+            // have shrunk the asked size to fit a small screen, or scaled it for a dense one.
+            session = options.Headless ? GameSession.Start(options, dataFolder.Lock) : GameSession.Begin(options, waitForScreen: true, folder: dataFolder.Lock);
             settings = session.Settings;
             font = options.Headless ? null : FontGlyphs.Start(session.Language);
             if (!options.Headless && (window = DesktopWindow.Open(session, options, settings, Console.Error, font)) is null)
@@ -102,6 +112,8 @@ internal static class Program
     {
         var path = Path.Combine(Path.GetFullPath(dataDirectory ?? Engine.DataDirectory.DefaultDataDirectory()), DebugLog.FileName);
         var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        // A FIFO in its place would hold this game as it holds the other.
+        if (FileKind.NotOpenable(path) is not null) return;
         try
         {
             File.AppendAllText(path, $"{stamp} facet: {line}\n");

@@ -131,6 +131,31 @@ public sealed class AutomationDriverTests
     }
 
     [Fact]
+    public void AScreenshotToAFifoIsRefusedAtOnceInsteadOfWaitingForAReader()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var temp = new TempFolder();
+        var path = temp.File("shot.png");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])!) mkfifo.WaitForExit();
+
+        Assert.Contains("is not a regular file (a FIFO, a device, a socket or a link loop)", Error($$"""{"cmd":"screenshot","file":"{{path}}"}"""));
+        Assert.Null(Screenshots.Problem(temp.File("other.png")));
+    }
+
+    [Fact]
+    public void ASetPrefsThatWouldPushTheSavePastWhatItsReaderReadsIsRefusedAndWritesNothing()
+    {
+        string Keys(char prefix) => "{" + string.Join(",", Enumerable.Range(0, 60_000).Select(i => $"\"{prefix}{i:D6}\":1")) + "}";
+        Ok($$"""{"cmd":"setPrefs","values":{{Keys('a')}}}""");
+        var before = _world.Prefs.Snapshot().Count;
+
+        Assert.Contains("past the 1024 KB the game reads back; nothing was written", Error($$"""{"cmd":"setPrefs","values":{{Keys('b')}}}"""));
+        Assert.Equal(before, _world.Prefs.Snapshot().Count);
+        Assert.Equal(1, Ok("""{"cmd":"setPrefs","values":{"Level":42}}""")["written"]!.GetValue<int>());
+        Assert.Equal(100, Ok("""{"cmd":"timeScale","value":100}""")["timeScale"]!.GetValue<double>());
+    }
+
+    [Fact]
     public void LogHandsOutOnlyTheLinesSinceTheLastAsk()
     {
         Ok("""{"cmd":"log"}""");
@@ -178,6 +203,11 @@ public sealed class AutomationDriverTests
     [InlineData("""{"cmd":"static","type":"Nowhere","member":"X"}""", "no game or engine type named \"Nowhere\"")]
     [InlineData("""{"cmd":"static","type":"DemoScene","member":"Nope"}""", "DemoScene has no public static field or property \"Nope\"")]
     [InlineData("""{"cmd":"setPrefs","values":[1]}""", "setPrefs needs \"values\"")]
+    [InlineData("""{"cmd":"setPrefs","values":{"Level":-1}}""", "setPrefs refused: Level -1 is outside 0 to 2147483647; nothing was written")]
+    [InlineData("""{"cmd":"setPrefs","values":{"Color":99}}""", "setPrefs refused: Color 99 is outside 0 to")]
+    [InlineData("""{"cmd":"setPrefs","values":{"":1}}""", "setPrefs refused: the key \"\" is empty")]
+    [InlineData("""{"cmd":"setPrefs","values":{"\u0000":1}}""", "setPrefs refused: the key \"\\u0000\" holds a control character")]
+    [InlineData("""{"cmd":"setPrefs","values":{"a\nb":1}}""", "holds a control character")]
     [InlineData("""{"cmd":"screenshot","file":"x.png"}""", "no picture in a headless run")]
     [InlineData("""{"cmd":"call","path":"UI/DemoButton","component":"Button","method":"Explode"}""", "Button has no public method \"Explode\" taking 0")]
     [InlineData("""{"cmd":"call","path":"UI/DemoButton","component":"Button","method":"Click","args":3}""", "\"args\" must be an array")]
@@ -352,8 +382,10 @@ public sealed class AutomationDriverTests
     [InlineData("""{"cmd":"set","path":"Gem","component":"Gauge","member":"Caption","value":3}""", "Gauge.Caption takes a string")]
     [InlineData("""{"cmd":"set","path":"Gem","component":"Gauge","member":"Tilt","value":[1,2,3]}""", "Gauge.Tilt is a Vector3; set writes numbers, booleans and strings")]
     [InlineData("""{"cmd":"set","path":"Gem","component":"Gauge","member":"Fragile","value":1}""", "writing Gauge.Fragile failed: the gauge is cracked")]
-    [InlineData("""{"cmd":"timeScale","value":-0.5}""", "\"value\" must be a time scale: a finite number, 0 or more")]
+    [InlineData("""{"cmd":"timeScale","value":-0.5}""", "\"value\" must be a time scale: a number from 0 to 100")]
     [InlineData("""{"cmd":"timeScale","value":1e999}""", "\"value\" must be a time scale")]
+    [InlineData("""{"cmd":"timeScale","value":1e30}""", "\"value\" must be a time scale")]
+    [InlineData("""{"cmd":"timeScale","value":100.5}""", "\"value\" must be a time scale")]
     [InlineData("""{"cmd":"timeScale","value":"fast"}""", "\"value\" must be a time scale")]
     [InlineData("""{"cmd":"timeScale"}""", "\"value\" must be a time scale")]
     [InlineData("""{"cmd":"texel","path":"Empty","x":0,"y":0}""", "Empty has no MeshRenderer component")]

@@ -50,6 +50,18 @@ public sealed class GameSessionTests
         Assert.Contains("written while the world is being built", File.ReadAllText(Path.Combine(worker.Path, DebugLog.FileName)));
     }
 
+    [Fact]
+    public void TheLogFileNamesTheDrawnCustomerWhileTheDriverReadsTheBareNumber()
+    {
+        using var temp = new TempFolder();
+        var session = GameSession.Start(new LaunchOptions { Scene = ShopScene.Name, DataDirectory = temp.Path, Seed = 3, Headless = true, Automation = true });
+        var drawn = Assert.Single(session.Capture!.Lines, l => l.All(char.IsAsciiDigit));
+
+        var file = File.ReadAllLines(Path.Combine(temp.Path, DebugLog.FileName));
+        Assert.Contains(file, l => l.EndsWith($" order: customer {drawn} drawn", StringComparison.Ordinal));
+        Assert.DoesNotContain(file, l => l.EndsWith($" {drawn}", StringComparison.Ordinal));
+    }
+
     private static string Play(string dataDirectory, int seed) =>
         Play(GameSession.Start(new LaunchOptions { Scene = DemoScene.Name, DataDirectory = dataDirectory, Seed = seed, Headless = true, Frames = 1 }));
 

@@ -40,6 +40,18 @@ public sealed class LaunchParserTests
     [InlineData("--language xx", "unknown language \"xx\" (known: en, es, pt-BR, fr, de, it, ru, pl, tr, ja, ko, zh-Hans)")]
     [InlineData("--language", "--language needs a language code (en, es,")]
     public void BadCommandLinesExitWithCodeTwoAndOneLine(string args, string error)
+        => AssertRefused(args, error);
+
+    [Theory]
+    [InlineData("--stats /dev/zero", "--stats must name a regular file; \"/dev/zero\" is a FIFO, a device, a socket or a link loop")]
+    [InlineData("--screenshot /dev/zero", "--screenshot names \"/dev/zero\", which is not a regular file")]
+    public void AFileOptionNamingADeviceIsRefusedBeforeAnythingOpensIt(string args, string error)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        AssertRefused(args, error);
+    }
+
+    private static void AssertRefused(string args, string error)
     {
         var help = new StringWriter();
         var parse = LaunchParser.Parse(args.Split(' ').Select(a => a == "\"\"" ? "" : a).ToArray(), _scenes, help);
@@ -104,5 +116,7 @@ public sealed class LaunchParserTests
         Assert.Equal(0, parse.ExitCode);
         foreach (var flag in new[] { "--scene", "--seed", "--width", "--height", "--data-dir", "--frames", "--screenshot", "--headless", "--automation", "--real-mouse", "--verbose" })
             Assert.Contains(flag, help.ToString());
+        // A window given no size fits the screen: no fixed size is offered as the default.
+        Assert.DoesNotContain("[default: 540]", help.ToString());
     }
 }

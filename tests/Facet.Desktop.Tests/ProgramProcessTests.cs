@@ -345,6 +345,21 @@ public sealed class ProgramProcessTests
         Assert.Contains("--headless", stderr);
     }
 
+    [DisplayFact]
+    public void AGraphicsDriverWithoutOpenGl33IsSaidInOneLineAndInTheLogAndTheRunEndsWithOne()
+    {
+        using var display = new VirtualDisplay("1366x768");
+        using var temp = new TempFolder();
+        var environment = new Dictionary<string, string>(display.Variables) { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" };
+        // Raylib would go on with the window it didn't get, and crash.
+        var (code, _, stderr) = FacetProcess.Run(["--scene", DemoScene.Name, "--data-dir", temp.Path, "--frames", "1"], environment: environment);
+
+        Assert.Equal(1, code);
+        var said = Assert.Single(stderr.Split('\n'), l => l.StartsWith("facet: ", StringComparison.Ordinal));
+        Assert.StartsWith("facet: cannot open a window: the graphics driver offers no OpenGL 3.3 (", said);
+        Assert.Contains(said, File.ReadAllText(temp.File("facet.log")));
+    }
+
     private static void RepliesNobodyReads(bool withDisplay)
     {
         using var temp = new TempFolder();

@@ -9,7 +9,7 @@ public sealed class BundleTests
     [Fact]
     public void InfoPlistNamesTheExecutableTheIconAndTheVersion()
     {
-        var plist = InfoPlist.For("1.2.3", "facet", "facet.icns");
+        var plist = InfoPlist.For("1.2.3", "facet", "facet.icns", "15.0");
 
         var dict = plist.Root!.Element("dict")!.Elements().ToArray();
         var values = new Dictionary<string, XElement>();
@@ -24,7 +24,15 @@ public sealed class BundleTests
         Assert.Equal(InfoPlist.Identifier, values["CFBundleIdentifier"].Value);
         Assert.Equal("APPL", values["CFBundlePackageType"].Value);
         Assert.Equal("true", values["NSHighResolutionCapable"].Name.LocalName);
+        Assert.Equal("15.0", values["LSMinimumSystemVersion"].Value);
         Assert.Equal("plist", plist.DocumentType!.Name);
+    }
+
+    [Fact]
+    public void TheArtFolderIsNamedAsTheGameNamesItsDrawing()
+    {
+        // The release files the art drawn ahead under this name; the game looks for it under its own.
+        Assert.Equal(Facet.Game.ArtCache.DrawingId, DrawingId.Of(typeof(Facet.Game.ArtCache).Assembly.Location));
     }
 
     [Fact]

@@ -5,6 +5,8 @@ namespace Facet.Release.Tests;
 
 public sealed class IconFilesTests
 {
+    private static readonly int[] FinderSides = [16, 32, 128, 256, 512];
+
     [Fact]
     public void TheWindowsIconListsEachSizeAsAPngOfThatSide()
     {
@@ -42,6 +44,30 @@ public sealed class IconFilesTests
             at += length;
         }
         Assert.Equal(IconFiles.IcnsTypes, found);
+        // Each size Finder asks for, at its density and at twice it for Retina screens.
+        var sides = found.Select(f => f.Item2).ToHashSet();
+        Assert.All(FinderSides, side => Assert.True(sides.Contains(side) && sides.Contains(2 * side), $"{side} and its @2x"));
+    }
+
+    [Theory]
+    [InlineData(1024)]
+    [InlineData(64)]
+    public void TheMacIconSitsOnARoundedTileWithAMarginAroundIt(int side)
+    {
+        var texels = MacTile.Draw(side);
+        byte Alpha(float x, float y) => texels[((int)(y * side) * side + (int)(x * side)) * 4 + 3];
+
+        // Clear in the margin and at the rounded corner, opaque across the tile, the gem in its middle.
+        Assert.Equal(0, Alpha(0.04f, 0.5f));
+        Assert.Equal(0, Alpha(0.5f, 0.97f));
+        Assert.Equal(0, Alpha(0.13f, 0.87f));
+        Assert.Equal(255, Alpha(0.12f, 0.5f));
+        Assert.Equal(255, Alpha(0.5f, 0.12f));
+        Assert.Equal(255, Alpha(0.5f, 0.5f));
+        // Below the tile its shadow, faint.
+        Assert.InRange(Alpha(0.5f, 0.088f), 1, 128);
+        int middle = (side / 2 * side + side / 2) * 4;
+        Assert.True(texels[middle + 2] > texels[middle], "the gem's blue in the middle of the tile");
     }
 
     private static (int Width, int Height) PngSize(ReadOnlySpan<byte> png)

@@ -6,7 +6,7 @@ namespace Facet.Release;
 
 /// <summary>
 /// The game's icon, drawn in code, as each system wants it: a PNG for the Linux desktop entry, a Windows .ico
-/// and a macOS .icns. Both containers hold PNG pictures, which Windows (since Vista) and macOS (since 10.7) read.
+/// and a macOS .icns, whose pictures sit on the tile macOS gives every icon (<see cref="MacTile"/>). Both containers hold PNG pictures, which Windows (since Vista) and macOS (since 10.7) read.
 /// </summary>
 internal static class IconFiles
 {
@@ -15,9 +15,15 @@ internal static class IconFiles
     /// <summary>The sizes a Windows icon carries: the small ones for lists and the task bar, 256 for large views.</summary>
     public static readonly int[] IcoSides = [16, 24, 32, 48, 64, 128, 256];
 
-    /// <summary>The icns types that hold a PNG, with their side in pixels (ic10 is the 512 icon at twice the density).</summary>
+    /// <summary>
+    /// The icns types that hold a PNG, with their side in pixels: each of the sizes Finder and the Dock ask for,
+    /// 16, 32, 128, 256 and 512 points, then at twice the density for Retina screens (ic11 to ic14, and ic10).
+    /// </summary>
     public static readonly (string Type, int Side)[] IcnsTypes =
-        [("icp4", 16), ("icp5", 32), ("icp6", 64), ("ic07", 128), ("ic08", 256), ("ic09", 512), ("ic10", 1024)];
+    [
+        ("icp4", 16), ("ic11", 32), ("icp5", 32), ("ic12", 64), ("ic07", 128), ("ic13", 256), ("ic08", 256), ("ic14", 512),
+        ("ic09", 512), ("ic10", 1024),
+    ];
 
     public static byte[] Png(int side)
     {
@@ -52,13 +58,17 @@ internal static class IconFiles
         return ico.ToArray();
     }
 
+    /// <summary>The Mac icon at one side: the gem on its tile.</summary>
+    public static byte[] MacPng(int side) => PngWriter.Encode(side, side, MacTile.Draw(side));
+
     public static byte[] Icns()
     {
         using var body = new MemoryStream();
         Span<byte> head = stackalloc byte[8];
+        var drawn = new Dictionary<int, byte[]>();
         foreach (var (type, side) in IcnsTypes)
         {
-            var picture = Png(side);
+            if (!drawn.TryGetValue(side, out var picture)) drawn[side] = picture = MacPng(side);
             Encoding.ASCII.GetBytes(type, head);
             BinaryPrimitives.WriteUInt32BigEndian(head[4..], (uint)(8 + picture.Length));
             body.Write(head);

@@ -7,13 +7,11 @@ internal static class InfoPlist
 {
     public const string Identifier = "org.facetgame.Facet";
 
-    /// <summary>
-    /// The oldest macOS every binary in the bundle is built for: the .NET runtime asks for 12, the libraylib.dylib
-    /// that Raylib-cs ships for 15. An older Mac is told so by Finder instead of failing to load Raylib.
-    /// </summary>
-    public const string MinimumSystem = "15.0";
-
-    public static XDocument For(string version, string executable, string iconFile)
+    /// <param name="minimumSystem">
+    /// The oldest macOS every binary in the bundle is built for (<see cref="MachO.MinimumSystemOfAll"/>): an older
+    /// Mac is told so by Finder instead of failing to load Raylib.
+    /// </param>
+    public static XDocument For(string version, string executable, string iconFile, string minimumSystem)
     {
         var dict = new XElement("dict");
         void Add(string key, XElement value) => dict.Add(new XElement("key", key), value);
@@ -28,7 +26,7 @@ internal static class InfoPlist
         Text("CFBundlePackageType", "APPL");
         Text("CFBundleInfoDictionaryVersion", "6.0");
         Text("LSApplicationCategoryType", "public.app-category.casual-games");
-        Text("LSMinimumSystemVersion", MinimumSystem);
+        Text("LSMinimumSystemVersion", minimumSystem);
         Add("NSHighResolutionCapable", new XElement("true"));
         return new XDocument(
             new XDeclaration("1.0", "UTF-8", null),

@@ -23,13 +23,36 @@ internal static class Program
             File.WriteAllBytes(Path.Combine(dir.FullName, "facet.icns"), IconFiles.Icns());
         });
 
-        var plist = new Command("plist", "write the macOS bundle's Info.plist for VERSION to FILE") { version, file };
+        var binaries = new Argument<FileInfo[]>("BINARY") { Arity = ArgumentArity.OneOrMore };
+        var plist = new Command("plist", "write the macOS bundle's Info.plist for VERSION to FILE, for the oldest macOS all of BINARY load on, and print that version")
+            { version, file, binaries };
         plist.SetAction(parsed =>
         {
+            var minimum = MachO.MinimumSystemOfAll(parsed.GetValue(binaries)!.Select(b => b.FullName));
             var settings = new XmlWriterSettings { Indent = true, Encoding = new System.Text.UTF8Encoding(false) };
             using var writer = XmlWriter.Create(parsed.GetValue(file)!.FullName, settings);
-            InfoPlist.For(parsed.GetValue(version)!, "facet", "facet.icns").Save(writer);
+            InfoPlist.For(parsed.GetValue(version)!, "facet", "facet.icns", minimum).Save(writer);
+            Console.WriteLine(minimum);
         });
+
+        var copyright = new Argument<string>("COPYRIGHT");
+        var manifest = new Argument<FileInfo>("MANIFEST");
+        var res = new Command("winres", "write facet.exe's resources (icon, version information, the manifest MANIFEST) to FILE") { version, copyright, manifest, file };
+        res.SetAction(parsed =>
+        {
+            var v = parsed.GetValue(version)!;
+            // The manifest's identity carries the version, as four numbers.
+            var text = File.ReadAllText(parsed.GetValue(manifest)!.FullName).Replace("@VERSION@", v, StringComparison.Ordinal);
+            var icons = IconFiles.IcoSides.Select(side => (side, IconFiles.Png(side))).ToList();
+            File.WriteAllBytes(parsed.GetValue(file)!.FullName, WindowsResources.Build(new(v, parsed.GetValue(copyright)!), icons, text));
+        });
+
+        var assembly = new Argument<FileInfo>("ASSEMBLY");
+        var drawing = new Command("drawing-id", "print the name of the art folder that the game built with ASSEMBLY (its Facet.Game.dll) reads") { assembly };
+        drawing.SetAction(parsed => Console.WriteLine(DrawingId.Of(parsed.GetValue(assembly)!.FullName)));
+
+        var layout = new Command("windows-layout", "move the runtime of the Windows build in FOLDER into a folder of its own beside facet.exe") { folder };
+        layout.SetAction(parsed => WindowsLayout.Lay(parsed.GetValue(folder)!.FullName, "Facet"));
 
         var zip = new Command("zip", "pack FOLDER, itself at the top, into the zip ARCHIVE") { folder, archive };
         zip.SetAction(parsed => Archives.Zip(parsed.GetValue(folder)!.FullName, parsed.GetValue(archive)!.FullName));
@@ -37,7 +60,7 @@ internal static class Program
         var tar = new Command("targz", "pack FOLDER, itself at the top, into the gzipped tar ARCHIVE") { folder, archive };
         tar.SetAction(parsed => Archives.TarGz(parsed.GetValue(folder)!.FullName, parsed.GetValue(archive)!.FullName));
 
-        var root = new RootCommand("Makes the icons, the macOS Info.plist and the archives of a Facet release.") { icons, plist, zip, tar };
+        var root = new RootCommand("Makes the icons, the macOS Info.plist, the Windows resources and the archives of a Facet release.") { icons, plist, res, drawing, layout, zip, tar };
         return root.Parse(args).Invoke();
     }
 }

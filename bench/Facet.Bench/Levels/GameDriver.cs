@@ -12,6 +12,8 @@ internal sealed class GameDriver : IDisposable
 {
     private readonly Process _process;
     private readonly Task<string> _stderr;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private long _framesRun;
 
     public GameDriver(string game, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
@@ -29,6 +31,9 @@ internal sealed class GameDriver : IDisposable
         _stderr = _process.StandardError.ReadToEndAsync();
         StartTime = _process.StartTime;
     }
+
+    /// <summary>Frames go by no faster than 60 a second of real time, as a player sees them (the sound keeps real time).</summary>
+    public bool Paced { get; init; }
 
     /// <summary>When the process started, the same moment the game's --stats counts its times from.</summary>
     public DateTime StartTime { get; }
@@ -63,9 +68,18 @@ internal sealed class GameDriver : IDisposable
         return Read(second);
     }
 
-    public JsonObject Step(int frames) => Send(Command("step", ("frames", frames)));
+    public JsonObject Step(int frames)
+    {
+        var reply = Send(Command("step", ("frames", frames)));
+        Pace(frames);
+        return reply;
+    }
 
-    public void Tap(float x, float y) => Send(Command("tap", ("x", x), ("y", y)));
+    public void Tap(float x, float y)
+    {
+        Send(Command("tap", ("x", x), ("y", y)));
+        Pace(2);
+    }
 
     public void TapAt(string path)
     {
@@ -74,8 +88,11 @@ internal sealed class GameDriver : IDisposable
     }
 
     /// <summary>The finger down, moved or lifted, and one frame run with it there.</summary>
-    public void Pointer(string action, float x, float y) =>
+    public void Pointer(string action, float x, float y)
+    {
         SendPair(Command("pointer", ("action", action), ("x", x), ("y", y)), Command("step", ("frames", 1)));
+        Pace(1);
+    }
 
     public (float X, float Y) Screen(string path)
     {
@@ -106,6 +123,14 @@ internal sealed class GameDriver : IDisposable
     {
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
         _process.Dispose();
+    }
+
+    private void Pace(int frames)
+    {
+        _framesRun += frames;
+        if (!Paced) return;
+        var due = TimeSpan.FromSeconds(_framesRun / 60.0) - _clock.Elapsed;
+        if (due > TimeSpan.Zero) Thread.Sleep(due);
     }
 
     private void Write(JsonObject command)

@@ -10,7 +10,8 @@ namespace Facet.Bench;
 /// collect, draw, present) comes from the game's own --stats file. Options: --levels N (default 10),
 /// --game PATH (a Facet.dll or a published executable, more than once to compare builds in turns; default
 /// this tree's Release build), --rounds N (default 1), --top N (the largest frames listed, default 8), --keep DIR
-/// (each run's stats file and phase marks kept there).
+/// (each run's stats file and phase marks kept there), --music-sides (each build with its music on and off, in
+/// turns: off is "musicVolume": 0 in the run's settings.json; it needs an audio device, see scripts/null_sink.sh).
 /// </summary>
 internal static class LevelRun
 {
@@ -22,28 +23,31 @@ internal static class LevelRun
         int rounds = ShopFrameComparison.IntOption(args, "--rounds") ?? 1;
         int top = ShopFrameComparison.IntOption(args, "--top") ?? 8;
         string? keep = ShopFrameComparison.StringOption(args, "--keep");
-        var games = StartupComparison.Games(args);
-        foreach (var game in games) Prime(game);
+        var builds = StartupComparison.Games(args);
+        foreach (var game in builds) Prime(game);
+        bool?[] musicSides = args.Contains("--music-sides") ? [true, false] : [null];
+        var games = builds.SelectMany(b => musicSides.Select(m => (Build: b, Music: m))).ToList();
 
         var runs = new List<(string Game, int Round, LevelRunResult Result)>();
         for (int r = 0; r < rounds; r++)
             for (int g = 0; g < games.Count; g++)
             {
                 // Turn the order round every other round, so neither build always runs on a warmer machine.
-                var game = games[r % 2 == 0 ? g : games.Count - 1 - g];
-                Console.WriteLine($"level run: round {r + 1}, {game}");
-                runs.Add((game, r + 1, PlayRun(game, levels, keep is null ? null : Path.Combine(keep, $"round{r + 1}-game{games.IndexOf(game) + 1}.csv"))));
+                var (game, music) = games[r % 2 == 0 ? g : games.Count - 1 - g];
+                string name = music is null ? StartupComparison.Short(game) : $"{StartupComparison.Short(game)}, music {(music.Value ? "on" : "off")}";
+                Console.WriteLine($"level run: round {r + 1}, {name}");
+                runs.Add((name, r + 1, PlayRun(game, levels, keep is null ? null : Path.Combine(keep, $"round{r + 1}-game{games.IndexOf((game, music)) + 1}.csv"), music)));
             }
 
         Console.WriteLine();
         Console.WriteLine($"{levels} levels in a row through the driver, {ShopScenario.Width} x {ShopScenario.Height}, a frame's work after the first frame:");
         Console.WriteLine("| build | round | frames | first frame (ms) | largest (ms) | where | frames > 33 ms | frames > 16.7 ms | p99 (ms) | peak memory (MB) | after level 2 (MB) | after the last (MB) | last - level 2 (MB) |");
         Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
-        foreach (var (game, round, x) in runs) Console.WriteLine(x.Row(StartupComparison.Short(game), round));
+        foreach (var (game, round, x) in runs) Console.WriteLine(x.Row(game, round));
         foreach (var (game, round, x) in runs)
         {
             Console.WriteLine();
-            Console.WriteLine($"{StartupComparison.Short(game)}, round {round}: memory after each level (MB): {string.Join(", ", x.AfterLevel.Select(m => m.ToString("0", CultureInfo.InvariantCulture)))}");
+            Console.WriteLine($"{game}, round {round}: memory after each level (MB): {string.Join(", ", x.AfterLevel.Select(m => m.ToString("0", CultureInfo.InvariantCulture)))}");
             Console.WriteLine($"the {top} largest frames:");
             Console.WriteLine("| frame | where | work (ms) | update | collect | draw | present | allocated (MB) |");
             Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- |");
@@ -71,11 +75,13 @@ internal static class LevelRun
         }
     }
 
-    private static LevelRunResult PlayRun(string game, int levels, string? keepStats)
+    private static LevelRunResult PlayRun(string game, int levels, string? keepStats, bool? music)
     {
         var data = Directory.CreateTempSubdirectory("facet-levelrun-");
         try
         {
+            Directory.CreateDirectory(Path.Combine(data.FullName, "data"));
+            if (music == false) File.WriteAllText(Path.Combine(data.FullName, "data", "settings.json"), "{\"musicVolume\": 0}\n");
             var stats = Path.Combine(data.FullName, "stats.csv");
             var marks = new List<(double AtMs, string Phase)>();
             var afterLevel = new List<double>();
@@ -107,7 +113,7 @@ internal static class LevelRun
     }
 
     /// <summary>From the shop's start to the next level's start panel, choosing what the customer ordered.</summary>
-    private static void PlayLevel(GameDriver game, Action<string> mark)
+    internal static void PlayLevel(GameDriver game, Action<string> mark)
     {
         int colour = game.StaticInt("NewBead", "colorID"), shape = game.StaticInt("NewBead", "shapeID"), sticker = game.StaticInt("NewBead", "stickerID");
         mark("intro");

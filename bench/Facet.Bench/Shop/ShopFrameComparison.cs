@@ -11,7 +11,8 @@ namespace Facet.Bench;
 /// frame by frame in turn (ABBA), so whatever else the machine does lands on both alike. Prints medians,
 /// the 99th percentiles and the ratio per scenario. Options: --frames N (pairs, default 600), --shots DIR
 /// (a picture of each side, to check they draw the same thing), --inventory (meshes and triangles per scene root),
-/// --scenario NAME (intro or work alone), --full-detail (every mesh drawn whole, however small on screen), --msaa (the window 4x multisampled).
+/// --scenario NAME (intro or work alone), --full-detail (every mesh drawn whole, however small on screen), --msaa (the window 4x multisampled),
+/// --music (the game's music playing, its upkeep in the game's frame).
 /// </summary>
 internal static class ShopFrameComparison
 {
@@ -54,6 +55,7 @@ internal static class ShopFrameComparison
         while (done < pairs)
         {
             var world = ShopScenario.Open("work");
+            DesktopWindowFixture.Follow(world);
             using var renderer = new Renderer(world.Log.Write);
             for (int i = 0; i < 60; i++) GameFrame(world, renderer);
             var inventory = FrameInventory.Take(world);
@@ -69,6 +71,7 @@ internal static class ShopFrameComparison
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 world.Pointer.Feed(true, finger);
+                DesktopWindowFixture.SoundFrame();
                 world.Tick(ShopScenario.Frame);
                 double tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -111,6 +114,7 @@ internal static class ShopFrameComparison
     private static string RunScenario(string name, int pairs, string? shots, bool inventoryByRoot)
     {
         var world = ShopScenario.Open(name);
+        DesktopWindowFixture.Follow(world);
         using var renderer = new Renderer(world.Log.Write);
         for (int i = 0; i < 60; i++) GameFrame(world, renderer);
         var inventory = FrameInventory.Take(world);
@@ -158,6 +162,7 @@ internal static class ShopFrameComparison
     private static (double, double, double, double, int, int) GameFrame(World world, Renderer renderer)
     {
         long start = Stopwatch.GetTimestamp();
+        DesktopWindowFixture.SoundFrame();
         world.Tick(ShopScenario.Frame);
         double tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Raylib.BeginDrawing();

@@ -9,8 +9,8 @@ namespace Facet.Bench;
 /// <summary>
 /// The shop's carving frame with the sound on against the same frame silent, in one window and one run, in
 /// blocks of frames taken in turns (ABBA), so the audio device's mixing thread is either busy for a whole block
-/// or idle. Sound on is harder than any frame of the game: the polishing loop going, a carving tick every frame and
-/// a coin every fourth, all through the program's own sounds. Prints the frame's median and 99th percentile, the
+/// or idle. Sound on is harder than any frame of the game: the music playing, the polishing loop going, a carving
+/// tick every frame and a coin every fourth, all through the program's own sounds. Prints the frame's median and 99th percentile, the
 /// sound calls' own cost and what they allocate. It needs an audio device that plays in real time; on a machine
 /// without a sound card, a PulseAudio server with a null sink is one (scripts/bench_sound.sh runs it so). ALSA's null device opens
 /// too, but it takes samples as fast as they come, so its mixing thread never rests and overstates the cost.
@@ -32,9 +32,14 @@ internal static class SoundFrameComparison
         }
         using var data = new TempData();
         var world = ShopScenario.Open("work");
-        var sounds = new DesktopSounds(SoundSettings.Load(data.Path, world.Log), world.Log, startMuted: false);
+        var settings = SoundSettings.Load(data.Path, world.Log);
+        long beforeScore = GC.GetAllocatedBytesForCurrentThread();
+        var sounds = new DesktopSounds(settings, world.Log, startMuted: false);
+        // The score's notes and voices, which are all the music keeps: nothing of it is rendered ahead.
+        long scoreBytes = GC.GetAllocatedBytesForCurrentThread() - beforeScore;
         sounds.UseOutput(() => (output, null));
         world.Services.Set<IGameSounds>(sounds);
+        sounds.Follow(world);
         using var renderer = new Renderer(world.Log.Write);
         for (int i = 0; i < 60; i++) Frame(world, renderer, sounds, on: false, i);
 
@@ -47,6 +52,8 @@ internal static class SoundFrameComparison
             bool on = b % 4 is 1 or 2;
             if (on) sounds.StartLoop(GameSound.Polishing);
             else sounds.StopLoop(GameSound.Polishing);
+            // The music too, at its default level, silent (and not synthesised) on the silent side.
+            sounds.Music.Player.Level = on ? GameSettingKeys.DefaultMusicVolume * GameSettingKeys.DefaultMusicVolume : 0f;
             for (int i = 0; i < block; i++)
             {
                 var (frame, soundCalls, bytes) = Frame(world, renderer, sounds, on, i);
@@ -61,11 +68,25 @@ internal static class SoundFrameComparison
 
         static string Ms(List<double> v, double p) => ShopFrameComparison.Percentile(v, p).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
         Console.WriteLine();
+        Console.WriteLine($"(the sounds with the music's score took {scoreBytes / 1024.0:0} KB to build; {ScoreCost()})");
         Console.WriteLine($"Shop carving frame, sound on against silent, {heard.Count} frames each in blocks of {block} taken in turns, {ShopScenario.Width} x {ShopScenario.Height}, ms:");
         Console.WriteLine("| side | frame median | frame p99 | sound calls median | sound calls p99 | sound alloc B/frame |");
         Console.WriteLine("| --- | --- | --- | --- | --- | --- |");
         Console.WriteLine($"| silent | {Ms(silent, 0.5)} | {Ms(silent, 0.99)} | - | - | - |");
         Console.WriteLine($"| sound on | {Ms(heard, 0.5)} | {Ms(heard, 0.99)} | {Ms(calls, 0.5)} | {Ms(calls, 0.99)} | {allocated / Math.Max(1, calls.Count)} |");
+    }
+
+    /// <summary>What the music costs the audio device's thread: the shop's whole loop rendered as the device reads it.</summary>
+    private static string ScoreCost()
+    {
+        var player = new ScorePlayer(Score.All(), 0.25f);
+        player.Show(ShopScene.Name);
+        var portion = new float[512];
+        int portions = Score.Shop().Length / portion.Length;
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < portions; i++) player.Render(portion);
+        double cpu = Stopwatch.GetElapsedTime(start).TotalSeconds, heard = portions * portion.Length / (double)ScorePlayer.Rate;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"playing it takes {cpu / heard * 100:0.00} % of one core ({heard:0} s of the shop's piece in {cpu * 1000:0} ms)");
     }
 
     /// <summary>One frame as the window runs it, with the sound calls of a busy frame when <paramref name="on"/>; returns its time, the calls' time and their allocation.</summary>

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Facet.Engine;
 using Facet.Game;
@@ -19,7 +20,12 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput
     private readonly int[] _nextVoice = new int[Cues.Length];
     private readonly Music?[] _loops = new Music?[Cues.Length];
     private readonly byte*[] _loopImages = new byte*[Cues.Length];
+    private AudioStream? _scoreStream;
     private bool _paused;
+    private float _volume = 1f;
+
+    // The score the device's mixing thread reads the music from; the device's callback takes no state of its own.
+    private static ScorePlayer? s_score;
 
     private RaylibSoundOutput()
     {
@@ -57,7 +63,18 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput
         int v = _nextVoice[(int)cue];
         _nextVoice[(int)cue] = (v + 1) % voices.Length;
         Raylib.SetSoundPitch(voices[v], pitch);
+        Raylib.SetSoundVolume(voices[v], _volume);
         Raylib.PlaySound(voices[v]);
+    }
+
+    public float Volume
+    {
+        set
+        {
+            _volume = value;
+            foreach (var loop in _loops)
+                if (loop is { } music) Raylib.SetMusicVolume(music, value);
+        }
     }
 
     public void StartLoop(GameSound cue)
@@ -72,9 +89,21 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput
         if (_loops[(int)cue] is { } music) Raylib.StopMusicStream(music);
     }
 
+    public void PlayScore(ScorePlayer score)
+    {
+        if (_scoreStream is not null) return;
+        Volatile.Write(ref s_score, score);
+        var stream = Raylib.LoadAudioStream(ScorePlayer.Rate, 32, 1);
+        Raylib.SetAudioStreamCallback(stream, &ReadScore);
+        Raylib.PlayAudioStream(stream);
+        if (_paused) Raylib.PauseAudioStream(stream);
+        _scoreStream = stream;
+    }
+
     public void Pause()
     {
         _paused = true;
+        if (_scoreStream is { } score) Raylib.PauseAudioStream(score);
         foreach (var voices in _voices)
             foreach (var s in voices ?? []) Raylib.PauseSound(s);
         foreach (var loop in _loops)
@@ -84,6 +113,7 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput
     public void Resume()
     {
         _paused = false;
+        if (_scoreStream is { } score) Raylib.ResumeAudioStream(score);
         foreach (var voices in _voices)
             foreach (var s in voices ?? []) Raylib.ResumeSound(s);
         foreach (var loop in _loops)
@@ -98,6 +128,12 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput
 
     public void Dispose()
     {
+        if (_scoreStream is { } score)
+        {
+            Raylib.StopAudioStream(score);
+            Raylib.UnloadAudioStream(score);
+            Volatile.Write(ref s_score, null);
+        }
         for (int c = 0; c < Cues.Length; c++)
         {
             var voices = _voices[c] ?? [];
@@ -108,6 +144,24 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput
             if (_loopImages[c] != null) NativeMemory.Free(_loopImages[c]);
         }
         Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>The device asks for the music's next samples, on its own thread, as 32-bit floats.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void ReadScore(void* buffer, uint frames)
+    {
+        var samples = new Span<float>(buffer, (int)frames);
+        try
+        {
+            if (Volatile.Read(ref s_score) is { } score) score.Render(samples);
+            else samples.Clear();
+        }
+        catch (Exception)
+        {
+            // Nothing may leave this thread: a fault in the music silences it, and the game plays on.
+            samples.Clear();
+            Volatile.Write(ref s_score, null);
+        }
     }
 
     /// <summary>How many of a cue can sound at once: the ticks and the coins come faster than they die away.</summary>

@@ -271,10 +271,13 @@ internal sealed class AutomationDriver
         JsonValuesField(w, "value", MemberReader.ReadComponentMember(component, member));
     }
 
+    /// <summary>The fastest time runs: past it one frame's step is longer than the game's motions can take.</summary>
+    public const double MaxTimeScale = 100;
+
     private void TimeScale(JsonObject c, Utf8JsonWriter w)
     {
-        if (c["value"] is not JsonValue v || !v.TryGetValue(out double scale) || !(scale >= 0) || !float.IsFinite((float)scale))
-            throw new AutomationError("\"value\" must be a time scale: a finite number, 0 or more");
+        if (c["value"] is not JsonValue v || !v.TryGetValue(out double scale) || !(scale >= 0) || !(scale <= MaxTimeScale))
+            throw new AutomationError($"\"value\" must be a time scale: a number from 0 to {MaxTimeScale}");
         _world.Time.TimeScale = (float)scale;
         Clock(w);
         w.WriteNumber("timeScale", _world.Time.TimeScale);
@@ -358,6 +361,11 @@ internal sealed class AutomationDriver
                 throw new AutomationError($"preference {LogExcerpt.Quoted(key)} must be a whole number that fits in 32 bits");
             parsed.Add(new(key, n));
         }
+        // What the next start would refuse is never written: a key it leaves out, a value out of its range, a file past its cap.
+        if (parsed.Select(kv => Game.SavedProgress.Problem(kv.Key, kv.Value)).FirstOrDefault(p => p is not null) is { } outOfRange)
+            throw new AutomationError($"setPrefs refused: {outOfRange}; nothing was written");
+        if (PreferenceKeys.Refusal(_world.Prefs.Snapshot(), parsed) is { } refused)
+            throw new AutomationError($"setPrefs refused: {refused}; nothing was written");
         // Checked first, written after as one save: a bad value leaves the store as it was. A save left alone
         // (unreadable, not a file) or failing keeps them for this run only, and nothing was written.
         bool saved = _world.Prefs.SetInts(parsed.ToArray());

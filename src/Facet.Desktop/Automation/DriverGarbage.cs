@@ -2,9 +2,9 @@ namespace Facet.Desktop;
 
 /// <summary>
 /// Collects the driver's own garbage as it goes, between commands. Each command's reading and reply leave a
-/// couple of kilobytes, and the game's frames allocate nothing, so no collection came in a whole level: a level
-/// played through the driver grew the process by what the driver had left (9 MB here), handed back only at the
-/// next scene load. A young-generation collection (about half a millisecond) after every megabyte keeps it flat.
+/// couple of kilobytes, and the game's frames allocate nothing, so no collection came in a whole level and the
+/// process grew by what the driver left until the next scene load. A cheap young-generation collection after
+/// every megabyte keeps it flat (figures: docs/performance.md, "Behind the code's choices").
 /// </summary>
 internal static class DriverGarbage
 {

@@ -20,8 +20,9 @@ internal static class LaunchParser
         var scenes = string.Join(", ", knownScenes);
         var scene = Value("--scene", "NAME", $"scene to start in ({scenes})");
         var seed = Value("--seed", "N", "seed for the game's random numbers, so a run can be replayed");
-        var width = Value("--width", "W", "window (or headless screen) width in pixels; without it and --height a window fits the screen", LaunchOptions.DefaultWidth);
-        var height = Value("--height", "H", "window (or headless screen) height in pixels", LaunchOptions.DefaultHeight);
+        // No default shown: a window given neither fits the screen; only a headless screen falls back to 540 x 960.
+        var width = Value("--width", "W", $"window (or headless screen) width in pixels; without it and --height a window fits the screen, a headless screen is {LaunchOptions.DefaultWidth}");
+        var height = Value("--height", "H", $"window (or headless screen) height in pixels; headless without it, {LaunchOptions.DefaultHeight}");
         var dataDir = Value("--data-dir", "DIR", "folder for the save (prefs.json) and the log (facet.log)");
         var frames = Value("--frames", "N", "quit after N frames (fixed 1/60 s frames, so a run repeats)");
         var screenshot = Value("--screenshot", "FILE", $"save a PNG of the last frame, then quit (after --frames, else {LaunchOptions.DefaultScreenshotFrames} frames)");
@@ -70,12 +71,8 @@ internal static class LaunchParser
         return Conflict(options) is { } conflict ? LaunchOutcome.Fail(conflict) : LaunchOutcome.Run(options);
     }
 
-    private static Option<string> Value(string name, string helpName, string description, int? defaultValue = null)
-    {
-        var option = new Option<string>(name) { Description = description, HelpName = helpName };
-        if (defaultValue is int d) option.DefaultValueFactory = _ => d.ToString(CultureInfo.InvariantCulture);
-        return option;
-    }
+    private static Option<string> Value(string name, string helpName, string description) =>
+        new(name) { Description = description, HelpName = helpName };
 
     /// <summary>The library's complaint (a missing value, a value given twice, a word it doesn't know) in our words.</summary>
     private static string Describe(ParseResult result, ParseError error, IReadOnlyCollection<string> knownScenes)
@@ -186,6 +183,9 @@ internal static class LaunchParser
             if (file is null) return null;
             if (string.IsNullOrWhiteSpace(file)) Fail($"{option.Name} must name a file, not {LogExcerpt.Quoted(file)}");
             else if (Directory.Exists(file)) Fail($"{option.Name} must name a file, not the folder {LogExcerpt.Quoted(file)}");
+            // A FIFO would hold the window waiting for a reader, a device would take the figures nowhere.
+            else if (Engine.FileKind.Of(file) is Engine.PathKind.Other or Engine.PathKind.LinkLoop)
+                Fail($"{option.Name} must name a regular file; {LogExcerpt.Quoted(file)} is a FIFO, a device, a socket or a link loop");
             else return file;
             return null;
         }

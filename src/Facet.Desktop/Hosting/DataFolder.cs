@@ -7,23 +7,21 @@ namespace Facet.Desktop;
 /// </summary>
 internal sealed class DataFolder : IDisposable
 {
-    public const string LockFileName = "facet.lock";
+    public const string LockFileName = Engine.FolderLock.FileName;
 
-    /// <summary>The exit code of a game that found its data folder held by another.</summary>
+    /// <summary>The exit code of a game that found its data folder held by another, or its lock out of reach.</summary>
     public const int InUseExitCode = 3;
 
-    // What the lock's refusal looks like: EWOULDBLOCK on Linux and macOS, a sharing violation on Windows.
-    private static readonly int[] HeldErrors = [11, 35, unchecked((int)0x80070020), unchecked((int)0x80070021)];
-
-    private readonly FileStream? _lock;
-
-    private DataFolder(string path, FileStream? held)
+    private DataFolder(string path, Engine.FolderLock? held)
     {
         Path = path;
-        _lock = held;
+        Lock = held;
     }
 
     public string Path { get; }
+
+    /// <summary>The hold on the folder; null for a folder nothing can be written in.</summary>
+    public Engine.FolderLock? Lock { get; }
 
     /// <summary>
     /// The folder made and held, or null with <paramref name="problem"/> saying why in one line and
@@ -40,9 +38,9 @@ internal sealed class DataFolder : IDisposable
         }
 
         var path = System.IO.Path.GetFullPath(given ?? Engine.DataDirectory.DefaultDataDirectory());
-        if (File.Exists(path))
+        if (Engine.FileKind.NotAFolder(path) is { } notAFolder)
         {
-            (problem, exitCode) = ($"cannot use the data folder {path}: it is a file, not a folder", 1);
+            (problem, exitCode) = ($"cannot use the data folder {path}: it {notAFolder}", 1);
             return null;
         }
 
@@ -56,25 +54,24 @@ internal sealed class DataFolder : IDisposable
             return null;
         }
 
-        try
+        var held = Engine.FolderLock.Take(path, out var refusal, out var reason);
+        switch (refusal)
         {
-            var held = new FileStream(System.IO.Path.Combine(path, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            RemoveLeftoverWrites(path);
-            return new DataFolder(path, held);
+            case Engine.FolderLock.Refusal.HeldByAnother:
+                (problem, exitCode) = ($"another Facet is already playing from the data folder {path}; close it first, or give this one a folder of its own with --data-dir", InUseExitCode);
+                return null;
+            case Engine.FolderLock.Refusal.CannotLock:
+                // Without the lock a second game could save over this one's progress, and nothing would say so.
+                (problem, exitCode) = ($"cannot hold the data folder {path}: {reason}; remove it or give the game a folder of its own with --data-dir", InUseExitCode);
+                return null;
         }
-        catch (IOException e) when (HeldErrors.Contains(e.HResult))
-        {
-            (problem, exitCode) = ($"another Facet is already playing from the data folder {path}; close it first, or give this one a folder of its own with --data-dir", InUseExitCode);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A folder the lock can't be made in (read-only) can't be saved to either: the run goes on, and its saves say so.
-            return new DataFolder(path, null);
-        }
+
+        // A folder the lock can't be made in (read-only) can't be saved to either: the run goes on, and its saves say so.
+        if (held is not null) RemoveLeftoverWrites(path);
+        return new DataFolder(path, held);
     }
 
-    public void Dispose() => _lock?.Dispose();
+    public void Dispose() => Lock?.Dispose();
 
     /// <summary>
     /// A game killed in the middle of a save leaves its temporary file; with the folder held, no other game is

@@ -1,4 +1,5 @@
 using Facet.Engine;
+using Facet.Game;
 using Raylib_cs;
 
 namespace Facet.Desktop;
@@ -42,6 +43,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         _mouse = MousePointer.Open();
         world.Log.Write(_mouse.Reading);
         _pause = new PauseHold(world.Log, () => WindowKeeper.Fullscreen, () => _place.ToggleFullscreen(_world.Log), () => _quit = true);
+        // The settings card over the start screen: fullscreen, and what About tells.
+        world.Services.Set<IWindowControls>(new WindowControls(() => WindowKeeper.Fullscreen, () => _place.ToggleFullscreen(_world.Log)));
         // Pictures to keep come only from a window; a headless run has no camera and saves none.
         world.Services.Set<Facet.Game.IPictureCamera>(_pictures);
     }
@@ -67,9 +70,11 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private static DesktopWindow? OpenPlaced(GameSession session, LaunchOptions options, SettingsFile settings, TextWriter error, Task<FontSearch>? font)
     {
         const string advice = "run under a display (e.g. xvfb-run -a) or use --headless";
+        // A player's start on Windows says it in a box too; a driven run has its script to read stderr.
+        string? Box(string text) => options.Automation ? null : text;
         if (DisplayProbe.WhyNoWindow(out var probe) is { } reason)
         {
-            error.WriteLine($"facet: cannot open a window: {reason}; {advice}");
+            StartupFailure.Report($"facet: cannot open a window: {reason}; {advice}", session.Log, error, null);
             return null;
         }
         var kept = new WindowSettings(settings);
@@ -81,17 +86,27 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
         if (kept.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        using (probe) Raylib.InitWindow(options.Width, options.Height, "Facet");
+        var (openWidth, openHeight) = ScreenBeforeWindow.Opening(options.Width, options.Height, ScreenBeforeWindow.Size(probe));
+        using (probe)
+        {
+            WindowOpening.Open(openWidth, openHeight, "Facet", StandardStreams.OutputOpen, why =>
+            {
+                StartupFailure.Report($"facet: cannot open a window: the graphics driver offers no OpenGL 3.3 ({why}); Facet needs it: update the graphics driver",
+                    session.Log, error, Box($"Facet cannot open its window: this computer's graphics driver offers no OpenGL 3.3, which Facet needs.\n\nUpdating the graphics driver may help.\n\n({why})"));
+                Environment.Exit(1);
+            });
+        }
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine($"facet: cannot open a window; {advice}");
+            StartupFailure.Report($"facet: cannot open a window; {advice}", session.Log, error, Box("Facet cannot open its window."));
             return null;
         }
         // Esc opens the pause card; only the close button, the platform's quit keys and the card's Quit end the run.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         WindowIcon.Set();
-        var place = new WindowKeeper(kept, options.SizeGiven, options.Automation ? DrivenSize(Scale) : null);
+        var place = new WindowKeeper(kept, session.Log, options.SizeGiven ? (options.Width, options.Height) : null,
+            (openWidth, openHeight) != (options.Width, options.Height), options.Automation ? DrivenSize(Scale) : null);
         var (pixelsWide, pixelsHigh) = place.Framebuffer(Scale);
         session.SetScreen(pixelsWide, pixelsHigh);
         Renderer renderer;
@@ -286,9 +301,11 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         }
     }
 
-    /// <summary>The window's framebuffer in pixels; at one pixel per unit, Raylib's screen size as it always was.</summary>
-    private static (int Width, int Height) Framebuffer =>
-        Scale.IsOne ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    /// <summary>
+    /// The window's framebuffer in pixels. Not Raylib's screen size: a window the system shrank as it opened (Windows on
+    /// a small laptop) keeps the size it asked for there, as no resize event follows.
+    /// </summary>
+    private static (int Width, int Height) Framebuffer => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>Once a drawn frame: the window's keys, the sound's upkeep, and the window's place kept once a move or resize ends.</summary>
     private KeyPresses WindowFrame()
@@ -296,7 +313,9 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         var keys = _keys.Take();
         _sounds?.Frame(keys.Mute);
         if (keys.Fullscreen) _place.ToggleFullscreen(_world.Log);
-        if (keys.Pause) TogglePause();
+        if (_pause.Paused) _pause.Keys(keys.Game);
+        else foreach (var key in keys.Game) _world.Keys.Feed(key);
+        if (keys.Pause) Escape();
         _place.Frame();
         return keys;
     }
@@ -317,11 +336,17 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         _mouseHeld = held;
     }
 
-    private void TogglePause()
+    /// <summary>Esc goes back one card: the pause card's own (or the one over it), a card over the game, else it pauses.</summary>
+    private void Escape()
     {
         if (_pause.Paused)
         {
-            _pause.ResumePlay();
+            _pause.Keys([Key.Escape]);
+            return;
+        }
+        if (OpenCards.Holds(_world))
+        {
+            _world.Keys.Feed(Key.Escape);
             return;
         }
         _pause.Open(_world, _sounds, _mouse.Held);
@@ -373,7 +398,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         {
             _pictures.TakeAsked(_renderer, _world);
             _letterbox.Draw(_renderer, _world, Presentation, _pause.Card, pixelSpace: !Scale.IsOne);
-            if (screenshotPath is not null) saved = Screenshots.Save(screenshotPath, error, Scale.IsOne ? null : Framebuffer);
+            if (screenshotPath is not null) saved = Screenshots.Save(screenshotPath, error, Framebuffer);
             // After the screenshot, so pictures never show the panel.
             _overlay.Draw(_stats);
         }

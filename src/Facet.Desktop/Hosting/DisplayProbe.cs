@@ -32,6 +32,17 @@ internal static partial class DisplayProbe
     /// <summary>The probe's own connection to the X server.</summary>
     public readonly struct Connection(nint display) : IDisposable
     {
+        /// <summary>The X screen's size in pixels (all its monitors), or null without a connection.</summary>
+        public (int Width, int Height)? ScreenSize
+        {
+            get
+            {
+                if (display == 0) return null;
+                int screen = XDefaultScreen(display);
+                return (XDisplayWidth(display, screen), XDisplayHeight(display, screen));
+            }
+        }
+
         public void Dispose()
         {
             if (display != 0) _ = XCloseDisplay(display);
@@ -43,4 +54,13 @@ internal static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(nint display, int screen);
 }

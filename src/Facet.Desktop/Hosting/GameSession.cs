@@ -65,46 +65,53 @@ internal sealed class GameSession
     }
 
     /// <summary>The world built here and now: the data folder, the log, the scenes, the first one loaded.</summary>
-    public static GameSession Start(LaunchOptions options) => Begin(options, onWorker: false);
+    public static GameSession Start(LaunchOptions options, FolderLock? folder = null) => Begin(options, onWorker: false, folder: folder);
 
     /// <summary>
     /// The data folder and the log at once (a folder that can't be used throws here), the world built on a worker,
     /// so the window can open meanwhile; <see cref="World"/> waits for it and throws what building it threw.
     /// </summary>
     /// <param name="waitForScreen">The first scene waits for <see cref="SetScreen"/> (a window placed on the monitor) instead of the launch size.</param>
-    public static GameSession Begin(LaunchOptions options, bool onWorker = true, bool waitForScreen = false)
+    /// <param name="folder">The lock held on the data folder: the log, the save and the album write there only while it is held.</param>
+    public static GameSession Begin(LaunchOptions options, bool onWorker = true, bool waitForScreen = false, FolderLock? folder = null)
     {
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? Engine.DataDirectory.DefaultDataDirectory());
         Directory.CreateDirectory(dataDirectory);
 
         var capture = options.Automation ? new CaptureLogSink() : null;
-        // Stderr is for what a person should act on; the file keeps every line, the drawn customer's number too.
-        var log = new DebugLog(new StderrLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning), new FileLogSink(Path.Combine(dataDirectory, DebugLog.FileName)));
+        // Stderr is for what a person should act on; the file keeps every line, the drawn customer's number too, named.
+        var file = new NamingLogSink(new FileLogSink(Path.Combine(dataDirectory, DebugLog.FileName), folder), DrawnCustomerLine.Named);
+        var log = new DebugLog(new StderrLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning), file);
         if (capture is not null) log.AddSink(capture);
+        if (folder is not null) folder.Log = log;
         // First in every run's lines, so a log sent in says which build wrote it.
         log.Write($"facet {BuildVersion.Text} ({RuntimeInformation.RuntimeIdentifier})");
-        var settings = SettingsFile.Load(dataDirectory, log);
+        var settings = SettingsFile.Load(dataDirectory, log, folder);
         var chosen = LanguagePick.Choose(options.Language, options.Automation, settings, SystemLanguage.Locales(), log);
         log.Write(chosen.LogLine);
         var texts = TextTable.For(chosen.Language);
 
         var screen = waitForScreen && onWorker ? new TaskCompletionSource<(int, int)>(TaskCreationOptions.RunContinuationsAsynchronously) : null;
-        World Build() => BuildWorld(options, dataDirectory, log, screen?.Task, texts);
+        World Build() => BuildWorld(options, dataDirectory, log, screen?.Task, texts, folder);
         var world = onWorker ? Task.Run(Build) : Task.FromResult(Build());
         return new GameSession(world, screen, dataDirectory, log, capture, settings, chosen.Language);
     }
 
-    private static World BuildWorld(LaunchOptions options, string dataDirectory, DebugLog log, Task<(int Width, int Height)>? screen, TextTable texts)
+    private static World BuildWorld(LaunchOptions options, string dataDirectory, DebugLog log, Task<(int Width, int Height)>? screen, TextTable texts,
+        FolderLock? folder)
     {
         int seed = options.Seed ?? new GameRandom().Seed;
-        var world = new World(new FilePreferences(Path.Combine(dataDirectory, FilePreferences.FileName), log), log, seed)
+        var world = new World(new FilePreferences(Path.Combine(dataDirectory, FilePreferences.FileName), log, folder), log, seed)
         {
             DataDirectory = dataDirectory,
         };
+        if (folder is not null) world.Services.Set(folder);
         world.Random.Reseed(seed);
         world.Services.Set(texts);
+        world.Services.Set(new AboutInfo(BuildVersion.Text, dataDirectory));
         // The art drawn by an earlier run of this build is read instead of drawn again.
         ArtCache.Shared ??= ArtCache.ForThisBuild(ArtCache.DefaultRoot());
+        ArtCache.Shared.Log ??= log;
         GameScenes.RegisterAll(world.Scenes);
         PublisherSetup.Install(world);
         // Read here, on the worker that builds the world, so neither the first continue press nor the album's opening waits on it.
@@ -124,7 +131,7 @@ internal sealed class GameSession
         log.Write($"facet: scene {scene}, seed {seed}, data in {dataDirectory}");
         world.LoadSceneNow(scene);
         // Before the first frame uploads anything, and (in a window's run) while the window opens: the build's
-        // scratch is handed back now, so the uploads land in its room instead of beside it (peak 193 to 174 MB).
+        // scratch is handed back now, so the uploads land in its room instead of beside it, a lower peak.
         SceneTrim.HandBack();
         return world;
     }

@@ -5,7 +5,7 @@ namespace Facet.Desktop;
 /// <summary>
 /// Hands the C heap's free pages back to the system, where the C library can (glibc). The GL driver's textures
 /// and buffers live there; once a megabyte block has been freed the allocator keeps later ones in its own heap
-/// instead of mapping them apart, and holds on to what they leave when freed: each level change left 1-2 MB more.
+/// instead of mapping them apart, and holds on to what they leave when freed: each level change left more behind.
 /// </summary>
 internal static partial class NativeTrim
 {

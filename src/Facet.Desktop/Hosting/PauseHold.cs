@@ -5,17 +5,16 @@ using Facet.Game;
 namespace Facet.Desktop;
 
 /// <summary>
-/// The pause card and the hold it puts on the game. While it is open the game's world is not ticked at all (no game
-/// time, no real-time waits), as while minimised, and the sound is paused; the card lives in a small world of its
-/// own, laid over the picture at the game's screen size, and takes the finger. Closing it lets the game go on where
-/// it stopped: a finger held down all through the pause goes on with its stroke, a press made on the card never
-/// reaches the game.
+/// The pause card and the hold it puts on the game: while it is open the game's world is not ticked and the
+/// sound is paused. The card is a small world of its own, drawn over the picture, and takes the finger; a finger
+/// held through the pause goes on with its stroke, and a press made on the card never reaches the game.
 /// </summary>
 internal sealed class PauseHold(ILog log, Func<bool> fullscreen, Action toggleFullscreen, Action quit) : IPauseActions
 {
     private readonly FingerGate _cardFinger = new();
     private readonly FingerGate _gameFinger = new();
     private World? _card;
+    private World? _game;
     private DesktopSounds? _sounds;
     private bool _heldThrough;
     private bool _lastHeld;
@@ -34,11 +33,16 @@ internal sealed class PauseHold(ILog log, Func<bool> fullscreen, Action toggleFu
         var card = new World(log: log);
         card.Screen.Resize(game.Screen.Width, game.Screen.Height);
         if (sounds is not null) card.Services.Set<IGameSounds>(sounds);
+        if (sounds is not null) card.Services.Set<IGameMusic>(sounds.Music);
+        // The settings card over the pause card keeps the game's choices, and tells the game's About.
+        card.Services.Set(GameSettings.Of(game));
+        if (game.Services.Get<AboutInfo>() is { } about) card.Services.Set(about);
         card.Services.Set<IPauseActions>(this);
         // The card speaks the game's language.
         card.Services.Set(game.Texts());
         card.BuildScene(PauseCardScene.Build, PauseCardScene.Name);
         _card = card;
+        _game = game;
         _sounds = sounds;
         sounds?.Pause();
         _heldThrough = game.Pointer.Held && fingerHeld;
@@ -51,6 +55,7 @@ internal sealed class PauseHold(ILog log, Func<bool> fullscreen, Action toggleFu
     {
         if (_card is null) return;
         _card = null;
+        _game = null;
         _sounds?.Resume();
         _sounds = null;
         // A press that began on the card, or after a lift during the pause, is the card's to the end.
@@ -61,6 +66,21 @@ internal sealed class PauseHold(ILog log, Func<bool> fullscreen, Action toggleFu
     public void ToggleFullscreen() => toggleFullscreen();
 
     public void Quit() => quit();
+
+    public bool LevelUnderWay => _game is { } game && CameraScript.LevelUnderWay(game);
+
+    public void StartOver()
+    {
+        if (_game is not { } game) return;
+        ResumePlay();
+        Facet.Game.StartOver.Run(game);
+    }
+
+    /// <summary>The window's keys while the card is open: each goes to the card on top, none to the game.</summary>
+    public void Keys(IReadOnlyList<Key> keys)
+    {
+        foreach (var key in keys) _card?.Keys.Feed(key);
+    }
 
     /// <summary>One frame of the open card: the finger (game pixels, y up), then its tick.</summary>
     public void CardFrame(bool held, Vector2 position, float realDelta)
@@ -74,4 +94,12 @@ internal sealed class PauseHold(ILog log, Func<bool> fullscreen, Action toggleFu
 
     /// <summary>The finger as the game may see it, once play has gone on.</summary>
     public bool GameFinger(bool held) => _gameFinger.Pass(held);
+}
+
+/// <summary>The window's fullscreen as the settings card over the game sees it.</summary>
+internal sealed class WindowControls(Func<bool> fullscreen, Action toggle) : IWindowControls
+{
+    public bool Fullscreen => fullscreen();
+
+    public void ToggleFullscreen() => toggle();
 }

@@ -6,7 +6,7 @@ namespace Facet.Desktop;
 /// <summary>
 /// Hands back the memory a scene's build left behind, once its first frames have sent its pictures and meshes
 /// to the GPU: the scratch of building it and the texels the upload freed are garbage by then, and one full,
-/// compacting collection (about 10 ms here) returns their pages instead of keeping them for the whole run; what the
+/// compacting collection returns their pages instead of keeping them for the whole run; what the
 /// GL driver freed in the C heap goes back too.
 /// </summary>
 internal sealed class SceneTrim

@@ -23,6 +23,9 @@ internal static class Screenshots
         {
             return $"{wanted}; {LogExcerpt.Quoted(path)} is not a name a file can have";
         }
+        // A FIFO would wait for a reader for ever, a device would take the picture nowhere.
+        if (FileKind.Of(full) is PathKind.Other or PathKind.LinkLoop)
+            return $"names {LogExcerpt.Quoted(path)}, which is not a regular file (a FIFO, a device, a socket or a link loop); give a file of its own";
         if (Directory.Exists(full) || Path.EndsInDirectorySeparator(path))
             return $"names the folder {LogExcerpt.Quoted(path)}; give a file in it, such as {LogExcerpt.Quoted(Path.Combine(path, "facet.png"))}";
         var extension = Path.GetExtension(full);
@@ -33,8 +36,9 @@ internal static class Screenshots
     }
 
     /// <param name="framebuffer">
-    /// The framebuffer's size in pixels on a dense screen, where Raylib's own reading takes its screen size times the
-    /// scale, which after a resize is more than there is; null reads as Raylib does.
+    /// The framebuffer's size in pixels. Raylib's own reading takes its screen size (times a dense screen's scale),
+    /// which is more than there is after a resize there, or in a window the system shrank as it opened; null reads as
+    /// Raylib does.
     /// </param>
     public static bool Save(string path, TextWriter error, (int Width, int Height)? framebuffer = null)
     {
@@ -42,6 +46,8 @@ internal static class Screenshots
         var folder = Path.GetDirectoryName(full);
         try
         {
+            // Looked at again: the file may have been made a FIFO since the name was checked.
+            if (Problem(path) is { } problem) throw new IOException($"the name {problem}");
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             // Raylib only says that the export failed; opening the file first finds out why it would.
             using (File.Open(full, FileMode.OpenOrCreate, FileAccess.Write)) { }

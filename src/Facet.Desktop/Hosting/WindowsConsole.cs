@@ -4,11 +4,9 @@ using System.Runtime.Versioning;
 namespace Facet.Desktop;
 
 /// <summary>
-/// The Windows build is a GUI program, so a double-click opens no console window; Windows then gives it no
-/// standard streams unless the one starting it redirected them. A terminal that starts it still gets the help,
-/// the version and the automation replies: the program attaches to the terminal's console and opens it for each
-/// stream that has nowhere else to go. A stream redirected to a pipe or a file is kept as it is. Must run before
-/// anything touches <see cref="Console"/>, which holds on to the handles it first finds.
+/// The Windows build is a GUI program, so Windows gives it no standard streams unless they were redirected.
+/// Started from a terminal, it attaches to the terminal's console for each stream with nowhere else to go, so the
+/// help, the version and the driver's replies still show. Must run before anything touches <see cref="Console"/>.
 /// </summary>
 internal static partial class WindowsConsole
 {

@@ -6,12 +6,9 @@ namespace Facet.Desktop;
 
 /// <summary>
 /// Puts the game's picture into the window: straight in when they are the same size, else drawn at the game's
-/// size into a picture of its own and scaled to fit, with bars where the window is wider or taller. An overlay
-/// (the pause card) is drawn into the same picture, over the game. On a dense screen the picture always goes
-/// through its own texture (see <see cref="PixelScale"/>). Either way the window is drawn in its framebuffer's real
-/// pixels: Raylib's own 2D space is scaled by the framebuffer it got over the window it asked for when the window
-/// opened, and a window the system shrank to fit its screen then (540 x 960 on a 768-high screen) would have
-/// every widget squeezed towards the top for the rest of the run.
+/// size into a texture of its own (the pause card over it) and scaled to fit, with bars. A dense screen always
+/// goes through the texture. Either way the window is drawn in its framebuffer's real pixels, not Raylib's scaled
+/// 2D space (see <see cref="PixelSpace"/>).
 /// </summary>
 internal sealed class Letterbox : IDisposable
 {
@@ -30,9 +27,12 @@ internal sealed class Letterbox : IDisposable
             if (overlay is not null) renderer.DrawOverlay(overlay, world.Screen.Height);
             return;
         }
-        Ensure(presentation.Width, presentation.Height);
+        // A level laid out for another window size (resized or switched to fullscreen mid-level) keeps its positions
+        // until the next level, but is drawn at the pixels it takes in the window now, not stretched from its old ones.
+        float scale = presentation.Scale;
+        Ensure(Math.Max(1, (int)MathF.Round(presentation.Width * scale)), Math.Max(1, (int)MathF.Round(presentation.Height * scale)));
         Raylib.BeginTextureMode(_picture);
-        renderer.Draw(world, presentation.Height, _picture.Id);
+        renderer.Draw(world, presentation.Height, _picture.Id, pixelScale: scale);
         if (overlay is not null) renderer.DrawOverlay(overlay, presentation.Height);
         // Raylib's end of the texture puts its own scaled 2D space back.
         Raylib.EndTextureMode();
@@ -40,14 +40,22 @@ internal sealed class Letterbox : IDisposable
 
         Raylib.ClearBackground(Bars);
         var (x, y, w, h) = presentation.Destination;
+        // Copied, not blended: the picture's alpha is what its own blending left there (translucent UI multiplies it
+        // down, and the still scenery keeps its gloss in it), not a coverage. Mixed by it, the bars would show through
+        // every translucent widget and every glow's edge. Its colour is exactly what the window would have got.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // A render texture's rows run bottom-up: the source is flipped.
         Raylib.DrawTexturePro(_picture.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(x, y, w, h), Vector2.Zero, 0f,
             Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>
     /// Draws from here on in framebuffer pixels, top-left origin. Raylib scales its 2D space by the dense screen's
-    /// factor on some systems and not on others; this leaves nothing to that.
+    /// factor on some systems and not on others, and by the framebuffer it got over the size it asked for at opening
+    /// (a window shrunk to fit a small screen would have every widget squeezed); this leaves nothing to that.
     /// </summary>
     public static void PixelSpace(int width, int height)
     {

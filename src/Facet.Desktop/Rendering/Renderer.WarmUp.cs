@@ -6,9 +6,8 @@ using EngineMesh = Facet.Engine.Mesh;
 namespace Facet.Desktop;
 
 // A software driver compiles its shading code for each mix of program, target, depth and texture sampling the
-// first time it meets it, and its copy between framebuffers too: tens of milliseconds each here. The still layer
-// is a target of its own, first drawn and copied half a second into a scene: that frame paid for the compiles
-// (40-85 ms, 32 of them the copy's). Drawing a triangle each way the layer is drawn, and copying the layer out,
+// first time it meets it, and its copy between framebuffers too. The still layer is a target of its own, first
+// drawn and copied half a second into a scene: that frame paid for the compiles. Drawing a triangle each way the layer is drawn, and copying the layer out,
 // before the first frame pays for them while the world is still being built.
 internal sealed partial class Renderer
 {

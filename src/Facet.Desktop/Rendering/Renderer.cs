@@ -39,6 +39,7 @@ internal sealed partial class Renderer : IDisposable
     private SceneLight _layerLight;
     private int _layerBaked;
     private int _frame;
+    private float _pixelScale = 1f;
     // The frame the current scene was first drawn in: pictures it has not shown may go back to disk.
     private int _scenesBuilt = -1, _sceneFirstFrame;
     private string? _sceneName;
@@ -82,10 +83,12 @@ internal sealed partial class Renderer : IDisposable
     /// <summary>
     /// Draws one frame into the current framebuffer (between BeginDrawing and EndDrawing), the window's (0) or
     /// <paramref name="target"/>, a framebuffer of the game screen's size; the widgets of <paramref name="leaveOut"/>
-    /// and their children are not drawn (a picture to keep shows no controls).
+    /// and their children are not drawn (a picture to keep shows no controls). <paramref name="pixelScale"/> draws the
+    /// screen as laid out at that many pixels per screen pixel (a level laid out before the window was resized).
     /// </summary>
-    public void Draw(World world, int height, uint target = 0, IReadOnlyCollection<GameObject>? leaveOut = null)
+    public void Draw(World world, int height, uint target = 0, IReadOnlyCollection<GameObject>? leaveOut = null, float pixelScale = 1f)
     {
+        _pixelScale = pixelScale;
         _layer.Target = target;
         if (_nextLanguage is { } language)
         {
@@ -112,7 +115,7 @@ internal sealed partial class Renderer : IDisposable
         Raylib.ClearBackground(RenderColors.ToRaylib(camera?.Background ?? Engine.Color.Black));
         if (camera is not null) Draw3D(world, camera);
         if (leaveOut is { Count: > 0 }) _scene.Widgets.RemoveAll(w => Within(w.Transform, leaveOut));
-        _ui.Draw(_scene.Widgets, world.Screen.Width, height, _frame);
+        Scaled(() => _ui.Draw(_scene.Widgets, world.Screen.Width, height, _frame));
         if (_frame % SweepEvery == 0) Sweep();
         if (_frame == _dropOldSceneAt) DropOldScene();
         _counters.DrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -122,7 +125,23 @@ internal sealed partial class Renderer : IDisposable
     public void DrawOverlay(World overlay, int height)
     {
         overlay.GetWidgetsInDrawOrder(_overlayWidgets);
-        _ui.Draw(_overlayWidgets, overlay.Screen.Width, height, _frame);
+        Scaled(() => _ui.Draw(_overlayWidgets, overlay.Screen.Width, height, _frame));
+    }
+
+    // The widgets are placed in screen pixels; drawn at more (or fewer) of them, Raylib's 2D space is scaled.
+    private void Scaled(Action draw)
+    {
+        if (_pixelScale == 1f)
+        {
+            draw();
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(_pixelScale, _pixelScale, 1f);
+        draw();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
     }
 
     private static bool Within(Engine.Transform t, IReadOnlyCollection<GameObject> roots)
@@ -191,7 +210,8 @@ internal sealed partial class Renderer : IDisposable
         for (int i = 0; i < scenery.Count; i++) textureVersions += scenery[i].Batch.Key.Texture?.Version ?? 0;
 
         // The layer pays once the camera has kept still for a frame; while it moves, scenery is drawn merged.
-        var key = new LayerKey(viewProjection, light, _scenery.Version, world.Screen.Width, world.Screen.Height, baked, bakedIdentity, textureVersions);
+        int pixelsWide = (int)MathF.Round(world.Screen.Width * _pixelScale), pixelsHigh = (int)MathF.Round(world.Screen.Height * _pixelScale);
+        var key = new LayerKey(viewProjection, light, _scenery.Version, pixelsWide, pixelsHigh, baked, bakedIdentity, textureVersions);
         bool layered = UseLayer && _scene.Scenery.Count + baked > 0 && _lastView is { } last && last == key;
         _lastView = key;
         if (layered && !_layer.Holds(key))

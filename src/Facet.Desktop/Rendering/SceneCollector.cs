@@ -4,11 +4,10 @@ using Facet.Engine;
 namespace Facet.Desktop;
 
 /// <summary>
-/// One frame's walk of the active objects: what to draw, sorted the way it must be drawn. Meshes whose bounds
-/// lie wholly outside the view are left out; still opaque scenery is handed to <see cref="StaticScenery"/>,
-/// which draws it merged; the rest is opaque front to back (so hidden pixels fail the depth test before they
-/// are shaded), then transparent back to front. A mesh small on screen is swapped for a coarser copy that fits
-/// its pixels (<see cref="MeshDetail"/>). The lists are kept between frames, so a steady frame allocates nothing.
+/// One frame's walk of the active objects: what to draw, in the order it must be drawn. Meshes outside the view
+/// are left out; still opaque scenery goes to <see cref="StaticScenery"/>; the rest is opaque front to back, then
+/// transparent back to front, a mesh small on screen swapped for a coarser copy (<see cref="MeshDetail"/>). A
+/// steady frame allocates nothing.
 /// </summary>
 internal sealed class SceneCollector
 {

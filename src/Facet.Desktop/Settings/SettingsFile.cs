@@ -6,12 +6,10 @@ using Facet.Engine;
 namespace Facet.Desktop;
 
 /// <summary>
-/// The program's own settings file in the data folder (settings.json, apart from the game's save), read once when
-/// the program starts and shared by whatever keeps a choice in it: the mute choice, the window's size and place.
-/// Keys nobody here knows are kept as they are. It is read in the bounds every kept file has (see
-/// <see cref="JsonObjectFile"/>): a file that can't be read as an object is moved aside and counts as no file, one
-/// that isn't a regular file is left alone, each said in one warning. Writes replace it whole, so a crash leaves the
-/// old file or the new one.
+/// The program's settings file in the data folder (settings.json, apart from the game's save), read once at
+/// start and shared by every choice kept in it: the mute, the music's volume, the window. Unknown keys are kept.
+/// It is read in the bounds of <see cref="JsonObjectFile"/>, and written whole, so a crash leaves the old file or
+/// the new one.
 /// </summary>
 internal sealed class SettingsFile
 {
@@ -22,10 +20,12 @@ internal sealed class SettingsFile
 
     private readonly JsonObjectFile _file;
     private readonly JsonObject _values = new();
+    private readonly FolderLock? _folder;
 
-    private SettingsFile(JsonObjectFile file, ILog log)
+    private SettingsFile(JsonObjectFile file, ILog log, FolderLock? folder = null)
     {
         _file = file;
+        _folder = folder;
         Log = log;
         foreach (var (key, value) in file.Members) _values[key] = JsonNode.Parse(value.GetRawText());
         // Written back at once, so the next run doesn't read around (and copy) the same thing again.
@@ -37,8 +37,9 @@ internal sealed class SettingsFile
     /// <summary>Where the keepers say what went wrong.</summary>
     public ILog Log { get; }
 
-    public static SettingsFile Load(string dataDirectory, ILog log) =>
-        new(JsonObjectFile.Read(Path.Combine(dataDirectory, FileName), Words, log), log);
+    /// <param name="folder">The data folder's lock: the file is written only while it is held.</param>
+    public static SettingsFile Load(string dataDirectory, ILog log, FolderLock? folder = null) =>
+        new(JsonObjectFile.Read(Path.Combine(dataDirectory, FileName), Words, log), log, folder);
 
     public JsonNode? this[string key] => _values[key];
 
@@ -51,6 +52,11 @@ internal sealed class SettingsFile
         if (_file.LeftAlone)
         {
             whyNot = $"{FileName} is left as it is this run";
+            return false;
+        }
+        if (_folder is not null && !_folder.Hold())
+        {
+            whyNot = "the data folder is not this game's to write now";
             return false;
         }
         try

@@ -15,6 +15,9 @@ internal sealed class SoundSettings
 
     public string FilePath => _file.FilePath;
 
+    /// <summary>The settings file the choice is kept in, shared with the music's volume.</summary>
+    public SettingsFile File => _file;
+
     public bool Muted => _file[MutedKey] is JsonValue v && v.TryGetValue(out bool muted) && muted;
 
     /// <summary>The choice as kept in this data folder's settings file, read on its own.</summary>

@@ -16,12 +16,13 @@ internal sealed class WindowSettings
     public const string WidthKey = "windowWidth";
     public const string HeightKey = "windowHeight";
     public const string FullscreenKey = "fullscreen";
+    public const string MaximizedKey = "maximized";
     public const string MultisamplingKey = "multisampling";
 
     /// <summary>
     /// Multisampling without a choice in the file: off. It smooths only what is drawn straight into the window (what
     /// moves, and the scenery while the camera moves); the still scenery comes from a single-sampled layer, so a still
-    /// view looks the same either way, and on a software renderer it costs 1.3 to 2.4 ms a frame.
+    /// view looks the same either way, and on a software renderer it costs a frame a few milliseconds (docs/performance.md).
     /// </summary>
     public const bool MultisamplingByDefault = false;
 
@@ -34,7 +35,7 @@ internal sealed class WindowSettings
     public WindowSettings(SettingsFile file)
     {
         _file = file;
-        (Windowed, Fullscreen, Multisampling) = Read(file);
+        (Windowed, Fullscreen, Multisampling, Maximized) = Read(file);
     }
 
     /// <summary>Whether the window asks for 4x multisampling: "multisampling": true in the file, read at the start.</summary>
@@ -44,6 +45,23 @@ internal sealed class WindowSettings
     public DesktopRect? Windowed { get; private set; }
 
     public bool Fullscreen { get; private set; }
+
+    /// <summary>
+    /// Whether the window was maximised. Kept apart from <see cref="Windowed"/>, which stays the window's own size and
+    /// place: a maximised window's rectangle is the screen's, and un-maximised it goes back to its own.
+    /// </summary>
+    public bool Maximized { get; private set; }
+
+    public void KeepMaximized(bool maximized)
+    {
+        if (Maximized == maximized && (!maximized || _file.Contains(MaximizedKey))) return;
+        Maximized = maximized;
+        if (!_file.Write([new(MaximizedKey, maximized)], out var whyNot) && !_warnedUnwritable)
+        {
+            _warnedUnwritable = true;
+            _file.Log.Write(LogLevel.Warning, $"window: its size and place are not remembered, {whyNot}");
+        }
+    }
 
     /// <summary>Keeps the windowed size and place and the fullscreen choice; nothing is written when they are as kept.</summary>
     public void Keep(DesktopRect windowed, bool fullscreen)
@@ -61,7 +79,7 @@ internal sealed class WindowSettings
         _file.Log.Write(LogLevel.Warning, $"window: its size and place are not remembered, {whyNot}");
     }
 
-    private static (DesktopRect?, bool, bool) Read(SettingsFile file)
+    private static (DesktopRect?, bool, bool, bool) Read(SettingsFile file)
     {
         var odd = new List<string>();
         int? Whole(string key, int min, int max)
@@ -83,14 +101,14 @@ internal sealed class WindowSettings
             return otherwise;
         }
 
-        bool fullscreen = Flag(FullscreenKey, false), multisampling = Flag(MultisamplingKey, MultisamplingByDefault);
+        bool fullscreen = Flag(FullscreenKey, false), multisampling = Flag(MultisamplingKey, MultisamplingByDefault), maximized = Flag(MaximizedKey, false);
         int given = new[] { x, y, w, h }.Count(v => v is not null);
         if (given is > 0 and < 4 && odd.Count == 0)
             odd.AddRange(new[] { XKey, YKey, WidthKey, HeightKey }.Where(k => file[k] is null).Select(k => k + " missing"));
         if (odd.Count > 0)
             file.Log.Write(LogLevel.Warning, string.Create(CultureInfo.InvariantCulture,
                 $"window: {SettingsFile.FileName} holds values that make no sense ({string.Join(", ", odd)}); the window opens fitted to the screen, as it first does"));
-        if (odd.Count > 0 || given < 4) return (null, fullscreen, multisampling);
-        return (new DesktopRect(x!.Value, y!.Value, w!.Value, h!.Value), fullscreen, multisampling);
+        if (odd.Count > 0 || given < 4) return (null, fullscreen, multisampling, maximized);
+        return (new DesktopRect(x!.Value, y!.Value, w!.Value, h!.Value), fullscreen, multisampling, maximized);
     }
 }

@@ -62,6 +62,28 @@ internal sealed class WindowModes
         _windowed = rect;
     }
 
+    /// <summary>
+    /// After the monitors changed (one resized, or unplugged): a fullscreen window covers its monitor as it is now, and a
+    /// window lies on one again, within its usable area. False when nothing had to move.
+    /// </summary>
+    public bool Refit(IReadOnlyList<DesktopRect> monitors)
+    {
+        if (monitors.Count == 0) return false;
+        if (Fullscreen)
+        {
+            _windowed = WindowPlacement.Restore(_windowed, monitors);
+            // Out and in again: borderless takes the monitor's size as it is when it is entered.
+            Toggle();
+            Toggle();
+            return true;
+        }
+        var now = Current;
+        var back = WindowPlacement.Restore(now, monitors);
+        if (back == now) return false;
+        Place(back);
+        return true;
+    }
+
     /// <param name="windowed">The window's rectangle when it was only just placed, before Raylib has heard of it.</param>
     public void Toggle(DesktopRect? windowed = null)
     {

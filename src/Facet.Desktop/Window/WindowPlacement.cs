@@ -26,6 +26,12 @@ internal static class WindowPlacement
     public const int MinWidth = 90;
     public const int MinHeight = 160;
 
+    /// <summary>The most a window may have on a side, whatever the monitors: a 16384-square one takes gigabytes a frame.</summary>
+    public const int MaxSide = 8192;
+
+    /// <summary>A screen smaller than this each way holds no window whose texts can be read: the game takes all of it.</summary>
+    public const int SmallestWidth = 270, SmallestHeight = 480;
+
     private const float HeightShare = 0.88f;
     private const float MaxWidthShare = 0.9f;
     private const float MarginShare = 0.06f;
@@ -75,6 +81,30 @@ internal static class WindowPlacement
         int x = Math.Clamp(kept.X, monitor.X, Math.Max(monitor.X, monitor.Right - width));
         int y = Math.Clamp(kept.Y, monitor.Y, Math.Max(monitor.Y, monitor.Bottom - height));
         return new DesktopRect(x, y, width, height);
+    }
+
+    /// <summary>Whether a monitor is too small for a window: the game opens fullscreen there.</summary>
+    public static bool TooSmall(DesktopRect monitor) => monitor.Width < SmallestWidth || monitor.Height < SmallestHeight;
+
+    /// <summary>
+    /// A size asked for, shrunk with its shape kept to fit within <paramref name="width"/> x <paramref name="height"/>
+    /// and <see cref="MaxSide"/>; the size itself when it fits.
+    /// </summary>
+    public static (int Width, int Height) Within(int askedWidth, int askedHeight, int width, int height)
+    {
+        float scale = MathF.Min(1f, MathF.Min((float)Math.Min(width, MaxSide) / askedWidth, (float)Math.Min(height, MaxSide) / askedHeight));
+        if (scale >= 1f) return (askedWidth, askedHeight);
+        return (Math.Max(MinWidth, (int)(askedWidth * scale)), Math.Max(MinHeight, (int)(askedHeight * scale)));
+    }
+
+    /// <summary>
+    /// A window of a size asked for on the command line, on the monitor it opened on: as it is where the monitor's usable
+    /// area holds it, else shrunk with its shape kept and centred; null when it fits.
+    /// </summary>
+    public static DesktopRect? Capped(DesktopRect window, DesktopRect monitor)
+    {
+        var (width, height) = Within(window.Width, window.Height, monitor.Width, UsableHeight(monitor.Height));
+        return (width, height) == (window.Width, window.Height) ? null : Centred(monitor, width, height);
     }
 
     /// <summary>The monitor that holds most of the rectangle, else the primary one.</summary>

@@ -11,8 +11,12 @@ public static class CappedFile
     public static string OlderGeneration(string path) => path + ".1";
 
     /// <summary>Starts a new generation when the file holds <paramref name="limit"/> bytes or more; false if it could not be moved.</summary>
-    public static bool RollOverIfFull(string path, long limit = MaxBytes)
+    public static bool RollOverIfFull(string path, long limit = MaxBytes) => RollOverIfFull(path, limit, out _);
+
+    /// <summary>As above, with why the file could not be moved ("facet.log.1 is a folder, not a file").</summary>
+    public static bool RollOverIfFull(string path, long limit, out string? problem)
     {
+        problem = null;
         try
         {
             var file = new FileInfo(path);
@@ -22,6 +26,8 @@ public static class CappedFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            var older = OlderGeneration(path);
+            problem = FileKind.NotOpenable(older) is { } kind ? $"{Path.GetFileName(older)} {kind}" : e.Message;
             return false;
         }
     }

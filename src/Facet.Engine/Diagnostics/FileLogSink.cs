@@ -6,8 +6,9 @@ namespace Facet.Engine;
 /// <summary>
 /// Appends each line of every level, timestamped, to a file and flushes it, so the log survives a crash.
 /// The file is kept to about a megabyte, with one older generation beside it (see <see cref="CappedFile"/>).
-/// A log must never take the game down: if the file can't be opened or written, this says
-/// so once on stderr and quietly stops logging to the file.
+/// A log must never take the game down: if the file can't be opened, written or rolled over (or isn't a regular
+/// file), this says so once on stderr and quietly stops logging to the file for the run. While the data folder's
+/// lock is lost (the folder removed under the game) lines go to stderr only, and to the file again once it is held.
 /// </summary>
 public sealed class FileLogSink : ILogSink
 {
@@ -16,20 +17,27 @@ public sealed class FileLogSink : ILogSink
     private readonly TextWriter _errorOutput;
     private readonly Func<DateTime> _now;
     private readonly long _limit;
+    private readonly FolderLock? _folder;
     private StreamWriter? _writer;
+    private bool _waitingForFolder;
+    private int _generation;
+    private bool _stopped;
 
-    public FileLogSink(string path)
-        : this(path, Console.Error, () => DateTime.Now)
+    /// <param name="folder">The data folder's lock, when the log lies in it: lines reach the file only while it is held.</param>
+    public FileLogSink(string path, FolderLock? folder = null)
+        : this(path, Console.Error, () => DateTime.Now, folder: folder)
     {
     }
 
-    internal FileLogSink(string path, TextWriter errorOutput, Func<DateTime> now, long limit = CappedFile.MaxBytes)
+    internal FileLogSink(string path, TextWriter errorOutput, Func<DateTime> now, long limit = CappedFile.MaxBytes, FolderLock? folder = null)
     {
         ArgumentNullException.ThrowIfNull(path);
         _path = path;
         _errorOutput = errorOutput;
         _now = now;
         _limit = limit;
+        _folder = folder;
+        _generation = folder?.Generation ?? 0;
         _writer = Open();
     }
 
@@ -49,6 +57,7 @@ public sealed class FileLogSink : ILogSink
     {
         lock (_gate)
         {
+            if (_folder is not null && !FolderHeld()) return;
             if (_writer is null)
             {
                 return;
@@ -80,12 +89,39 @@ public sealed class FileLogSink : ILogSink
         }
     }
 
+    // Lines after the folder's removal would go to the removed file: they wait for the folder to be held again.
+    private bool FolderHeld()
+    {
+        bool held = _folder!.IsHeld;
+        if (!held && _writer is not null)
+        {
+            _writer.Dispose();
+            _writer = null;
+            _waitingForFolder = true;
+        }
+        else if (held && !_stopped && (_waitingForFolder || _generation != _folder.Generation))
+        {
+            // Held again: the file open now (if any) is the removed folder's.
+            _writer?.Dispose();
+            _waitingForFolder = false;
+            _generation = _folder.Generation;
+            _writer = Open();
+        }
+        return held;
+    }
+
     // The full file becomes the older generation, and the lines go on in a new one.
     private void RollOver()
     {
         _writer!.Dispose();
         _writer = null;
-        CappedFile.RollOverIfFull(_path, _limit);
+        if (!CappedFile.RollOverIfFull(_path, _limit, out var problem))
+        {
+            // Writing on would grow the file past its cap for the rest of the run.
+            _errorOutput.WriteLine($"debug log file {_path} is full and cannot be rolled over ({problem}); file logging stopped");
+            _stopped = true;
+            return;
+        }
         _writer = Open();
     }
 
@@ -99,7 +135,18 @@ public sealed class FileLogSink : ILogSink
                 Directory.CreateDirectory(folder);
             }
 
-            CappedFile.RollOverIfFull(_path, _limit);
+            if (FileKind.NotOpenable(_path) is { } kind)
+            {
+                // Opening a FIFO would wait for a reader for ever, a device might never fill.
+                _errorOutput.WriteLine($"debug log file {_path} {kind}; it is left as it is, and the game logs without it");
+                return null;
+            }
+
+            if (!CappedFile.RollOverIfFull(_path, _limit, out var problem))
+            {
+                _errorOutput.WriteLine($"debug log file {_path} is full and cannot be rolled over ({problem}); logging without it");
+                return null;
+            }
 
             var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             return new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
@@ -123,6 +170,7 @@ public sealed class FileLogSink : ILogSink
         }
 
         _writer = null;
+        _stopped = true;
         _errorOutput.WriteLine(message);
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class World
 
     partial void InitWorldSystems()
     {
-        Physics = new Physics(this);
+        Physics = new Physics();
         Lighting = new Lighting();
     }
 

@@ -23,6 +23,7 @@ public sealed partial class World
 
     public Time Time { get; } = new();
     public Pointer Pointer { get; } = new();
+    public Keyboard Keys { get; } = new();
     public Screen Screen { get; } = new();
     public IPreferences Prefs { get; set; }
     public ILog Log { get; set; }
@@ -108,6 +109,7 @@ public sealed partial class World
     public void Tick(float realDelta)
     {
         Pointer.BeginFrame();
+        Keys.BeginFrame();
         Time.Advance(realDelta);
         Lifecycle.RunPendingStarts();
         RunFixedSteps();

@@ -7,13 +7,11 @@ public sealed class Physics
     public const int IgnoreRaycastLayer = 2;
     public const int DefaultMask = ~(1 << IgnoreRaycastLayer);
 
-    private readonly World _world;
-
     // Every collider woken in this scene, in the order they woke; whether one counts is decided per cast,
     // so switching colliders and objects on and off needs no bookkeeping.
     private readonly List<Collider> _colliders = new();
 
-    internal Physics(World world) => _world = world;
+    internal Physics() { }
 
     /// <summary>
     /// The nearest hit among active objects' enabled colliders whose layer is in the mask, at most

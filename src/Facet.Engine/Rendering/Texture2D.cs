@@ -1,13 +1,10 @@
 namespace Facet.Engine;
 
 /// <summary>
-/// A writable 8-bit RGBA image. Texel (0, 0) is bottom-left: column x from the left, row y from the bottom.
-/// Writes quantise each channel to round(clamp(v, 0, 1) * 255), ties to even.
-/// <see cref="Apply"/> marks the texture for upload and keeps the rectangle changed since the last upload.
-/// A texture that is not <see cref="Readable"/> loses its texels once the renderer has sent them to the GPU;
-/// after that, reading or writing them is an error. A texture made by <see cref="Deferred"/> gets its texels
-/// at their first use, so a picture kept on disk takes no memory until it is drawn or read; unwritten, it can be
-/// read again after the renderer drops its GPU copy (see <see cref="Unloaded"/>).
+/// A writable 8-bit RGBA image, texel (0, 0) bottom-left; writes round each channel to the nearest 1/255.
+/// <see cref="Apply"/> marks the changed rectangle for upload. A texture that is not <see cref="Readable"/>
+/// drops its texels once they are on the GPU (touching them then is an error); one made by <see cref="Deferred"/>
+/// gets them at first use and, if never written, again after the GPU copy goes (<see cref="Unloaded"/>).
 /// </summary>
 public sealed class Texture2D
 {

@@ -29,8 +29,6 @@ public abstract class Behaviour : Component
     /// </summary>
     public Sequence StartSequence(IEnumerator<Wait> routine) => World.Sequences.Start(this, routine);
 
-    public void StopAllSequences() => World.Sequences.StopAll(this);
-
     // Shorthands the game reads every frame.
     protected Time Time => World.Time;
     protected Pointer Pointer => World.Pointer;

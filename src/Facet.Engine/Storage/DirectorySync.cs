@@ -7,7 +7,7 @@ namespace Facet.Engine;
 /// On Linux a rename is only durable once its directory is flushed too; .NET has no call for
 /// that, so we ask libc. Best effort: where it isn't available the rename is still atomic.
 /// </summary>
-internal static class DirectorySync
+public static class DirectorySync
 {
     private const int ReadOnly = 0;
 

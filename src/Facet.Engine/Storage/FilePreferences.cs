@@ -20,11 +20,14 @@ public sealed class FilePreferences : IPreferences
     private readonly ILog _log;
     private readonly JsonObjectFile _file;
     private readonly PreferenceValues _values;
+    private readonly FolderLock? _folder;
     private bool _saveFailing;
 
-    public FilePreferences(string filePath, ILog log)
+    /// <param name="folder">The data folder's lock: a save is written only while it is held, and kept in memory meanwhile.</param>
+    public FilePreferences(string filePath, ILog log, FolderLock? folder = null)
         : this(filePath, log, () => DateTime.Now)
     {
+        _folder = folder;
     }
 
     internal FilePreferences(string filePath, ILog log, Func<DateTime> now, Func<string, Stream>? openFile = null)
@@ -34,11 +37,27 @@ public sealed class FilePreferences : IPreferences
         _log = log;
         _file = JsonObjectFile.Read(filePath, Words, log, now, NotAWholeNumber, openFile);
         var values = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        foreach (var (key, value) in _file.Members) values[key] = value.GetInt32();
+        int badKeys = 0;
+        string? firstBad = null;
+        foreach (var (key, value) in _file.Members)
+        {
+            if (PreferenceKeys.Problem(key) is { } why)
+            {
+                firstBad ??= $"{LogExcerpt.Quoted(key)} {why}";
+                badKeys++;
+                continue;
+            }
+            values[key] = value.GetInt32();
+        }
         _values = new PreferenceValues(values);
+        if (firstBad is not null)
+        {
+            string more = badKeys > 1 ? $" (and {badKeys - 1} more keys the game would not write)" : "";
+            log.Write(LogLevel.Warning, $"preferences file {_file.Path}: the key {firstBad}{more}; reading it as absent");
+        }
 
         // Written back at once, so the next run doesn't read around (and copy) the same values again.
-        if (_file.ReadAround) Save(PreferencesJson.Write(values));
+        if (_file.ReadAround || (firstBad is not null && !_file.LeftAlone)) Save(PreferencesJson.Write(values));
     }
 
     public int GetInt(string key, int defaultValue = 0) => _values.Get(key, defaultValue);
@@ -76,6 +95,16 @@ public sealed class FilePreferences : IPreferences
         {
             return false;
         }
+
+        // Past what the reader takes, the next start would move the whole save aside.
+        if (contents.Length > JsonObjectFile.MaxBytes)
+        {
+            _log.Write(LogLevel.Warning, $"preferences file {_file.Path} would grow past {JsonObjectFile.MaxBytes / 1024} KB; the change is kept in memory, not saved");
+            return false;
+        }
+
+        // The folder removed under the game: nothing makes it again before its lock is held again.
+        if (_folder is not null && !_folder.Hold()) return false;
 
         try
         {

@@ -10,13 +10,10 @@ namespace Facet.Engine;
 public sealed record JsonFileWords(string Title, string ValuePrefix, string Fresh);
 
 /// <summary>
-/// A file the game keeps one JSON object in (the save, the settings), read once with everything a damaged,
-/// hostile or misplaced file can do kept in bounds:
-/// only a regular file is opened (a FIFO or a device is left alone, and this run doesn't save to it);
-/// one over <see cref="MaxBytes"/> is moved aside unread; one that isn't an object is moved aside;
-/// a value that can't be read (nested too deep, refused by the caller), a key given twice, or text after the
-/// object costs only itself, and the file as it was is first kept beside it as a copy.
-/// Every such finding is a warning. Where the path is a symbolic link, the file it leads to is the one read and replaced.
+/// A file the game keeps one JSON object in (the save, the settings), read once with what a damaged, hostile or
+/// misplaced file can do kept in bounds: only a regular file is opened; one too large or not an object is moved
+/// aside; a bad value, a repeated key or trailing text costs only itself, after a copy of the file is kept. Each
+/// finding is a warning. A symbolic link is followed.
 /// </summary>
 public sealed class JsonObjectFile
 {

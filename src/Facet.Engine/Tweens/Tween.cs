@@ -19,7 +19,6 @@ public abstract class Tween
     /// <summary>What the tween animates; killing a transform's tweens matches on it.</summary>
     public object Target { get; }
     public float Duration { get; }
-    public Ease Ease { get; private set; } = Ease.OutQuad;
     public bool Unscaled { get; private set; }
     public bool IsActive { get; internal set; } = true;
     public bool IsComplete { get; private set; }
@@ -28,12 +27,6 @@ public abstract class Tween
     public Tween SetUnscaled(bool unscaled = true)
     {
         Unscaled = unscaled;
-        return this;
-    }
-
-    public Tween SetEase(Ease ease)
-    {
-        Ease = ease;
         return this;
     }
 
@@ -49,6 +42,9 @@ public abstract class Tween
     protected abstract void Capture();
     protected abstract void Apply(float eased);
 
+    // Every tween eases out, quadratically: a fast start, a gentle stop.
+    private static float EaseOut(float t) => 1f - (1f - t) * (1f - t);
+
     internal void Advance(float delta)
     {
         if (!_started)
@@ -58,7 +54,7 @@ public abstract class Tween
         }
         _elapsed += delta;
         float t = Duration <= 0f ? 1f : Math.Clamp(_elapsed / Duration, 0f, 1f);
-        Apply(Easing.Evaluate(Ease, t));
+        Apply(EaseOut(t));
         if (t >= 1f)
         {
             IsComplete = true;

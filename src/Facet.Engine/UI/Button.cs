@@ -14,8 +14,6 @@ public sealed class Button : Component
 
     public void AddListener(Action listener) => _listeners.Add(listener);
 
-    public void RemoveAllListeners() => _listeners.Clear();
-
     /// <summary>Runs the listeners as a click would.</summary>
     public void Click()
     {

@@ -4,7 +4,8 @@ using Facet.Engine;
 namespace Facet.Game;
 
 /// <summary>
-/// album.json in the data folder, the game's own file apart from the save. A damaged, mistyped or oversized
+/// album.json in the data folder, where earlier versions kept the album whole; read once to be carried over into
+/// the journal (<see cref="AlbumJournal"/>). A damaged, mistyped or oversized
 /// file is moved aside as the save is (album.json.corrupt-YYYYMMDD-HHMMSS) and the album starts anew; entries
 /// with odd values (a key given twice among them) are left out one by one, a copy of the file as it was kept
 /// beside it. Only a regular file is read; every write replaces the whole file as the save's do.
@@ -13,8 +14,11 @@ public sealed class AlbumFile
 {
     public const string FileName = "album.json";
 
-    /// <summary>Far beyond any album played by hand (10,000 levels take about 1.5 MB): past it the file is not the game's.</summary>
-    public const long MaxBytes = 32L * 1024 * 1024;
+    /// <summary>
+    /// Twice what the game that wrote album.json let it grow to before it started to refuse its own file (32 MB,
+    /// 200,000 gems), so every album it wrote is carried over; past it the file is not one the game wrote.
+    /// </summary>
+    public const long MaxBytes = 64L * 1024 * 1024;
 
     private readonly string _path;
     private readonly ILog _log;
@@ -52,7 +56,7 @@ public sealed class AlbumFile
             if (length > MaxBytes)
             {
                 stream.Dispose();
-                MoveAside($"it is {length / (1024 * 1024)} MB, more than an album of the game's ever holds");
+                MoveAside($"it is {length / (1024 * 1024)} MB, past the {MaxBytes / (1024 * 1024)} MB the game reads back");
                 return [];
             }
             bytes = new byte[stream.Length];
@@ -82,12 +86,13 @@ public sealed class AlbumFile
 
         var byLevel = new SortedDictionary<int, AlbumEntry>();
         var skipped = new List<string>(contents.Skipped);
+        int count = contents.SkippedCount;
         foreach (var entry in contents.Entries)
         {
-            if (byLevel.ContainsKey(entry.Level)) skipped.Add($"level {entry.Level} is there twice; the later one is kept");
+            if (byLevel.ContainsKey(entry.Level) && count++ == 0) skipped.Add($"level {entry.Level} is there twice; the later one is kept");
             byLevel[entry.Level] = entry;
         }
-        if (skipped.Count > 0) SkipEntries(bytes, skipped, byLevel.Values);
+        if (count > 0) SkipEntries(bytes, skipped[0], count, byLevel.Values);
         return [.. byLevel.Values];
     }
 
@@ -142,7 +147,7 @@ public sealed class AlbumFile
     }
 
     // The entries read are kept; the file as it was goes aside, so a skipped one can still be rescued by hand.
-    private void SkipEntries(byte[] original, List<string> skipped, IEnumerable<AlbumEntry> kept)
+    private void SkipEntries(byte[] original, string first, int count, IEnumerable<AlbumEntry> kept)
     {
         string copy;
         try
@@ -159,8 +164,8 @@ public sealed class AlbumFile
         {
             copy = $"no copy of the file could be kept ({e.Message})";
         }
-        string more = skipped.Count > 1 ? $" and {skipped.Count - 1} more" : "";
-        _log.Write(LogLevel.Warning, $"album {_path}: left out {skipped[0]}{more} ({copy})");
+        string more = count > 1 ? $" and {count - 1} more" : "";
+        _log.Write(LogLevel.Warning, $"album {_path}: left out {first}{more} ({copy})");
         // Written back at once, so the next run doesn't leave out (and copy) the same entries again.
         Save(kept);
     }

@@ -53,10 +53,11 @@ public sealed class AlbumGrid : Behaviour
 
     protected override void Awake()
     {
-        _entries = Album.Of(World).Entries;
+        var album = Album.Of(World);
+        _entries = album.Entries;
         _shown = new int[cells.Length];
         Array.Fill(_shown, -1);
-        ShowTotals(AlbumTotals.Of(_entries));
+        ShowTotals(album.Totals);
         emptyNote.SetActive(_entries.Count == 0);
         LayOut();
     }
@@ -150,5 +151,5 @@ public sealed class AlbumGrid : Behaviour
     }
 
     private void SetNumber(int pill, long value) =>
-        totals.Transform.GetChild(pill).GetChild(Page.Number).GameObject.GetComponent<Text>()!.Value = World.Texts().Number(value);
+        totals.Transform.GetChild(pill).GetChild(Page.Number).GameObject.GetComponent<Text>()!.Value = AlbumTotals.Shown(value, World.Texts());
 }

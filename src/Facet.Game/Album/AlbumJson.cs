@@ -43,46 +43,83 @@ public static class AlbumJson
     }
 
     /// <summary>
-    /// The entries in the file's order; an entry with a missing, mistyped or odd value is left out and described
-    /// in <see cref="Contents.Skipped"/>. Throws <see cref="InvalidDataException"/> with a readable reason when the
-    /// bytes aren't an album at all.
+    /// The entries in the file's order; an entry with a missing, mistyped or odd value is left out and counted in
+    /// <see cref="Contents.SkippedCount"/>, the first few described in <see cref="Contents.Skipped"/>. Read one
+    /// entry at a time, so a file of millions of odd values costs no more than one of them. Throws
+    /// <see cref="InvalidDataException"/> with a readable reason when the bytes aren't an album at all.
     /// </summary>
     public static Contents Read(ReadOnlyMemory<byte> bytes)
     {
         if (bytes.Span.StartsWith(ByteOrderMark)) bytes = bytes[ByteOrderMark.Length..];
-        JsonDocument document;
+        var reader = new Utf8JsonReader(bytes.Span);
+        var entries = new List<AlbumEntry>();
+        var skipped = new List<string>();
+        int skippedCount = 0;
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        var top = new HashSet<string>(StringComparer.Ordinal);
         try
         {
-            document = JsonDocument.Parse(bytes);
+            if (!reader.Read()) throw new InvalidDataException("not valid JSON, at line 1, byte 1");
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                // Valid JSON of another shape, or not JSON at all (nested past the reader's depth among it).
+                reader.Skip();
+                throw new InvalidDataException("it is not an object with an \"entries\" array");
+            }
+            bool found = false;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string name = reader.GetString()!;
+                if (!top.Add(name)) throw new InvalidDataException($"it gives \"{LogExcerpt.Of(name)}\" twice");
+                reader.Read();
+                if (name != "entries")
+                {
+                    reader.Skip();
+                    continue;
+                }
+                found = true;
+                if (reader.TokenType != JsonTokenType.StartArray)
+                    throw new InvalidDataException($"its \"entries\" are {Kind(reader.TokenType)}, not an array");
+                int index = 0;
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                {
+                    index++;
+                    using var item = JsonDocument.ParseValue(ref reader);
+                    var why = TryEntry(item.RootElement, names, out var entry) ?? entry.Problem();
+                    if (why is null)
+                    {
+                        entries.Add(entry);
+                        continue;
+                    }
+                    // The first few are said; the rest are counted, so a file of millions of odd values holds no list of them.
+                    if (skippedCount++ < ReasonsKept) skipped.Add($"entry {index}: {why}");
+                }
+            }
+            if (!found) throw new InvalidDataException("it is not an object with an \"entries\" array");
+            // Anything after the object is not an album the game wrote.
+            if (reader.Read()) throw new InvalidDataException("not valid JSON, text after the object");
         }
         catch (JsonException e)
         {
             throw new InvalidDataException($"not valid JSON, at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}", e);
         }
-
-        using (document)
+        catch (InvalidOperationException e)
         {
-            var root = document.RootElement;
-            var names = new HashSet<string>(StringComparer.Ordinal);
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("entries", out var list))
-                throw new InvalidDataException("it is not an object with an \"entries\" array");
-            if (TwiceGiven(root, names) is { } twice) throw new InvalidDataException($"it gives \"{LogExcerpt.Of(twice)}\" twice");
-            if (list.ValueKind != JsonValueKind.Array)
-                throw new InvalidDataException($"its \"entries\" are {list.ValueKind.ToString().ToLowerInvariant()}, not an array");
-
-            var entries = new List<AlbumEntry>();
-            var skipped = new List<string>();
-            int index = 0;
-            foreach (var item in list.EnumerateArray())
-            {
-                index++;
-                var why = TryEntry(item, names, out var entry) ?? entry.Problem();
-                if (why is null) entries.Add(entry);
-                else skipped.Add($"entry {index}: {why}");
-            }
-            return new Contents(entries, skipped);
+            throw new InvalidDataException("not valid JSON, a key with a broken \\u escape", e);
         }
+        return new Contents(entries, skipped, skippedCount);
     }
+
+    private const int ReasonsKept = 5;
+
+    private static string Kind(JsonTokenType token) => token switch
+    {
+        JsonTokenType.StartObject => "object",
+        JsonTokenType.String => "string",
+        JsonTokenType.Number => "number",
+        JsonTokenType.True or JsonTokenType.False => "boolean",
+        _ => "null",
+    };
 
     private static string? TwiceGiven(JsonElement item, HashSet<string> names)
     {
@@ -169,6 +206,6 @@ public static class AlbumJson
         return true;
     }
 
-    /// <summary>The entries read, and a description of each one left out ("entry 4: "bead" "x" is not a whole number").</summary>
-    public sealed record Contents(IReadOnlyList<AlbumEntry> Entries, IReadOnlyList<string> Skipped);
+    /// <summary>The entries read, a description of the first few left out ("entry 4: "bead" "x" is not a whole number"), and how many were.</summary>
+    public sealed record Contents(IReadOnlyList<AlbumEntry> Entries, IReadOnlyList<string> Skipped, int SkippedCount);
 }

@@ -10,7 +10,7 @@ public static class WorkbenchColours
 {
     public const int Count = 4;
 
-    /// <summary>The index in <see cref="Palette.Gem"/> (and in the shop's gem pictures) of a workbench colour id.</summary>
+    /// <summary>The index in <see cref="Palette.Gem"/> (and in the shop's gem pictures and particles) of a workbench colour id.</summary>
     public static int PaletteIndex(int colorID) => colorID switch
     {
         0 => 1,

@@ -52,7 +52,7 @@ public sealed class PictureButton : Behaviour
         }
         else
         {
-            Failed(outcome.Failure!);
+            Failed(outcome.Failure!, outcome.Detail ?? outcome.Failure!);
         }
     }
 
@@ -61,7 +61,8 @@ public sealed class PictureButton : Behaviour
         if (shot.Rgba is not { } rgba)
         {
             Busy = false;
-            Failed(shot.Failure ?? "the screen could not be read");
+            var why = shot.Failure ?? "the screen could not be read";
+            Failed("No picture saved:\n" + why, why);
             return;
         }
         string? target = folder ?? PicturesFolder.Default();
@@ -71,21 +72,22 @@ public sealed class PictureButton : Behaviour
 
     private static Outcome Save(int width, int height, byte[] rgba, string? target, DateTime now)
     {
-        if (target is null) return new Outcome(null, "no pictures folder could be found");
+        if (target is null) return new Outcome(null, "No picture saved:\nno pictures folder could be found", null);
         try
         {
-            return new Outcome(PictureFile.Write(target, now, PngWriter.Encode(width, height, rgba)), null);
+            return new Outcome(PictureFile.Write(target, now, PngWriter.Encode(width, height, rgba)), null, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return new Outcome(null, e.Message);
+            return new Outcome(null, PictureFile.Why(e), $"{target}: {e.Message}");
         }
     }
 
-    private void Failed(string reason)
+    // The player reads the game's own words; the log keeps the system's.
+    private void Failed(string shown, string detail)
     {
-        Log.Write(LogLevel.Warning, $"no picture saved: {reason}");
-        toast.Show(World.Texts().Format("pictureNotSaved", ("reason", reason)));
+        Log.Write(LogLevel.Warning, $"no picture saved: {detail}");
+        toast.Show(shown);
     }
 
     // The home folder as ~, so the toast's line names the folder a player knows.
@@ -95,6 +97,6 @@ public sealed class PictureButton : Behaviour
         return !OperatingSystem.IsWindows() && home.Length > 1 && path.StartsWith(home + "/", StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
     }
 
-    /// <summary>Where the picture went, or why it went nowhere.</summary>
-    private sealed record Outcome(string? Path, string? Failure);
+    /// <summary>Where the picture went, or why it went nowhere: in the toast's words, and in the system's for the log.</summary>
+    private sealed record Outcome(string? Path, string? Failure, string? Detail);
 }

@@ -4,7 +4,7 @@ namespace Facet.Game;
 
 /// <summary>
 /// The mute control: a press turns the game's sounds off or on again. Its picture follows the choice however it
-/// was made, so the program's M key shows here too.
+/// was made, so the program's M key shows here too, and a volume of 0 shows as muted.
 /// </summary>
 public sealed class SoundButton : Behaviour
 {
@@ -18,20 +18,19 @@ public sealed class SoundButton : Behaviour
     {
         _image = GetComponent<Image>();
         GetComponent<Button>()?.AddListener(Toggle);
-        Show(GameSounds.Of(World).Muted);
+        Show(SoundChoice.Silent(World));
     }
 
     protected override void Update()
     {
-        bool muted = GameSounds.Of(World).Muted;
+        bool muted = SoundChoice.Silent(World);
         if (muted != _shownMuted) Show(muted);
     }
 
     public void Toggle()
     {
-        var sounds = GameSounds.Of(World);
-        sounds.Muted = !sounds.Muted;
-        Show(sounds.Muted);
+        SoundChoice.Toggle(World);
+        Show(SoundChoice.Silent(World));
     }
 
     private void Show(bool muted)

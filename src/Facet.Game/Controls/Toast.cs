@@ -7,6 +7,9 @@ public sealed class Toast : Behaviour
 {
     public const float Shown = 3.5f;
 
+    /// <summary>The longest note: two lines of the pill; a longer one is cut, ending in "…".</summary>
+    public const int MaxLength = 120;
+
     /// <summary>The pill, hidden while there is nothing to say; its text is at <see cref="ToastLayout.Text"/>.</summary>
     public GameObject pill = null!;
 
@@ -17,7 +20,7 @@ public sealed class Toast : Behaviour
 
     public void Show(string message)
     {
-        TextOf().Value = message;
+        TextOf().Value = Text.Capped(message, MaxLength);
         pill.SetActive(true);
         _left = Shown;
     }

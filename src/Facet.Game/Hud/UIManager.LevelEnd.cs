@@ -18,6 +18,7 @@ public sealed partial class UIManager
         PublisherSetup.Install(World).LevelFinished(true, 0);
         // Everything the next level needs, in one save at the press: a quit during the coins keeps the reward.
         World.Prefs.SetInts(ProgressAfterThisLevel(Whole(q)));
+        progressSaved = true;
         // After the save, never before it: a kill between the two may lose the album's entry, never progress.
         Album.Of(World).Keep(FinishedGem());
         StartSequence(NextLevelButton());
@@ -30,19 +31,9 @@ public sealed partial class UIManager
         StartSequence(StartMoney());
         yield return Wait.Seconds(2f);
 
-        var made = Worked;
-        // The counted money and the order as they stand, in one write: each write waits for the disk (a key at a
-        // time, seven writes took 10-70 ms of the reload's frame).
-        World.Prefs.SetInts(
-        [
-            new(SaveKeys.Money, Whole(moneyAmount)),
-            new(SaveKeys.Color, made.colorID),
-            new(SaveKeys.Shape, made.shapeID),
-            new(SaveKeys.Sticker, made.stickerID),
-            new(SaveKeys.Customer, NewBead.customerID),
-            new(SaveKeys.BeadID, NewBead.beadID),
-            new(SaveKeys.Start, 1),
-        ]);
+        // The counted money and the order as they stand (the level is kept already), in one write: each write
+        // waits for the disk.
+        World.Prefs.SetInts(ProgressAfterThisLevel(Whole(moneyAmount)).AsSpan(1));
         World.ReloadScene();
     }
 
@@ -90,6 +81,7 @@ public sealed partial class UIManager
     /// <summary>The level that opens next; the last one there can be opens itself again, it never wraps below 0.</summary>
     public static int LevelAfter(int level) => level == int.MaxValue ? level : level + 1;
 
+    /// <summary>The eight keys of the progress, the level first.</summary>
     private KeyValuePair<string, int>[] ProgressAfterThisLevel(int money)
     {
         var made = Worked;

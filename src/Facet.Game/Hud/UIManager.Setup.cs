@@ -21,7 +21,7 @@ public sealed partial class UIManager
         SetSprite(startPanel, beadSprites[NewBead.beadID], StartPanelLayout.Bubble, StartPanelLayout.BubbleBead);
         SetSprite(proccessHolder, beadSprites[NewBead.beadID], Strip.OrderedBead);
 
-        moneyAmount = SavedProgress.Read(World.Prefs, Log, SaveKeys.Money, 0, 0, int.MaxValue);
+        moneyAmount = SavedProgress.Read(World.Prefs, Log, SaveKeys.Money, 0);
 
         Sprite finished = FinishedGemSprite;
         Sprite sticker = stickerTextures[NewBead.stickerID];

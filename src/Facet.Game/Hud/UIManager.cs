@@ -67,6 +67,9 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The level end may still run; it runs once.</summary>
     public bool enableButton;
 
+    /// <summary>The level's progress is saved (Continue was pressed): quitting now loses nothing.</summary>
+    public bool progressSaved;
+
     private GemScript Worked => gem.GetComponent<GemScript>()!;
 
     /// <summary>The layout unit of the screen the level was laid out for.</summary>

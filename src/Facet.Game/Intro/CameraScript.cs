@@ -29,6 +29,13 @@ public sealed class CameraScript : Behaviour
     /// <summary>The starting tap is accepted.</summary>
     public bool start;
 
+    /// <summary>The starting tap was taken: the level is under way until the next one loads.</summary>
+    public bool workStarted;
+
+    /// <summary>Whether a level of the shop is being played in the world and not yet saved: quitting now would lose its gem.</summary>
+    public static bool LevelUnderWay(World world) =>
+        world.MainCamera?.GetComponent<CameraScript>() is { workStarted: true } && world.Find("UIManager")?.GetComponent<UIManager>() is not { progressSaved: true };
+
     public GameObject glasses = null!;
     public Texture2D glassToChange = null!;
 
@@ -45,8 +52,17 @@ public sealed class CameraScript : Behaviour
 
     protected override void Update()
     {
-        if (!start || !Pointer.Pressed || Pointer.Position.Y / Screen.Height >= TapLimit) return;
+        // A press on a card over the shop (the settings) is the card's.
+        if (!start || !Pointer.Pressed || Pointer.Position.Y / Screen.Height >= TapLimit || OpenCards.Holds(World)) return;
+        StartWork();
+    }
+
+    /// <summary>The starting tap, from the finger or the keyboard: the work view comes in.</summary>
+    public void StartWork()
+    {
+        if (!start) return;
         start = false;
+        workStarted = true;
         gamePlayPanel.Transform.GetChild(WorkPanelLayout.ColourPanel).TweenScale(1f, 0.1f);
         Transform.TweenMove(WorkView, 0.5f);
         StartSequence(SwitchToWork());

@@ -29,20 +29,20 @@ public sealed class NewBead : Behaviour
     protected override void Awake()
     {
         var prefs = World.Prefs;
-        if (SavedProgress.Read(prefs, Log, SaveKeys.Start, 0, 0, 1) == 0) girlEnd.SetActive(false);
+        if (SavedProgress.Read(prefs, Log, SaveKeys.Start, 0) == 0) girlEnd.SetActive(false);
 
         // The BeadID default is drawn whether or not the key is there, so every level takes the same draws.
         int beadDefault = Random.Range(0, OrderTable.Beads);
-        colorID = SavedProgress.Read(prefs, Log, SaveKeys.Color, 0, 0, OrderTable.Colors - 1);
-        shapeID = SavedProgress.Read(prefs, Log, SaveKeys.Shape, 0, 0, OrderTable.Shapes - 1);
-        stickerID = SavedProgress.Read(prefs, Log, SaveKeys.Sticker, 0, 0, OrderTable.Stickers - 1);
-        int previousCustomer = SavedProgress.Read(prefs, Log, SaveKeys.Customer, 0, 0, OrderTable.Customers - 1);
+        colorID = SavedProgress.Read(prefs, Log, SaveKeys.Color, 0);
+        shapeID = SavedProgress.Read(prefs, Log, SaveKeys.Shape, 0);
+        stickerID = SavedProgress.Read(prefs, Log, SaveKeys.Sticker, 0);
+        int previousCustomer = SavedProgress.Read(prefs, Log, SaveKeys.Customer, 0);
         customerID = previousCustomer;
-        beadID = SavedProgress.Read(prefs, Log, SaveKeys.BeadID, beadDefault, 0, OrderTable.Beads - 1);
+        beadID = SavedProgress.Read(prefs, Log, SaveKeys.BeadID, beadDefault);
 
         ShowPreviousGem();
 
-        level = SavedProgress.Read(prefs, Log, SaveKeys.Level, 0, 0, int.MaxValue);
+        level = SavedProgress.Read(prefs, Log, SaveKeys.Level, 0);
 
         colorID = Random.Range(0, OrderTable.Colors);
         shapeID = Random.Range(0, OrderTable.Shapes);

@@ -20,6 +20,8 @@ public sealed class LocalPublisherServices : IPublisherServices
     private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly World _world;
+    private bool _warned;
+    private bool _stopped;
 
     public LocalPublisherServices(World world) => _world = world;
 
@@ -55,17 +57,38 @@ public sealed class LocalPublisherServices : IPublisherServices
         fields["time"] = DateTimeOffset.UtcNow.ToString("O", CultureInfo.InvariantCulture);
         string line = Line(fields);
         _world.Log.Write("publisher " + line);
-        if (_world.DataDirectory is not { } dir) return;
+        if (_world.DataDirectory is not { } dir || _stopped) return;
+        // The data folder removed under the game: the events wait with the save for its lock.
+        if (_world.Services.Get<FolderLock>() is { } folder && !folder.Hold()) return;
+        var path = Path.Combine(dir, FileName);
         try
         {
-            var path = Path.Combine(dir, FileName);
-            CappedFile.RollOverIfFull(path);
+            // Opening a FIFO would wait for a reader, at the level's start, for ever.
+            if (FileKind.NotOpenable(path) is { } kind)
+            {
+                Stop($"{path} {kind}; it is left as it is");
+                return;
+            }
+            if (!CappedFile.RollOverIfFull(path, CappedFile.MaxBytes, out var problem))
+            {
+                // Writing on would grow the file past its cap for the rest of the run.
+                Stop($"{path} is full and cannot be rolled over ({problem})");
+                return;
+            }
             File.AppendAllText(path, line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Analytics must never stop a level.
-            _world.Log.Write(LogLevel.Warning, $"publisher events not written: {e.Message}");
+            // Analytics must never stop a level; one line a run says so, and the log keeps every event.
+            if (_warned) return;
+            _warned = true;
+            _world.Log.Write(LogLevel.Warning, $"publisher events not written: {e.Message}; the log keeps them, and this is said once a run");
         }
+    }
+
+    private void Stop(string why)
+    {
+        _stopped = true;
+        _world.Log.Write(LogLevel.Warning, $"publisher events not written for the rest of the run: {why}; the log keeps them");
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Facet.Engine;
 
 namespace Facet.Game;
 
@@ -14,6 +15,8 @@ public static class PictureFile
     /// </summary>
     public static string Write(string folder, DateTime now, ReadOnlySpan<byte> png)
     {
+        // A FIFO or a loop where the folder should be: the system's "already exists" would say nothing useful.
+        if (FileKind.NotAFolder(folder) is { } notAFolder) throw new UnauthorizedAccessException($"{folder} {notAFolder}");
         Directory.CreateDirectory(folder);
         var name = Name(now);
         var stem = Path.GetFileNameWithoutExtension(name);
@@ -46,6 +49,21 @@ public static class PictureFile
             }
         }
     }
+
+    /// <summary>What the toast says when a picture could not be written, in the game's words.</summary>
+    public static string Why(Exception e) => e switch
+    {
+        IOException when e.HResult is NoSpace or OverQuota or WindowsDiskFull or WindowsHandleDiskFull => "Not enough space on the disk\nto save the picture",
+        UnauthorizedAccessException => "The pictures folder\ncan't be written",
+        // A read-only disk, or a file where the folder should be.
+        IOException when e.HResult is ReadOnlyDisk or AlreadyThere or NotAFolder or WindowsAlreadyThere => "The pictures folder\ncan't be written",
+        _ => "No picture saved:\nthe file could not be written",
+    };
+
+    // On Linux and macOS an IO error carries the system's error number; on Windows its HRESULT.
+    private const int NoSpace = 28, OverQuota = 122, ReadOnlyDisk = 30, AlreadyThere = 17, NotAFolder = 20;
+    private const int WindowsDiskFull = unchecked((int)0x80070070), WindowsHandleDiskFull = unchecked((int)0x80070027);
+    private const int WindowsAlreadyThere = unchecked((int)0x800700B7);
 
     private static void TryDelete(string path)
     {

@@ -104,7 +104,8 @@ public static class AlbumScene
         Vector2 Px(float x, float y) => new(x * u, y * u);
         var card = SceneKit.Ui(world, name, grid, Vector2.Zero, Px(160, 190), art.Card);
         var bead = SceneKit.Picture(world, "bead", card.Transform, Px(0, 16), Px(130, 130), art.BeadSprites[0]).At(AlbumCellLayout.Bead);
-        SceneKit.Picture(world, "gem", bead.Transform, Px(0, -4.5f), Px(71, 71), art.GemSprites[0]).At(AlbumCellLayout.BeadGem);
+        var gem = SceneKit.Picture(world, "gem", bead.Transform, Px(0, -4.5f), Px(71, 71), art.GemSprites[0]).At(AlbumCellLayout.BeadGem);
+        ColourMarkKit.OnPicture(world, gem, Px(-30, 28), Px(32, 32).X, art);
         SceneKit.Picture(world, "sticker", bead.Transform, Px(26, -30), Px(42, 42), art.StickerSprites[0]).At(AlbumCellLayout.BeadSticker);
         var caption = SceneKit.Label(world, "caption", card.Transform, Px(0, -66), Px(130, 26), "", 22f * u, Palette.Ink);
         caption.Outline = null;

@@ -7,7 +7,7 @@ namespace Facet.Game;
 // just before it, so that control stays the panel's last child.
 public static partial class ShopScene
 {
-    static partial void WireAlbum(ShopSceneObjects o)
+    private static void WireAlbum(ShopSceneObjects o)
     {
         var ui = new UiFrame(o.world.Screen.Width, o.world.Screen.Height);
         float u = ui.U;

@@ -6,7 +6,7 @@ namespace Facet.Game;
 // own hint, which shows the stroke on the gem while the prompt waits for the tap that brings the tool in.
 public static partial class ShopScene
 {
-    static partial void WireCarving(ShopSceneObjects o)
+    private static void WireCarving(ShopSceneObjects o)
     {
         var tool = o.ige.AddComponent<TazeIge>();
         tool.polisher = o.polisher;

@@ -5,7 +5,7 @@ namespace Facet.Game;
 // The HUD manager of the shop, on its own object beside the canvas, wired to the panels and the work table.
 public static partial class ShopScene
 {
-    static partial void WireHud(ShopSceneObjects o)
+    private static void WireHud(ShopSceneObjects o)
     {
         var ui = new GameObject(o.world, "UIManager").AddComponent<UIManager>();
         o.UIManager = ui;

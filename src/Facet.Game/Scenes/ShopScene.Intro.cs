@@ -6,7 +6,7 @@ namespace Facet.Game;
 // The intro camera on the main camera, and a few shoppers in the background who keep the shop lively.
 public static partial class ShopScene
 {
-    static partial void WireIntro(ShopSceneObjects o)
+    private static void WireIntro(ShopSceneObjects o)
     {
         var intro = o.mainCamera.AddComponent<CameraScript>();
         intro.scene = o.scene;

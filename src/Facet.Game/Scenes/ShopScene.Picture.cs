@@ -7,7 +7,7 @@ namespace Facet.Game;
 // continue control, right of it, so it grows in with it at the end of the finale and draws nothing before.
 public static partial class ShopScene
 {
-    static partial void WirePicture(ShopSceneObjects o, GameObject soundButton)
+    private static void WirePicture(ShopSceneObjects o, GameObject soundButton)
     {
         var world = o.world;
         var ui = new UiFrame(world.Screen.Width, world.Screen.Height);

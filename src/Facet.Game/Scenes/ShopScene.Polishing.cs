@@ -5,7 +5,7 @@ namespace Facet.Game;
 // takes the polish prompt away at the first touch.
 public static partial class ShopScene
 {
-    static partial void WirePolishing(ShopSceneObjects o)
+    private static void WirePolishing(ShopSceneObjects o)
     {
         var polisher = o.polisher.AddComponent<NewPolisher>();
         polisher.mat = o.mat;

@@ -10,7 +10,7 @@ public static partial class ShopScene
     /// <summary>The pictures of the game, drawn once a run and shared with the workbench.</summary>
     public static GameArt SharedArt => Art.Value;
 
-    static partial void WireWorkbench(ShopSceneObjects o)
+    private static void WireWorkbench(ShopSceneObjects o)
     {
         var ui = new UiFrame(o.world.Screen.Width, o.world.Screen.Height);
         float u = ui.U;

@@ -44,25 +44,15 @@ public static partial class ShopScene
         WireCarving(o);
         WirePolishing(o);
         WireIntro(o);
+        BuildSettingsButton(o);
         WireAlbum(o);
         WireWorkbench(o);
         WirePicture(o, SoundControl.Build(world));
+        AddColourMarks(o);
+        BuildSettingsCard(o);
+        WireKeys(o);
         return o;
     }
-
-    static partial void WireHud(ShopSceneObjects o);
-
-    static partial void WireCarving(ShopSceneObjects o);
-
-    static partial void WirePolishing(ShopSceneObjects o);
-
-    static partial void WireIntro(ShopSceneObjects o);
-
-    static partial void WireAlbum(ShopSceneObjects o);
-
-    static partial void WireWorkbench(ShopSceneObjects o);
-
-    static partial void WirePicture(ShopSceneObjects o, GameObject soundButton);
 
     private static void BuildMaterials(ShopSceneObjects o)
     {

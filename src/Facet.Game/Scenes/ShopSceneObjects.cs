@@ -58,6 +58,10 @@ public sealed class ShopSceneObjects
     // Screen-space panels.
     public GameObject canvas = null!;
     public GameObject startPanel = null!;
+
+    /// <summary>The start screen's gear, and the settings card it opens over the shop.</summary>
+    public GameObject settingsButton = null!;
+    public GameObject settingsCard = null!;
     public GameObject gamePlayPanel = null!;
     public GameObject proccessHolder = null!;
     public GameObject colorHolder = null!;

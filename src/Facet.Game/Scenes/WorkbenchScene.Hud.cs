@@ -54,6 +54,7 @@ public static partial class WorkbenchScene
             var entry = SceneKit.Picture(world, $"gem {i}", o.wantedRing.Transform, Px(-38 + i * 56, 0), Px(50, 50), art.GemSprites[0])
                 .At(WantedStripLayout.Entry(i));
             SceneKit.Picture(world, "sticker", entry.Transform, Px(13, -13), Px(26, 26), art.StickerSprites[0]).At(ResultPanelLayout.EntrySticker);
+            ColourMarkKit.OnPicture(world, entry, Px(-15, 15), 24f * u, art);
             o.wantedEntries[i] = entry.Inactive();
         }
     }
@@ -102,6 +103,8 @@ public static partial class WorkbenchScene
                 SceneKit.Picture(world, "right", entry.Transform, Px(-22, 22), Px(26, 26), art.RightMark).At(ResultPanelLayout.EntryRight).Inactive();
                 SceneKit.Picture(world, "wrong", entry.Transform, Px(-22, 22), Px(26, 26), art.WrongMark).At(ResultPanelLayout.EntryWrong).Inactive();
             }
+            // Below the right or wrong mark's corner, so both read at once.
+            ColourMarkKit.OnPicture(world, entry, Px(-22, -16), 24f * u, art);
             entry.Inactive();
         }
         return ring;

@@ -39,6 +39,7 @@ public static partial class WorkbenchScene
         BuildBead(world, o);
         BuildTools(world, o);
         BuildStages(world, o);
+        AddColourMarks(world, o);
         BuildCanvas(world, o);
 
         WireStages(o);

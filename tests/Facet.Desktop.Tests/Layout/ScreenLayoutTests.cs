@@ -80,7 +80,7 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(LanguagesAndSizes))]
-    public void TheWorkbenchTheAlbumAndThePauseCardShowTheirTextsInsideTheirPillsAndTheirControlsApart(string code, int width, int height)
+    public void TheWorkbenchTheAlbumThePauseCardAndItsCardsShowTheirTextsInsideTheirPillsAndTheirControlsApart(string code, int width, int height)
     {
         var world = new World(new MemoryPreferences(), seed: 1) { RethrowErrors = true };
         world.Screen.Resize(width, height);
@@ -122,21 +122,32 @@ public sealed class ScreenLayoutTests
         world.BuildScene(PauseCardScene.Build, PauseCardScene.Name);
         world.Tick(1f / 60f);
         probe.Check("pause card");
-        var card = FindCard(world);
-        probe.CheckEach("pause card, sound off", card.soundLabel, [texts[PauseCard.SoundOffText]]);
-        probe.CheckEach("pause card, in fullscreen", card.fullscreenLabel, [texts[PauseCard.WindowText]]);
+        var pause = world.Find(PauseCardScene.RootName)!.GetComponent<PauseCard>()!;
+        probe.CheckEach("pause card, sound off", pause.soundLabel, [texts[PauseCard.SoundOffText]]);
+        probe.CheckEach("pause card, in fullscreen", pause.fullscreenLabel, [texts[PauseCard.WindowText]]);
+
+        pause.quitCard.SetActive(true);
+        world.Tick(1f / 60f);
+        probe.Check("the question before quitting", pause.quitCard);
+        pause.quitCard.SetActive(false);
+        var settings = pause.settingsCard;
+        settings.Open();
+        world.Tick(1f / 60f);
+        // Each card alone, as it shows over the ones it hides.
+        probe.Check("settings card", settings.GameObject);
+        settings.startOverCard.SetActive(true);
+        world.Tick(1f / 60f);
+        probe.Check("start over's question", settings.startOverCard);
+        settings.startOverCard.SetActive(false);
+        world.Services.Set(new AboutInfo("1.0.0", "/home/a-player-with-a-long-name/.local/share/facet"));
+        settings.about.Click();
+        world.Tick(1f / 60f);
+        probe.Check("about", settings.aboutCard);
 
         // The language choice, as a card will place it: every language's own name in this language's letters.
         world.BuildScene(w => LanguageChoiceList.Build(w, new GameObject(w, "Canvas").Transform, new Vector2(width / 2f, height / 2f), ShopScene.SharedArt), "languages");
         world.Tick(1f / 60f);
         probe.Check("language choice");
         Assert.True(probe.Faults.Count == 0, string.Join('\n', probe.Faults));
-    }
-
-    private static PauseCard FindCard(World world)
-    {
-        var cards = new List<PauseCard>();
-        foreach (var root in world.Roots) root.GetComponentsInChildren(cards);
-        return cards.Single();
     }
 }

@@ -123,4 +123,34 @@ public class DesktopSoundsTests
         sounds.Resume();              // one too many changes nothing
         Assert.Equal(3, output.Calls.Count);
     }
+
+    [Fact]
+    public void TheOutputFollowsTheEffectsVolumeAndMuteKeepsIt()
+    {
+        using var data = new TempFolder();
+        var log = new CaptureLogSink();
+        var file = SettingsFile.Load(data.Path, new DebugLog(log));
+        var choices = new PlayerSettings(file);
+        choices.EffectsVolume = 0.6f;
+        var sounds = new DesktopSounds(new SoundSettings(file), new DebugLog(log), startMuted: false, choices);
+        var output = new RecordingOutput();
+        sounds.UseOutput(() => (output, null));
+        Assert.Equal(0.6f, output.Volume); // as kept, from the first cue
+
+        choices.EffectsVolume = 0.2f;
+        Assert.Equal(0.2f, output.Volume);
+        sounds.Frame(mutePressed: true); // M mutes, and keeps the volume
+        Assert.True(sounds.Muted);
+        Assert.Equal(0.2f, choices.EffectsVolume);
+        sounds.Frame(mutePressed: true);
+        Assert.False(sounds.Muted);
+        Assert.Equal(0.2f, output.Volume);
+
+        // At 0 the sound counts as off; M brings it back at the default volume.
+        choices.EffectsVolume = 0f;
+        Assert.True(SoundChoice.Silent(sounds, choices));
+        sounds.Frame(mutePressed: true);
+        Assert.False(SoundChoice.Silent(sounds, choices));
+        Assert.Equal(GameSettingKeys.DefaultEffectsVolume, output.Volume);
+    }
 }

@@ -47,6 +47,7 @@ public class SoundProcessTests
 
         Assert.Equal(0, code);
         Assert.EndsWith("sound: no audio device could be opened; the game plays on silently", Assert.Single(SoundLines(data)));
+        Assert.DoesNotContain(File.ReadAllLines(data.File("facet.log")), l => l.Contains("music: playing", StringComparison.Ordinal));
         Assert.DoesNotContain("ALSA", stderr);
         Assert.DoesNotContain("AUDIO", stderr);
     }
@@ -73,6 +74,8 @@ public class SoundProcessTests
             Assert.Equal(0, first.WaitForExit());
         }
         Assert.Equal(["sound: on", "sound: muted"], SoundLines(data).Select(l => l[(l.IndexOf("sound: ", StringComparison.Ordinal))..]));
+        // The device read the music from its own thread before the mute.
+        Assert.Contains(File.ReadAllLines(data.File("facet.log")), l => l.EndsWith("music: playing (shop) at 0.50", StringComparison.Ordinal));
         Assert.True(Muted(data));
 
         using (var second = FacetProcess.Start(args, environment: environment))

@@ -75,13 +75,18 @@ internal sealed class LayoutProbe
 
     public IReadOnlyList<string> Faults => _faults;
 
-    /// <summary>Checks what the screen shows now, naming <paramref name="stage"/> in each fault.</summary>
+    /// <summary>
+    /// Checks what the screen shows now, naming <paramref name="stage"/> in each fault; only what lies under
+    /// <paramref name="card"/> where one is given (a card laid over others, which it hides).
+    /// </summary>
     /// <param name="names">A name's own letters (a picture's folder) may shrink past the floor: no language can shorten them.</param>
-    public void Check(string stage, bool names = false)
+    public void Check(string stage, GameObject? card = null, bool names = false)
     {
         var shown = new List<Widget>();
-        foreach (var root in _world.Roots)
-            if (root.ActiveInHierarchy) root.GetComponentsInChildren(shown);
+        if (card is not null) card.GetComponentsInChildren(shown);
+        else
+            foreach (var root in _world.Roots)
+                if (root.ActiveInHierarchy) root.GetComponentsInChildren(shown);
         shown.RemoveAll(w => !w.GameObject.ActiveInHierarchy || OffScreen(w.ScreenRect));
 
         foreach (var w in shown)
@@ -181,13 +186,6 @@ internal sealed class LayoutProbe
     {
         var n = Normal(r);
         return n.Width < 1f || n.Height < 1f || n.X + n.Width <= 0f || n.Y + n.Height <= 0f || n.X >= _world.Screen.Width || n.Y >= _world.Screen.Height;
-    }
-
-    private static bool IsAncestor(Transform a, Transform b)
-    {
-        for (var t = b.Parent; t is not null; t = t.Parent)
-            if (t == a) return true;
-        return false;
     }
 
     private string Units(ScreenRect r) => $"[{r.X / _u:0.#}, {r.Y / _u:0.#}, {r.Width / _u:0.#} x {r.Height / _u:0.#}]";

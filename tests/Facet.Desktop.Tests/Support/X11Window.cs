@@ -128,6 +128,47 @@ internal static unsafe partial class X11Window
     /// <summary>Brings the minimised window with this title back.</summary>
     public static void Restore(string display, string title) => SetState(display, title, NormalState);
 
+    /// <summary>
+    /// Makes the display say that a window manager with maximising runs on it (the EWMH hints GLFW looks for as it starts),
+    /// so a window given the maximised state by <see cref="Maximise"/> reads as maximised. Before the program starts.
+    /// </summary>
+    public static void PretendMaximisingManager(string display)
+    {
+        nint d = XOpenDisplay(display);
+        if (d == 0) throw new InvalidOperationException($"cannot connect to the X display {display}");
+        try
+        {
+            nint root = XDefaultRootWindow(d);
+            // The check window outlives this connection.
+            _ = XSetCloseDownMode(d, 1);
+            nint check = XCreateSimpleWindow(d, root, 0, 0, 1, 1, 0, 0, 0);
+            nint windowAtom = 33, atomAtom = 4;
+            nint checkAtom = XInternAtom(d, "_NET_SUPPORTING_WM_CHECK", 0);
+            _ = XChangeProperty(d, root, checkAtom, windowAtom, 32, PropModeReplace, (byte*)&check, 1);
+            _ = XChangeProperty(d, check, checkAtom, windowAtom, 32, PropModeReplace, (byte*)&check, 1);
+            var supported = stackalloc nint[3];
+            supported[0] = XInternAtom(d, "_NET_WM_STATE", 0);
+            supported[1] = XInternAtom(d, "_NET_WM_STATE_MAXIMIZED_VERT", 0);
+            supported[2] = XInternAtom(d, "_NET_WM_STATE_MAXIMIZED_HORZ", 0);
+            _ = XChangeProperty(d, root, XInternAtom(d, "_NET_SUPPORTED", 0), atomAtom, 32, PropModeReplace, (byte*)supported, 3);
+            _ = XFlush(d);
+        }
+        finally
+        {
+            _ = XCloseDisplay(d);
+        }
+    }
+
+    /// <summary>What a window manager does on a double click of the title bar: the maximised state, and all of the screen.</summary>
+    public static void Maximise(string display, string title, int screenWidth, int screenHeight) => With(display, title, (d, window, _) =>
+    {
+        var state = stackalloc nint[2];
+        state[0] = XInternAtom(d, "_NET_WM_STATE_MAXIMIZED_VERT", 0);
+        state[1] = XInternAtom(d, "_NET_WM_STATE_MAXIMIZED_HORZ", 0);
+        _ = XChangeProperty(d, window, XInternAtom(d, "_NET_WM_STATE", 0), 4, 32, PropModeReplace, (byte*)state, 2);
+        _ = XMoveResizeWindow(d, window, 0, 0, (uint)screenWidth, (uint)screenHeight);
+    });
+
     private const int NormalState = 1;
     private const int IconicState = 3;
     private const int PropModeReplace = 0;
@@ -233,6 +274,12 @@ internal static unsafe partial class X11Window
 
     [LibraryImport("libX11.so.6")]
     private static partial int XMapWindow(nint display, nint window);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSetCloseDownMode(nint display, int mode);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XCreateSimpleWindow(nint display, nint parent, int x, int y, uint width, uint height, uint border, nuint borderColour, nuint background);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XUnmapWindow(nint display, nint window);

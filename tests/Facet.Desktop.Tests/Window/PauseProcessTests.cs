@@ -32,7 +32,7 @@ public sealed class PauseProcessTests
         using var game = FacetProcess.Start(["--automation", "--scene", ShopScene.Name, "--seed", "1", "--width", "540", "--height", "960",
             "--data-dir", data.Path], environment: display.Variables);
         Reply(game, """{"cmd":"step","frames":10}""");
-        // The card's controls in a 540 x 960 window: Resume 105 pixels above its middle, Sound 5, Quit 181 below.
+        // The card's controls in a 540 x 960 window: Resume 170 pixels above its middle, Sound 70, Quit 209 below.
         void Pause()
         {
             X11Window.PressEscape(display.Name, "Facet");
@@ -40,14 +40,14 @@ public sealed class PauseProcessTests
         }
 
         Pause();
-        X11Window.Click(display.Name, "Facet", 270, 480 - 5);
-        X11Window.Click(display.Name, "Facet", 250, 480 - 105);
+        X11Window.Click(display.Name, "Facet", 270, 480 - 70);
+        X11Window.Click(display.Name, "Facet", 250, 480 - 170);
         var before = Reply(game, """{"cmd":"step","frames":1}""");
         Assert.Equal(11, before["frame"]!.GetValue<int>()); // resumed: the game ticks again (paused, it would stay at 10)
         Assert.True(JsonNode.Parse(File.ReadAllText(data.File(SettingsFile.FileName)))!["muted"]!.GetValue<bool>());
 
         Pause();
-        X11Window.Click(display.Name, "Facet", 270, 480 + 181);
+        X11Window.Click(display.Name, "Facet", 270, 480 + 209);
         Assert.Equal(0, game.WaitForExit(30));
         Assert.Equal("""{"Level":2,"Money":350}""", File.ReadAllText(data.File("prefs.json")));
         Assert.Contains("pause: the game holds", File.ReadAllText(data.File("facet.log")));

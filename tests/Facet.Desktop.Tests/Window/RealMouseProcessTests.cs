@@ -24,8 +24,15 @@ public sealed class RealMouseProcessTests
         string log = WaitForLog(data, "publisher");
         Assert.Contains("input: the mouse's presses and releases are queued", log);
 
-        // The control's middle: 6 + 15 pixels in from the top-right corner of a 540 x 960 window.
-        for (int i = 0; i < 10; i++)
+        // The control's middle: 6 + 15 pixels in from the top-right corner of a 540 x 960 window. The first click
+        // is made again until the shop is up to hear it (a loaded machine may still be laying it out); then each counts.
+        for (int attempt = 0; attempt < 50 && !Toggles(data).Any(); attempt++)
+        {
+            xdo.InstantClick(window, 540 - 21, 21);
+            Thread.Sleep(200);
+        }
+        Assert.Single(Toggles(data));
+        for (int i = 1; i < 10; i++)
         {
             xdo.InstantClick(window, 540 - 21, 21);
             Thread.Sleep(120);
@@ -34,9 +41,11 @@ public sealed class RealMouseProcessTests
         X11Window.ClickClose(display.Name, "Facet");
         Assert.Equal(0, game.WaitForExit(30));
 
-        var lines = File.ReadAllLines(data.File("facet.log"));
-        Assert.Equal(10, lines.Count(l => l.EndsWith("sound: muted", StringComparison.Ordinal) || l.EndsWith("sound: unmuted", StringComparison.Ordinal)));
+        Assert.Equal(10, Toggles(data).Count());
     }
+
+    private static IEnumerable<string> Toggles(TempFolder data) =>
+        File.ReadAllLines(data.File("facet.log")).Where(l => l.EndsWith("sound: muted", StringComparison.Ordinal) || l.EndsWith("sound: unmuted", StringComparison.Ordinal));
 
     [DisplayTheory]
     [InlineData(true)]

@@ -82,4 +82,32 @@ public sealed class WindowPlacementTests
         Assert.Equal(1, WindowPlacement.MonitorOf(straddling, [Laptop, Big]));
         Assert.Equal(0, WindowPlacement.MonitorOf(new DesktopRect(-5000, 0, 10, 10), [Laptop, Big]));
     }
+
+    [Theory]
+    // asked, monitor (at 0, 0) -> the window, or none when it fits
+    [InlineData(540, 960, 1920, 1080, 0, 0)]            // 1080 less the task bar's margin holds 960: as asked
+    [InlineData(540, 960, 1366, 768, 406, 722)]          // too tall: its shape kept, within the usable height
+    [InlineData(16384, 16384, 1280, 1024, 963, 963)]
+    [InlineData(16384, 9000, 20000, 20000, 8192, 4500)]  // a wall of monitors still stops at 8192 a side
+    [InlineData(540, 960, 320, 240, 112, 200)]
+    public void AGivenSizeIsKeptWithinTheMonitorAnd8192ASideWithItsShape(int width, int height, int monitorWidth, int monitorHeight, int cappedWidth, int cappedHeight)
+    {
+        var monitor = new DesktopRect(0, 0, monitorWidth, monitorHeight);
+        var capped = WindowPlacement.Capped(new DesktopRect(10, 10, width, height), monitor);
+
+        if (cappedWidth == 0) Assert.Null(capped);
+        else Assert.Equal(new DesktopRect((monitorWidth - cappedWidth) / 2, (monitorHeight - cappedHeight) / 2, cappedWidth, cappedHeight), capped);
+        // Before the window opens, only the screen's size and 8192 a side bound it.
+        var opening = ScreenBeforeWindow.Opening(width, height, null);
+        Assert.InRange(Math.Max(opening.Width, opening.Height), 1, WindowPlacement.MaxSide);
+    }
+
+    [Theory]
+    [InlineData(320, 240, true)]
+    [InlineData(800, 479, true)]
+    [InlineData(269, 1000, true)]
+    [InlineData(270, 480, false)]
+    [InlineData(1366, 768, false)]
+    public void AScreenSmallerThan270By480IsTooSmallForAWindow(int width, int height, bool tooSmall) =>
+        Assert.Equal(tooSmall, WindowPlacement.TooSmall(new DesktopRect(0, 0, width, height)));
 }

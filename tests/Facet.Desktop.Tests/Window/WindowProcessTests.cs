@@ -121,21 +121,163 @@ public sealed class WindowProcessTests
         Assert.Equal(0, game.WaitForExit());
     }
 
-    private static FacetProcess Start(VirtualDisplay display, TempFolder data)
+    [DisplayFact]
+    public void AMaximisedWindowKeepsItsOwnSizeApartAndComesBackMaximised()
     {
-        var game = FacetProcess.Start(["--automation", "--scene", ShopScene.Name, "--seed", "1", "--data-dir", data.Path], environment: display.Variables);
+        using var display = new VirtualDisplay("1366x768");
+        X11Window.PretendMaximisingManager(display.Name);
+        using var data = new TempFolder();
+
+        using (var first = Start(display, data))
+        {
+            X11Window.MoveResize(display.Name, "Facet", 40, 20, 405, 720);
+            Thread.Sleep(1200);
+            Reply(first, """{"cmd":"step","frames":12}""");
+            X11Window.Maximise(display.Name, "Facet", 1366, 768);
+            Thread.Sleep(1200);
+            Reply(first, """{"cmd":"step","frames":12}""");
+            Reply(first, """{"cmd":"quit"}""");
+            Assert.Equal(0, first.WaitForExit());
+        }
+        var kept = Settings(data);
+        // The portrait window the player made, and that it was maximised: not the screen's rectangle as its size.
+        Assert.Equal((40, 20, 405, 720, true), (Int(kept, "windowX"), Int(kept, "windowY"), Int(kept, "windowWidth"), Int(kept, "windowHeight"),
+            kept["maximized"]!.GetValue<bool>()));
+
+        using var second = Start(display, data);
+        Assert.Contains("window: 405 x 720 at (40, 20), maximised", WindowLines(second));
+        Reply(second, """{"cmd":"quit"}""");
+        Assert.Equal(0, second.WaitForExit());
+    }
+
+    [DisplayFact]
+    public void AScreenResizedUnderTheGameBringsTheWindowBackOnItAndRefitsFullscreen()
+    {
+        using var display = new VirtualDisplay("1366x768");
+        using var data = new TempFolder();
+        using var shots = new TempFolder();
+        using var game = Start(display, data);
+        Assert.Contains("window: 357 x 635 at (504, 66)", WindowLines(game));
+
+        // The laptop's screen goes to 1024 x 600: the window, at (504, 66) and 635 high, would hang off its bottom.
+        ResizeScreen(display, 1024, 600);
+        Reply(game, """{"cmd":"step","frames":40}""");
+        Assert.Contains("window: the screens changed (1024 x 600 at (0, 0)); the window is refitted", WindowLines(game));
+        var (width, height) = PictureSize(game, shots.File("windowed.png"));
+        Assert.InRange(height, 160, 600);
+        Assert.InRange(width, 90, 1024);
+
+        X11Window.PressKey(display.Name, "Facet", X11Window.F11Keysym);
+        Thread.Sleep(300);
+        Reply(game, """{"cmd":"step","frames":2}""");
+        Assert.Equal((1024, 600), PictureSize(game, shots.File("fullscreen.png")));
+        ResizeScreen(display, 1366, 768);
+        Reply(game, """{"cmd":"step","frames":40}""");
+        Assert.Equal((1366, 768), PictureSize(game, shots.File("again.png")));
+        Reply(game, """{"cmd":"quit"}""");
+        Assert.Equal(0, game.WaitForExit());
+    }
+
+    [DisplayFact]
+    public void AWindowResizedMidLevelIsDrawnAtItsNewPixelsWithTheLevelWhereItWas()
+    {
+        using var display = new VirtualDisplay("2160x3840");
+        using var data = new TempFolder();
+        using var shots = new TempFolder();
+        using var game = Start(display, data);
+        Reply(game, """{"cmd":"step","frames":240}""");
+        var tap = Reply(game, """{"cmd":"find","path":"Canvas/startPanel/tapToStart"}""")["screen"]!.ToJsonString();
+        Assert.Equal((540, 960), PictureSize(game, shots.File("small.png")));
+
+        X11Window.MoveResize(display.Name, "Facet", 0, 0, 1080, 1920);
+        Thread.Sleep(500);
+        Reply(game, """{"cmd":"step","frames":2}""");
+        Assert.Equal((1080, 1920), PictureSize(game, shots.File("big.png")));
+        // Laid out as it was: the level goes on where the player's finger knows it.
+        Assert.Equal(tap, Reply(game, """{"cmd":"find","path":"Canvas/startPanel/tapToStart"}""")["screen"]!.ToJsonString());
+        // Drawn at the new pixels, every edge is as steep as before; stretched from the old ones, each would be spread
+        // over two pixels, and the mean squared step between neighbours a quarter of the small picture's, not a half.
+        double ratio = Steepness(Picture.Load(shots.File("big.png"))) / Steepness(Picture.Load(shots.File("small.png")));
+        Assert.InRange(ratio, 0.4, 0.6);
+        Reply(game, """{"cmd":"quit"}""");
+        Assert.Equal(0, game.WaitForExit());
+    }
+
+    // The mean squared difference between neighbouring pixels along each row.
+    private static double Steepness(Picture picture)
+    {
+        double sum = 0;
+        for (int y = 0; y < picture.Height; y++)
+        {
+            var last = picture.At(0, y);
+            for (int x = 1; x < picture.Width; x++)
+            {
+                var p = picture.At(x, y);
+                double d = ((p.R - last.R) * (p.R - last.R)) + ((p.G - last.G) * (p.G - last.G)) + ((p.B - last.B) * (p.B - last.B));
+                sum += d;
+                last = p;
+            }
+        }
+        return sum / (picture.Width * (double)picture.Height);
+    }
+
+    [DisplayTheory]
+    // screen, launch size -> the log's line, and the picture's size
+    [InlineData("1280x1024", "16384", "window: 16384 x 16384 is more than the 1280 x 1024 screen holds (and at most 8192 a side); it opens at 963 x 963", 963, 963)]
+    [InlineData("320x240", null, "window: the 320 x 240 screen is smaller than 270 x 480; the game opens fullscreen", 320, 240)]
+    public void AWindowIsNeverMoreThanTheScreenAndTakesAllOfOneTooSmallForAWindow(string screen, string? side, string said, int width, int height)
+    {
+        using var display = new VirtualDisplay(screen);
+        using var data = new TempFolder();
+        using var shots = new TempFolder();
+        using var game = Start(display, data, side is null ? [] : ["--width", side, "--height", side]);
+
+        Assert.Contains(said, WindowLines(game));
+        Assert.Equal((width, height), PictureSize(game, shots.File("screen.png")));
+        Reply(game, """{"cmd":"quit"}""");
+        Assert.Equal(0, game.WaitForExit());
+        // Fullscreen on a tiny screen was not the player's choice: a bigger screen gets a window again.
+        Assert.False(File.Exists(data.File(SettingsFile.FileName)) && Settings(data)["fullscreen"]!.GetValue<bool>());
+    }
+
+    private static FacetProcess Start(VirtualDisplay display, TempFolder data, string[]? more = null)
+    {
+        var game = FacetProcess.Start(["--automation", "--scene", ShopScene.Name, "--seed", "1", "--data-dir", data.Path, .. more ?? []], environment: display.Variables);
         Reply(game, """{"cmd":"step","frames":2}""");
         return game;
     }
 
-    /// <summary>Esc, then a real click on the pause card's Resume, 105 of 960 reference pixels above the window's middle: the game goes on.</summary>
+    /// <summary>Esc, then a real click on the pause card's Resume, 170 of 960 reference pixels above the window's middle: the game goes on.</summary>
     private static void ClickResume(VirtualDisplay display, FacetProcess game, int width, int height)
     {
         X11Window.PressEscape(display.Name, "Facet");
         Thread.Sleep(500);
         int frame = Reply(game, """{"cmd":"step","frames":1}""")["frame"]!.GetValue<int>();
-        X11Window.Click(display.Name, "Facet", width / 2, (int)MathF.Round(height / 2f - 105f * height / 960));
+        X11Window.Click(display.Name, "Facet", width / 2, (int)MathF.Round(height / 2f - 170f * height / 960));
         Assert.Equal(frame + 1, Reply(game, """{"cmd":"step","frames":1}""")["frame"]!.GetValue<int>());
+    }
+
+    /// <summary>The display's one monitor set to a new size, as xrandr does when a laptop's resolution is changed.</summary>
+    private static void ResizeScreen(VirtualDisplay display, int width, int height)
+    {
+        var xrandr = Display.FindOnPath("xrandr") ?? throw new InvalidOperationException("xrandr is not installed (Debian's x11-xserver-utils)");
+        string mode = $"{width}x{height}";
+        void Run(params string[] args)
+        {
+            var info = new System.Diagnostics.ProcessStartInfo(xrandr) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in args) info.ArgumentList.Add(a);
+            info.Environment["DISPLAY"] = display.Name;
+            using var p = System.Diagnostics.Process.Start(info)!;
+            p.StandardOutput.ReadToEnd();
+            p.StandardError.ReadToEnd();
+            p.WaitForExit();
+        }
+        // Xvfb's output knows only the size it started with: the mode is made first (an error, harmless, once it exists).
+        Run("--newmode", mode, "0", $"{width}", "0", "0", "0", $"{height}", "0", "0", "0");
+        Run("--addmode", "screen", mode);
+        Run("--output", "screen", "--mode", mode);
+        Run("--fb", mode);
+        Thread.Sleep(500);
     }
 
     private static string WindowLines(FacetProcess game) =>

@@ -64,24 +64,59 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.StartsWith($"debug log file {Path.Combine(blocker, DebugLog.FileName)} cannot be opened (", report);
     }
 
-    [Fact]
-    public void AWriteThatFailsIsReportedOnceAndFileLoggingStops()
+    [Theory]
+    [InlineData("a FIFO", "is not a regular file")]
+    [InlineData("a link to a device", "is not a regular file")]
+    [InlineData("a link loop", "is a link loop")]
+    public void ALogThatIsNotARegularFileIsLeftAloneWithOneLineAndLoggingGoesOn(string kind, string said)
     {
-        // The Linux device that refuses every write as if the disk were full.
-        if (!File.Exists("/dev/full"))
-        {
-            return;
-        }
+        if (OperatingSystem.IsWindows()) return;
+        var path = _folder.File(DebugLog.FileName);
+        SpecialFiles.Make(kind, path);
 
-        var sink = Open("/dev/full");
-        Assert.True(sink.IsOpen);
-
+        var sink = Open(path);
         sink.Write(LogLevel.Info, "one");
-        sink.Write(LogLevel.Info, "two");
 
         Assert.False(sink.IsOpen);
         var report = Assert.Single(_stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("debug log file /dev/full cannot be written (", report);
+        Assert.StartsWith($"debug log file {path} {said}", report);
+    }
+
+    [Fact]
+    public void ALogThatCannotRollOverSaysSoOnceAndStopsBeforeItsCap()
+    {
+        var path = _folder.File(DebugLog.FileName);
+        Directory.CreateDirectory(CappedFile.OlderGeneration(path));
+
+        const int limit = 1000;
+        var sink = new FileLogSink(path, _stderr, () => Noon, limit);
+        for (var i = 0; i < 100; i++) sink.Write(LogLevel.Info, $"line {i:D3}");
+
+        Assert.False(sink.IsOpen);
+        Assert.InRange(new FileInfo(path).Length, limit, limit + 33);
+        var report = Assert.Single(_stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("is full and cannot be rolled over (facet.log.1 is a folder, not a file); file logging stopped", report);
+    }
+
+    [Fact]
+    public void LinesAfterTheDataFolderIsRemovedWaitForItToBeHeldAgainInsteadOfGoingToTheRemovedFile()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var data = _folder.File("data");
+        Directory.CreateDirectory(data);
+        using var held = FolderLock.Take(data, out _, out _)!;
+        var path = Path.Combine(data, DebugLog.FileName);
+        var sink = new FileLogSink(path, _stderr, () => Noon, folder: held);
+        sink.Write(LogLevel.Info, "before");
+
+        Directory.Delete(data, recursive: true);
+        sink.Write(LogLevel.Info, "while it is gone");
+        Assert.False(Directory.Exists(data));
+
+        Assert.True(held.Hold());
+        sink.Write(LogLevel.Info, "after");
+        sink.Close();
+        Assert.Equal(["2026-12-22 12:00:00.250 after"], File.ReadAllLines(path));
     }
 
     [Fact]

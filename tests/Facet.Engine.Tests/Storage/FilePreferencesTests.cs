@@ -19,6 +19,31 @@ public sealed class FilePreferencesTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
+    public void AChangeThatWouldGrowTheSavePastWhatItsReaderReadsIsKeptInMemoryNotWritten()
+    {
+        var prefs = Open();
+        prefs.SetInt("Level", 42);
+        var many = Enumerable.Range(0, 100_000).Select(i => KeyValuePair.Create($"k{i:D6}", 123456)).ToArray();
+
+        Assert.False(prefs.SetInts(many));
+        Assert.Equal(123456, prefs.GetInt("k000001"));
+        Assert.Equal("""{"Level":42}""", File.ReadAllText(PrefsPath).Trim());
+        Assert.Contains("would grow past 1024 KB", Assert.Single(_log.Lines));
+    }
+
+    [Fact]
+    public void KeysNoSaveWritesAreLeftOutInOneWarningAndTheFileWrittenWithoutThem()
+    {
+        File.WriteAllText(PrefsPath, "{\"\":1,\"a\\nb\":2,\"\\u0000\":3,\"Level\":4}");
+
+        var prefs = Open();
+
+        Assert.Equal(["Level"], prefs.Snapshot().Keys);
+        Assert.Contains("the key \"\" is empty (and 2 more keys the game would not write); reading it as absent", Assert.Single(_log.Lines));
+        Assert.Equal("""{"Level":4}""", File.ReadAllText(PrefsPath).Trim());
+    }
+
+    [Fact]
     public void ValuesSurviveIntoTheNextRunAsAFlatJsonObject()
     {
         var first = Open();

@@ -24,19 +24,20 @@ public sealed class AlbumEntriesTests
             // The second level is played with every choice wrong.
             player.WrongChoices = level == 1 ? 1f : 0f;
             var ui = PlayUntil(world, player, () => UIManager.instance is { enableButton: true } u && u.winPanel.ActiveSelf && ContinueShown(u));
-            Assert.Equal(expected.Count, Read(folder).Count);
+            Assert.Equal(expected.Count, Read(world, folder).Count);
 
             var made = ui.gem.GetComponent<GemScript>()!;
             expected.Add(new AlbumEntry(level + 1, default, new GemChoice(NewBead.colorID, NewBead.shapeID, NewBead.stickerID),
                 new GemChoice(made.colorID, made.shapeID, made.stickerID), NewBead.beadID, NewBead.customerID, ui.earnedMoney));
             PlayUntil(world, player, () => !ui.enableButton);
-            // The press has saved the progress and then written the album, in the same frame.
+            // The press has saved the progress and then kept the gem, written on the album's writer.
             Assert.Equal(level + 1, prefs.GetInt(SaveKeys.Level));
-            Assert.Equal(expected.Count, Read(folder).Count);
+            Assert.Equal(expected.Count, Album.Of(world).Count);
+            Assert.Equal(expected.Count, Read(world, folder).Count);
             PlayUntil(world, player, () => NewBead.level == level + 1 && UIManager.instance != ui);
         }
 
-        var entries = Read(folder);
+        var entries = Read(world, folder);
         Assert.Equal(expected, entries.Select(e => e with { Date = default }));
         Assert.All(entries, e => Assert.InRange(e.Date, started, DateTimeOffset.UtcNow.AddSeconds(1)));
         Assert.Equal([true, false, true], entries.Select(e => e.Exact));
@@ -48,10 +49,11 @@ public sealed class AlbumEntriesTests
     private static bool ContinueShown(UIManager ui) =>
         ui.winPanel.Transform.GetChild(WinPanelLayout.Continue) is { GameObject.ActiveInHierarchy: true } c && c.LocalScale.X > 0.99f;
 
-    private static IReadOnlyList<AlbumEntry> Read(AlbumFolder folder)
+    private static List<AlbumEntry> Read(World world, AlbumFolder folder)
     {
+        Album.Of(world).Flush();
         var log = new CaptureLogSink();
-        var entries = new AlbumFile(folder.AlbumPath, new DebugLog(log)).Load();
+        var entries = folder.ReadJournal(log);
         Assert.Empty(log.Lines);
         return entries;
     }

@@ -3,7 +3,7 @@ using Facet.Engine;
 
 namespace Facet.Game.Tests.Albums;
 
-/// <summary>album.json read back, damaged, mistyped, oversized or with odd entries: kept aside as the save is, never lost, play goes on.</summary>
+/// <summary>The album.json of earlier versions read back to be carried over, damaged, mistyped, oversized or with odd entries: kept aside as the save is, never lost.</summary>
 public sealed class AlbumFileTests
 {
     private static readonly DateTimeOffset Noon = new(2026, 12, 25, 12, 0, 0, TimeSpan.Zero);
@@ -14,14 +14,11 @@ public sealed class AlbumFileTests
     private const string Good = """{"level":1,"date":"2026-12-25T12:01:00Z","ordered":{"color":1,"cut":2,"sticker":3},"made":{"color":1,"cut":2,"sticker":3},"bead":2,"customer":3,"reward":200}""";
 
     [Fact]
-    public void EntriesReadBackAsWrittenOnePerLevelTheLaterWriteOfALevelInPlaceOfTheFirst()
+    public void EntriesReadBackAsWritten()
     {
         using var folder = new AlbumFolder();
         var log = new CaptureLogSink();
-        var album = new Album(new AlbumFile(folder.AlbumPath, new DebugLog(log)));
-        album.Keep(Entry(2, 175, colour: 0));
-        album.Keep(Entry(1));
-        album.Keep(Entry(2));
+        new AlbumFile(folder.AlbumPath, new DebugLog(log)).Save([Entry(1), Entry(2)]);
 
         var read = new AlbumFile(folder.AlbumPath, new DebugLog(log)).Load();
         Assert.Equal([Entry(1), Entry(2)], read);
@@ -47,17 +44,13 @@ public sealed class AlbumFileTests
         using var folder = new AlbumFolder();
         File.WriteAllText(folder.AlbumPath, contents);
         var log = new CaptureLogSink();
-        var album = new Album(new AlbumFile(folder.AlbumPath, new DebugLog(log)));
 
-        Assert.Empty(album.Entries);
+        Assert.Empty(new AlbumFile(folder.AlbumPath, new DebugLog(log)).Load());
         var line = Assert.Single(log.Lines);
         Assert.Contains(reason, line);
         var aside = Assert.Single(folder.Aside());
         Assert.Equal(contents, File.ReadAllText(aside));
         Assert.Contains(aside, line);
-
-        album.Keep(Entry(1));
-        Assert.Equal([Entry(1)], new AlbumFile(folder.AlbumPath, new DebugLog(log)).Load());
     }
 
     [Fact]
@@ -68,7 +61,7 @@ public sealed class AlbumFileTests
         var log = new CaptureLogSink();
 
         Assert.Empty(new AlbumFile(folder.AlbumPath, new DebugLog(log)).Load());
-        Assert.Contains("more than an album", Assert.Single(log.Lines));
+        Assert.Contains("MB, past the 64 MB the game reads back", Assert.Single(log.Lines));
         Assert.Equal(AlbumFile.MaxBytes + 1, new FileInfo(Assert.Single(folder.Aside())).Length);
         Assert.False(File.Exists(folder.AlbumPath));
     }
@@ -110,6 +103,18 @@ public sealed class AlbumFileTests
         Assert.Empty(again.Lines);
     }
 
+    [Fact]
+    public void AnAlbumOfMillionsOfBareNumbersIsReadThroughAsOneWarningWithNothingKept()
+    {
+        using var folder = new AlbumFolder();
+        const int numbers = 2_000_000;
+        File.WriteAllText(folder.AlbumPath, "{\"entries\":[" + string.Join(",", Enumerable.Repeat("1", numbers)) + "]}");
+        var log = new CaptureLogSink();
+
+        Assert.Empty(new AlbumFile(folder.AlbumPath, new DebugLog(log)).Load());
+        Assert.Contains($"left out entry 1: not an object and {numbers - 1} more", Assert.Single(log.Lines));
+    }
+
     [Theory]
     [InlineData("a folder", "is a folder")]
     [InlineData("a FIFO", "is not a regular file")]
@@ -122,10 +127,10 @@ public sealed class AlbumFileTests
         else if (kind == "a link to an endless device") File.CreateSymbolicLink(folder.AlbumPath, "/dev/zero");
         else using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [folder.AlbumPath])) mkfifo.WaitForExit();
         var log = new CaptureLogSink();
-        var album = new Album(new AlbumFile(folder.AlbumPath, new DebugLog(log)));
-        album.Keep(Entry(1));
+        var file = new AlbumFile(folder.AlbumPath, new DebugLog(log));
+        Assert.Empty(file.Load());
+        file.Save([Entry(1)]);
 
-        Assert.Equal([Entry(1)], album.Entries);
         Assert.Contains(said, Assert.Single(log.Lines));
         Assert.Empty(folder.Aside());
         Assert.Equal(kind == "a folder", Directory.Exists(folder.AlbumPath));

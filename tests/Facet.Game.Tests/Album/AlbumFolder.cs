@@ -7,7 +7,16 @@ internal sealed class AlbumFolder : IDisposable
 
     public string AlbumPath => System.IO.Path.Combine(Path, AlbumFile.FileName);
 
+    public string JournalPath => System.IO.Path.Combine(Path, AlbumJournal.FileName);
+
     public string[] Aside() => Directory.GetFiles(Path, AlbumFile.FileName + ".corrupt-*");
+
+    /// <summary>The journal as the next run reads it, with what that run logged.</summary>
+    public List<AlbumEntry> ReadJournal(Engine.CaptureLogSink? log = null)
+    {
+        var album = new Album(new AlbumJournal(JournalPath, AlbumPath, new Engine.DebugLog(log ?? new Engine.CaptureLogSink())));
+        return [.. album.Entries];
+    }
 
     public void Dispose() => Directory.Delete(Path, recursive: true);
 }

@@ -26,4 +26,21 @@ public sealed class AlbumTotalsTests
 
         Assert.Equal(new AlbumTotals(entries.Count, entries.Sum(e => e.Reward), exact, bestRun), totals);
     }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(9_999, "9,999")]
+    [InlineData(99_999, "99,999")]
+    [InlineData(100_000, "100K")]
+    [InlineData(358_225, "358K")]
+    [InlineData(999_499, "999K")]
+    [InlineData(999_999, "1.0M")]
+    [InlineData(1_234_567, "1.2M")]
+    [InlineData(36_358_225, "36.4M")]
+    [InlineData(429_496_729_400, "429B")]
+    public void ATotalIsShortenedToFitItsPill(long total, string shown)
+    {
+        Assert.Equal(shown, AlbumTotals.Shown(total));
+        Assert.InRange(shown.Length, 1, 6);
+    }
 }

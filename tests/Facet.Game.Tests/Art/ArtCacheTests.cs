@@ -33,6 +33,23 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Null(cache.TryLoad("ui-coin-128px", 4, 8)); // another size
     }
 
+    [Fact]
+    public void AFifoInAPicturesPlaceIsNeitherReadNorWrittenAndThePictureIsDrawnInstead()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var log = new CaptureLogSink();
+        var cache = new ArtCache(_root, "build-a") { Log = new DebugLog(log) };
+        var path = cache.FileFor("ui-coin-128px", 8, 4);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+
+        Assert.False(cache.Has("ui-coin-128px", 8, 4));
+        Assert.Null(cache.TryLoad("ui-coin-128px", 8, 4));
+        Assert.False(cache.Save(Picture("ui-coin-128px", 3)));
+        Assert.Equal(PathKind.Other, FileKind.Of(path));
+        Assert.Contains("is not a regular file (a FIFO, a device or a socket); it is left as it is, and its picture is drawn instead", Assert.Single(log.Lines));
+    }
+
     public static TheoryData<string, Action<string, string>> Damages => new()
     {
         { "a texel changed", (file, _) => { var b = File.ReadAllBytes(file); b[^5] ^= 0x40; File.WriteAllBytes(file, b); } },

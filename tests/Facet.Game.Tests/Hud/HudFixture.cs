@@ -80,19 +80,23 @@ public sealed class HudFixture
     /// <summary>Presses and releases the pointer at a fraction of the screen height, mid-screen.</summary>
     public void TapAtHeight(float fraction) => Tap(World.Screen.Width / 2f, fraction * World.Screen.Height);
 
-    public void Tap(float x, float y)
-    {
-        World.Pointer.Feed(true, x, y);
-        World.Tick(1 / 60f);
-        World.Pointer.Feed(false, x, y);
-        World.Tick(1 / 60f);
-    }
+    public void Tap(float x, float y) => Tap(World, x, y);
 
     /// <summary>Taps a button where it shows on screen, as a player would.</summary>
-    public void Press(GameObject button)
+    public void Press(GameObject button) => Tap(World, button);
+
+    public static void Tap(World world, float x, float y)
+    {
+        world.Pointer.Feed(true, x, y);
+        world.Tick(1 / 60f);
+        world.Pointer.Feed(false, x, y);
+        world.Tick(1 / 60f);
+    }
+
+    public static void Tap(World world, GameObject button)
     {
         var at = button.Transform.Position;
-        Tap(at.X, at.Y);
+        Tap(world, at.X, at.Y);
     }
 
     public static GameObject Child(GameObject root, params int[] path)

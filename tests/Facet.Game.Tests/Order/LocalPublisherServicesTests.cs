@@ -69,4 +69,38 @@ public sealed class LocalPublisherServicesTests
 
         Assert.Contains(log.Lines, l => l.Contains("\"levelStarted\"") && l.Contains("\"level\":0"));
     }
+
+    [Theory]
+    [InlineData("a FIFO", "is not a regular file")]
+    [InlineData("a folder", "is a folder")]
+    [InlineData("an older generation that is a folder", "is full and cannot be rolled over (publisher-events.jsonl.1 is a folder, not a file)")]
+    public void AnEventsFileThatCannotBeWrittenIsSaidOnceARunAndTheLevelGoesOn(string kind, string said)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var dir = Directory.CreateTempSubdirectory("facet-publisher-");
+        try
+        {
+            var path = Path.Combine(dir.FullName, LocalPublisherServices.FileName);
+            if (kind == "a FIFO") using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+            else if (kind == "a folder") Directory.CreateDirectory(path);
+            else
+            {
+                File.WriteAllText(path, new string('x', (int)CappedFile.MaxBytes));
+                Directory.CreateDirectory(CappedFile.OlderGeneration(path));
+            }
+            var log = new CaptureLogSink();
+            var publisher = new LocalPublisherServices(new World(log: new DebugLog(log)) { DataDirectory = dir.FullName });
+
+            for (int level = 1; level <= 5; level++) publisher.LevelStarted(level);
+
+            var warning = Assert.Single(log.Lines, l => l.Contains("publisher events not written", StringComparison.Ordinal));
+            Assert.Contains(said, warning);
+            Assert.Equal(5, log.Lines.Count(l => l.StartsWith("publisher {", StringComparison.Ordinal)));
+            if (kind != "a folder") Assert.Equal(kind == "a FIFO" ? 0 : CappedFile.MaxBytes, new FileInfo(path).Length);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
 }

@@ -69,7 +69,7 @@ public sealed class PictureButtonTests
             // A file where the folder should be: no folder to save into.
             button.folder = saved;
             SaveWithin(t, button);
-            Assert.StartsWith("No picture saved:\n", Toast(t));
+            Assert.Equal("The pictures folder\ncan't be written", Toast(t));
             Assert.Single(Directory.GetFiles(folder));
             Assert.True(t.World.ErrorCount == 0);
 
@@ -82,5 +82,19 @@ public sealed class PictureButtonTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void AToastLongerThanItsPillIsCutAndStillShowsAtOnce()
+    {
+        var (t, _) = AtTheWinPanel(camera: null);
+        var toast = t.World.Find("toast")!.GetComponent<Game.Toast>()!;
+
+        toast.Show(new string('x', 900_000));
+
+        Assert.Equal(Game.Toast.MaxLength, toast.Message.Length);
+        Assert.EndsWith("x…", toast.Message);
+        toast.Show("Picture saved");
+        Assert.Equal("Picture saved", toast.Message);
     }
 }

@@ -36,7 +36,7 @@ public class LevelEndKillTests(ITestOutputHelper output)
                     var (expectedBefore, expectedAfter) = RunAndKill(path, random.Range(1, 1_000_000), TimeSpan.FromMilliseconds(random.Range(0, 3200)));
                     var log = new CaptureLogSink();
                     var found = new FilePreferences(path, new DebugLog(log)).Snapshot();
-                    var album = new AlbumFile(Path.Combine(folder.FullName, AlbumFile.FileName), new DebugLog(log)).Load();
+                    var album = Journal(folder.FullName, log);
                     if (log.Lines.Count > 0) failures.Enqueue($"the save or the album did not read back cleanly: {string.Join(" | ", log.Lines)}");
                     else if (album.Count > 0 && album[^1].Level > found.GetValueOrDefault(SaveKeys.Level))
                         failures.Enqueue($"the album holds level {album[^1].Level}, the save only {Show(found)}");
@@ -61,7 +61,7 @@ public class LevelEndKillTests(ITestOutputHelper output)
     {
         var folder = Directory.CreateTempSubdirectory("facet-album-kill-");
         var path = Path.Combine(folder.FullName, FilePreferences.FileName);
-        var albumPath = Path.Combine(folder.FullName, AlbumFile.FileName);
+        var albumPath = Path.Combine(folder.FullName, AlbumJournal.FileName);
         try
         {
             // The first level's press: the save is written, and the process dies before the album is.
@@ -81,8 +81,7 @@ public class LevelEndKillTests(ITestOutputHelper output)
             RunAndKill(path, 42, TimeSpan.FromSeconds(3));
             var log = new CaptureLogSink();
             Assert.Equal(2, new FilePreferences(path, new DebugLog(log)).GetInt(SaveKeys.Level));
-            var album = new AlbumFile(albumPath, new DebugLog(log)).Load();
-            Assert.Equal([2], album.Select(e => e.Level));
+            Assert.Equal([2], Journal(folder.FullName, log).Select(e => e.Level));
             Assert.Empty(log.Lines);
         }
         finally
@@ -90,6 +89,9 @@ public class LevelEndKillTests(ITestOutputHelper output)
             folder.Delete(recursive: true);
         }
     }
+
+    private static List<AlbumEntry> Journal(string folder, CaptureLogSink log) =>
+        [.. new Album(new AlbumJournal(Path.Combine(folder, AlbumJournal.FileName), null, new DebugLog(log))).Entries];
 
     private static ProcessStartInfo Probe(string prefsPath, int seed, params string[] more)
     {

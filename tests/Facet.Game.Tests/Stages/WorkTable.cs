@@ -10,7 +10,7 @@ namespace Facet.Game.Tests.Stages;
 /// </summary>
 internal sealed class WorkTable
 {
-    private WorkTable(HudFixture f) => F = f;
+    internal WorkTable(HudFixture f) => F = f;
 
     public HudFixture F { get; }
     public World World => F.World;

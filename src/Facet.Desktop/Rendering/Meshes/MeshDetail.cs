@@ -4,12 +4,9 @@ using Facet.Engine;
 namespace Facet.Desktop;
 
 /// <summary>
-/// How much of a mesh is worth drawing at its size on screen: a budget of triangles proportional to the pixels
-/// it covers, met by the finest of a few clustered copies (<see cref="MeshSimplifier"/>) that fits, as long as
-/// the copy's cells stay within a few pixels (a tiny part over its budget keeps the detail that shows). Each copy
-/// is made once, the first time the mesh is small enough to need it (a few per frame at most), and made again
-/// when the mesh changes and then keeps still for a moment (a mesh edited every frame is drawn whole meanwhile).
-/// Choosing allocates nothing.
+/// How much of a mesh is worth drawing at its size on screen: the finest of a few clustered copies
+/// (<see cref="MeshSimplifier"/>) within a triangle budget proportional to the pixels it covers. Each copy is made
+/// once, when first needed, and again after the mesh changes and keeps still. Choosing allocates nothing.
 /// </summary>
 internal sealed class MeshDetail
 {

@@ -106,9 +106,3 @@ internal sealed unsafe class MeshPass
         _counters.UniformUploads++;
     }
 }
-
-/// <summary>The frame's light as the shader takes it: toward the light, its colour times intensity, ambient, the eye.</summary>
-internal readonly record struct SceneLight(Vector3 ToLight, Vector3 Color, Vector3 Ambient, Vector3 Eye);
-
-/// <summary>A mesh on the GPU as a pass draws it.</summary>
-internal readonly record struct GpuMesh(uint Vao, int VertexCount, int TriangleCount, bool Indexed);

@@ -4,8 +4,8 @@ namespace Facet.Desktop;
 
 /// <summary>
 /// The text font's glyphs rasterised into one atlas with all its mipmap levels, on the CPU: this needs no GL
-/// context, so it can run on a worker while the window opens. The GPU's own mipmapping of the atlas costs
-/// about 150 ms on a software renderer; the same levels made here cost a few. <see cref="Upload"/> (on the
+/// context, so it can run on a worker while the window opens, and costs far less than the GPU's own mipmapping
+/// on a software renderer. <see cref="Upload"/> (on the
 /// window's thread) turns them into a font.
 /// </summary>
 internal sealed unsafe class FontGlyphs : IDisposable

@@ -6,13 +6,10 @@ using Facet.Engine;
 namespace Facet.Game;
 
 /// <summary>
-/// Pictures drawn by an earlier run, kept on disk so a start need not draw them again. A picture is found by
-/// its name and size in a folder named for the code that draws the art (the game assembly's build id), so a
-/// change to the drawing never reads an old picture; each file carries a 64-bit checksum of its texels, and one that is
-/// short, foreign or damaged is drawn again and rewritten, never trusted. Files are written whole to a
-/// temporary name and renamed, so a run reading while another writes sees the old file or the new one.
-/// A release may carry its art drawn when it was built, in the same form beside the executable: a picture not
-/// kept yet is read from there, checked the same way, and one that fails the check is drawn and kept as usual.
+/// Pictures drawn by an earlier run, kept on disk so a start need not draw them again. The folder is named
+/// for the game assembly's build id, so changed drawing code never reads an old picture; each file carries a
+/// checksum of its texels, and one that fails it is drawn again. A release's art drawn ahead, beside the
+/// executable, is read the same way when nothing is kept yet.
 /// </summary>
 public sealed class ArtCache
 {
@@ -47,6 +44,11 @@ public sealed class ArtCache
     public static string DefaultRoot() => Path.Combine(DataDirectory.DefaultCacheDirectory(), "art");
 
     public string Root { get; }
+
+    /// <summary>Where a picture's file that is not a regular one (a FIFO, a device) is said, once a run; none until the program sets it.</summary>
+    public ILog? Log { get; set; }
+
+    private int _oddSaid;
 
     /// <summary>Where a picture of this name and size is kept.</summary>
     public string FileFor(string name, int width, int height) => Path.Combine(_folder, FileName(name, width, height));
@@ -95,10 +97,16 @@ public sealed class ArtCache
         }
     }
 
-    private static bool TryReadFile(string path, string name, int width, int height, Span<byte> texels)
+    private bool TryReadFile(string path, string name, int width, int height, Span<byte> texels)
     {
         try
         {
+            // A FIFO would hold the start waiting for a writer, a device would never match.
+            if (FileKind.Of(path) is not PathKind.Regular)
+            {
+                if (FileKind.NotOpenable(path) is { } kind) SayOdd(path, kind);
+                return false;
+            }
             using var file = File.OpenHandle(path);
             long length = RandomAccess.GetLength(file);
             if (length != HeaderSize + (long)width * height * 4) return false;
@@ -123,6 +131,12 @@ public sealed class ArtCache
         var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
+            // A FIFO or a device in a picture's place is left as it is: the picture is drawn each start instead.
+            if ((FileKind.NotOpenable(path) ?? FileKind.NotOpenable(temp)) is { } kind)
+            {
+                SayOdd(path, kind);
+                return false;
+            }
             Directory.CreateDirectory(_folder);
             var texels = texture.Texels;
             var header = new byte[HeaderSize];
@@ -144,6 +158,13 @@ public sealed class ArtCache
             TryDelete(temp);
             return false;
         }
+    }
+
+    // One line a run: a cache folder full of FIFOs is one finding, not hundreds.
+    private void SayOdd(string path, string kind)
+    {
+        if (Interlocked.Exchange(ref _oddSaid, 1) == 0)
+            Log?.Write(LogLevel.Warning, $"art cache file {path} {kind}; it is left as it is, and its picture is drawn instead");
     }
 
     /// <summary>Removes what other builds left and haven't written for a day (one in use side by side keeps its own).</summary>

@@ -6,7 +6,7 @@ namespace Facet.Game;
 
 /// <summary>
 /// The procedural meshes, each made once a run and then shared: every build of a scene (a level's reload, the way
-/// back from the workbench) takes the same mesh again instead of making it (about 15 MB and 20 ms a reload) and
+/// back from the workbench) takes the same mesh again instead of making it and
 /// the renderer finds it on the GPU already. A mesh is keyed by everything that shapes it, so equal keys mean
 /// equal meshes; nothing edits a shared one. A mesh edited after it is made (the hint hand) is made fresh.
 /// </summary>

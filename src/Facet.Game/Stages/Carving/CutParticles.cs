@@ -14,14 +14,7 @@ internal static class CutParticles
         _ => null,
     };
 
-    public static ParticleSystem? Workbench(Effects effects, int colorID) => colorID switch
-    {
-        0 => effects.greenCut,
-        1 => effects.blueCut,
-        2 => effects.redCut,
-        3 => effects.yellowCut,
-        _ => null,
-    };
+    public static ParticleSystem? Workbench(Effects effects, int colorID) => Shop(effects, WorkbenchColours.PaletteIndex(colorID));
 
     /// <summary>A contact's end stops every colour's sparks, whichever was playing.</summary>
     public static void StopAll(Effects effects)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Facet.Engine;
 
 namespace Facet.Game;
@@ -19,5 +20,27 @@ internal static class FrontFade
         var material = renderer.Material;
         material.Color = material.Color.WithAlpha(material.Color.A - step);
         return material.Color.A <= Gone;
+    }
+
+    /// <summary>The front piece of a carved gem under a carving tool's contact point; the tool keeps the ray and the hit.</summary>
+    public static bool Under(FingerTool tool, [NotNullWhen(true)] out GameObject? piece, [NotNullWhen(true)] out GameObject? gem,
+        [NotNullWhen(true)] out GemScript? script)
+    {
+        var world = tool.World;
+        piece = gem = null;
+        script = null;
+        tool.ray = world.MainCamera!.ScreenPointToRay(ToolMotion.ContactPoint(world.Pointer, world.Screen));
+        if (!world.Physics.Raycast(tool.ray, out tool.hit)) return false;
+        piece = tool.hit.GameObject;
+        return piece.CompareTag(SceneTags.Front) && CarvedGem.TryResolve(piece, out gem, out script);
+    }
+
+    /// <summary>Wears the piece by a step; worn through, it is counted on <paramref name="counter"/>, goes, and ticks.</summary>
+    public static void WearAway(GameObject piece, float step, GemScript? counter)
+    {
+        if (!Wear(piece, step)) return;
+        if (counter is not null) counter.countOfDeletedFront++;
+        piece.SetActive(false);
+        piece.World.PlaySound(GameSound.CarveTick);
     }
 }

@@ -18,7 +18,6 @@ public abstract class SlotCarver : FingerTool
     private const float HintStroke = 3f;
     private const int CopySize = 256;
     private const int CopyPace = 32;
-    private const float ScaleTime = 0.2f;
     private const float ExitX = -40f;
     private const float SlideTime = 1f;
 
@@ -82,15 +81,9 @@ public abstract class SlotCarver : FingerTool
     protected override void LateUpdate()
     {
         if (!Effects.start || !Pointer.Held) return;
-        ray = World.MainCamera!.ScreenPointToRay(ToolMotion.ContactPoint(Pointer, Screen));
-        if (!World.Physics.Raycast(ray, out hit)) return;
-        var piece = hit.GameObject;
-        if (!piece.CompareTag(SceneTags.Front) || !CarvedGem.TryResolve(piece, out var gem, out var script)) return;
-        if (currentGem != gem) currentGem = gem;
-        if (!FrontFade.Wear(piece, FadeStep)) return;
-        script.countOfDeletedFront++;
-        piece.SetActive(false);
-        World.PlaySound(GameSound.CarveTick);
+        if (!FrontFade.Under(this, out var piece, out var gem, out var script)) return;
+        currentGem = gem;
+        FrontFade.WearAway(piece, FadeStep, script);
     }
 
     /// <summary>Ends the contact: the gem shrinks back and the sparks die down.</summary>
@@ -101,7 +94,7 @@ public abstract class SlotCarver : FingerTool
         if (currentGem is not null)
         {
             currentGem.Transform.KillTweens();
-            currentGem.Transform.TweenScale(minScale, ScaleTime).SetUnscaled();
+            currentGem.Transform.TweenScale(minScale, SwellTime).SetUnscaled();
         }
         CutParticles.StopAll(particleEffects);
     }
@@ -130,23 +123,12 @@ public abstract class SlotCarver : FingerTool
     private protected override bool TryContact()
     {
         if (!CarvedGem.TryResolve(hit.GameObject, out var gem, out var script)) return false;
-        float k = ToolMotion.Smoothing(Time.DeltaTime);
-        ToolMotion.Tilt(Transform, hit.Normal, k);
-        ToolMotion.MoveToward(Transform, hit.Point, k);
-
         var sparks = CutParticles.Workbench(particleEffects, script.colorID);
-        if (sparks is not null) sparks.Transform.Position = hit.Point + SparksOffset;
+        FollowContact(Vector3.Zero, sparks, SparksOffset);
 
         // The finger moved on to another gem.
         if (!CarvedGem.IsPartOf(hit.GameObject, currentGem)) EndScale();
-        if (startScale)
-        {
-            startScale = false;
-            currentGem = gem;
-            gem.Transform.KillTweens();
-            gem.Transform.TweenScale(maxScale, ScaleTime).SetUnscaled();
-            sparks?.Play();
-        }
+        if (StartContact(gem, sparks, maxScale)) currentGem = gem;
         return true;
     }
 

@@ -82,15 +82,7 @@ public sealed class TazeIge : FingerTool
     protected override void LateUpdate()
     {
         if (!en || !Pointer.Held || !WorkBand.Contains(Pointer, Screen)) return;
-        ray = World.MainCamera!.ScreenPointToRay(ToolMotion.ContactPoint(Pointer, Screen));
-        if (!World.Physics.Raycast(ray, out hit)) return;
-        var piece = hit.GameObject;
-        if (!piece.CompareTag(SceneTags.Front) || !CarvedGem.TryResolve(piece, out _, out _)) return;
-        if (!FrontFade.Wear(piece, FadeStep)) return;
-        var counter = currentGem?.GetComponent<GemScript>();
-        if (counter is not null) counter.countOfDeletedFront++;
-        piece.SetActive(false);
-        World.PlaySound(GameSound.CarveTick);
+        if (FrontFade.Under(this, out var piece, out _, out _)) FrontFade.WearAway(piece, FadeStep, currentGem?.GetComponent<GemScript>());
     }
 
     /// <summary>Ends the contact with the gem: its tweens stop where they are and the sparks die down.</summary>
@@ -135,23 +127,12 @@ public sealed class TazeIge : FingerTool
     private protected override bool TryContact()
     {
         if (!CarvedGem.TryResolve(hit.GameObject, out var gem, out var script)) return false;
-        float k = ToolMotion.Smoothing(Time.DeltaTime);
-        ToolMotion.Tilt(Transform, hit.Normal, k);
-        ToolMotion.MoveToward(Transform, hit.Point + Hover, k);
-
         var sparks = CutParticles.Shop(particleEffects, script.colorID);
-        if (sparks is not null)
-            sparks.Transform.Position = hit.Point + (hit.GameObject.CompareTag(SceneTags.Front) ? SparksOnFront : SparksOnBody);
+        FollowContact(Hover, sparks, hit.GameObject.CompareTag(SceneTags.Front) ? SparksOnFront : SparksOnBody);
 
         // The finger moved on to another gem.
         if (!CarvedGem.IsPartOf(hit.GameObject, currentGem)) EndScale();
-        if (startScale)
-        {
-            startScale = false;
-            currentGem = gem;
-            gem.Transform.KillTweens();
-            sparks?.Play();
-        }
+        if (StartContact(gem, sparks)) currentGem = gem;
         return true;
     }
 

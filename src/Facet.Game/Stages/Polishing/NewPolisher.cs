@@ -110,23 +110,12 @@ public sealed class NewPolisher : FingerTool
     private protected override bool TryContact()
     {
         if (!DiamondSurface.TryResolve(hit.GameObject, out _, out var gem, out _, out _)) return false;
-        float k = ToolMotion.Smoothing(Time.DeltaTime);
-        ToolMotion.Tilt(Transform, hit.Normal, k);
-        ToolMotion.MoveToward(Transform, hit.Point + Hover, k);
-
         var shimmer = PolishParticles.Shop(particleEffects, gem.colorID);
-        if (shimmer is not null) shimmer.Transform.Position = hit.Point + ShimmerOffset;
+        FollowContact(Hover, shimmer, ShimmerOffset);
 
         // The finger moved on to another surface.
         if (current != hit.GameObject) EndScale();
-        if (startScale)
-        {
-            startScale = false;
-            current = hit.GameObject;
-            current.Transform.KillTweens();
-            shimmer?.Play();
-            GameSounds.Of(World).StartLoop(GameSound.Polishing);
-        }
+        if (StartContact(hit.GameObject, shimmer, polishing: true)) current = hit.GameObject;
         return true;
     }
 

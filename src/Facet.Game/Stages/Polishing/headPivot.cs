@@ -14,7 +14,6 @@ namespace Facet.Game;
 public sealed class headPivot : FingerTool
 {
     private const int FinishTexels = 2000;
-    private const float ScaleTime = 0.2f;
     private const float ExitX = -50f;
     private const float SlideTime = 1f;
     private const float HintStroke = 2f;
@@ -78,7 +77,7 @@ public sealed class headPivot : FingerTool
         if (current is not null)
         {
             current.Transform.KillTweens();
-            current.Transform.TweenScale(minScale, ScaleTime).SetUnscaled();
+            current.Transform.TweenScale(minScale, SwellTime).SetUnscaled();
         }
         PolishParticles.StopAll(particleEffects);
         GameSounds.Of(World).StopLoop(GameSound.Polishing);
@@ -106,24 +105,12 @@ public sealed class headPivot : FingerTool
     private protected override bool TryContact()
     {
         if (!IsSurface(hit.GameObject, out var gem)) return false;
-        float k = ToolMotion.Smoothing(Time.DeltaTime);
-        ToolMotion.Tilt(Transform, hit.Normal, k);
-        ToolMotion.MoveToward(Transform, hit.Point, k);
-
-        var sparks = Sparkle(particleEffects, gem.colorID);
-        if (sparks is not null) sparks.Transform.Position = hit.Point + SparksOffset;
+        var sparks = PolishParticles.Workbench(particleEffects, gem.colorID);
+        FollowContact(Vector3.Zero, sparks, SparksOffset);
 
         var surface = hit.GameObject;
         if (current != surface) EndScale();
-        if (startScale)
-        {
-            startScale = false;
-            current = surface;
-            surface.Transform.KillTweens();
-            surface.Transform.TweenScale(maxScale, ScaleTime).SetUnscaled();
-            sparks?.Play();
-            GameSounds.Of(World).StartLoop(GameSound.Polishing);
-        }
+        if (StartContact(surface, sparks, maxScale, polishing: true)) current = surface;
         return true;
     }
 
@@ -166,14 +153,5 @@ public sealed class headPivot : FingerTool
     }
 
     /// <summary>The workbench's colour order: 0 green, 1 blue, 2 red, 3 yellow.</summary>
-    private static ParticleSystem? Sparkle(Effects effects, int colorID) => colorID switch
-    {
-        0 => effects.greenPolish,
-        1 => effects.bluePolish,
-        2 => effects.redPolish,
-        3 => effects.yellowPolish,
-        _ => null,
-    };
-
     private protected override GameObject? HintTarget() => g = FirstUnpolished() ?? g;
 }

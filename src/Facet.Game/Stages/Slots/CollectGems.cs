@@ -8,6 +8,7 @@ namespace Facet.Game;
 /// the old cells into the slots of the bead ring, shrinking as they land. When every slot holds a gem the
 /// ring is judged against the given one and the old cells and the bead slide away.
 /// </summary>
+/// <remarks>A fixed name of the automation contract, with its members: see docs/names.md.</remarks>
 public sealed class CollectGems : HintedStage, ISlotHintHost
 {
     private const float SnapTime = 0.25f;

@@ -7,6 +7,7 @@ namespace Facet.Game;
 /// The shape placement stage: the player drags a cut onto each gem in the cells. When every gem has one,
 /// the shapes move off and the carving tool slides in.
 /// </summary>
+/// <remarks>A fixed name of the automation contract, with its members: see docs/names.md.</remarks>
 public sealed class ShapeController : HintedStage, IPlacementStage
 {
     private const float SlideTime = 1f;

@@ -7,6 +7,7 @@ namespace Facet.Game;
 /// The sticker placement stage: the player drags a sticker onto each polished gem. When every gem has one,
 /// the cells with their gems sink to the bottom of the view and the bead slides in for the collection.
 /// </summary>
+/// <remarks>A fixed name of the automation contract, with its members: see docs/names.md.</remarks>
 public sealed class StickerController : HintedStage, IPlacementStage
 {
     private const float Settle = 0.25f;

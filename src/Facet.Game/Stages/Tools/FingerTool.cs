@@ -16,6 +16,9 @@ public abstract class FingerTool : HintedStage
     /// <summary>The tool reaches this far along its ray.</summary>
     private const float Reach = 150f;
 
+    /// <summary>How long what the tool touches takes to swell, and to shrink back.</summary>
+    private protected const float SwellTime = 0.2f;
+
     public Ray ray;
     public Vector3 mousePos;
     public RaycastHit hit;
@@ -82,6 +85,30 @@ public abstract class FingerTool : HintedStage
 
     /// <summary>Every frame the tool takes the finger, last: a release here ends the stroke.</summary>
     private protected abstract void StrokeEnd();
+
+    /// <summary>A contact's frame: the tool tilts to the surface and moves onto the hit point, lifted by <paramref name="hover"/>; its particles sit at the contact.</summary>
+    private protected void FollowContact(Vector3 hover, ParticleSystem? particles, Vector3 particlesOffset)
+    {
+        float k = ToolMotion.Smoothing(Time.DeltaTime);
+        ToolMotion.Tilt(Transform, hit.Normal, k);
+        ToolMotion.MoveToward(Transform, hit.Point + hover, k);
+        if (particles is not null) particles.Transform.Position = hit.Point + particlesOffset;
+    }
+
+    /// <summary>
+    /// The first frame of a contact, true then: what is touched stops its tweens (and swells to <paramref name="swellTo"/>
+    /// where the tool has one), the particles play, and a polisher starts its loop.
+    /// </summary>
+    private protected bool StartContact(GameObject touched, ParticleSystem? particles, Vector3? swellTo = null, bool polishing = false)
+    {
+        if (!startScale) return false;
+        startScale = false;
+        touched.Transform.KillTweens();
+        if (swellTo is { } scale) touched.Transform.TweenScale(scale, SwellTime).SetUnscaled();
+        particles?.Play();
+        if (polishing) GameSounds.Of(World).StartLoop(GameSound.Polishing);
+        return true;
+    }
 
     private void FreeFollow(Camera camera, Vector2 contact)
     {

@@ -1,0 +1,72 @@
+using Facet.Game;
+
+namespace Facet.Desktop.Tests;
+
+/// <summary>
+/// A window wider than 9:16 and a dense screen draw the game through a texture of its own before it reaches the
+/// window; what a player sees there must be what a window of the game's own size shows, translucent widgets (the
+/// bottom tray) and soft edges (glows, text rims) included.
+/// </summary>
+public sealed class OffscreenPictureTests
+{
+    [DisplayFact]
+    public void ALetterboxedWindowShowsThePictureADirectOneShows()
+    {
+        using var shots = new TempFolder();
+        var direct = Shot(shots, "direct", 540, 960);
+        var boxed = Shot(shots, "boxed", 740, 960, crop: 100);
+        // The bottom tray, translucent over the shop's wall, is #9F7AA3 both ways.
+        Assert.Equal((159, 122, 163), direct.At(270, 10));
+        Assert.Equal(direct.At(270, 10), boxed.At(270, 10));
+        AssertSame(direct, boxed);
+    }
+
+    [DisplayFact]
+    public void ADenseScreensPictureIsTheOneAScreenAtOnePixelPerUnitShows()
+    {
+        using var shots = new TempFolder();
+        // At 200 % the window asked for in units has twice as many pixels each way: 502 x 893 is 1004 x 1786 of them.
+        var plain = Shot(shots, "plain", 1004, 1786);
+        var dense = Shot(shots, "dense", 502, 893, dotsPerInch: 192);
+        AssertSame(plain, dense);
+    }
+
+    // Every pixel within a hair, but for a sparkle or two that falls between pixels differently.
+    private static void AssertSame(Offset a, Offset b)
+    {
+        int differing = 0, worst = 0;
+        string first = "";
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+            {
+                var (p, q) = (a.At(x, y), b.At(x, y));
+                int d = Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
+                if (d <= 2) continue;
+                if (differing++ == 0) first = $"{p} against {q} at ({x}, {y})";
+                worst = Math.Max(worst, d);
+            }
+        Assert.True(differing <= a.Width * a.Height / 10_000, $"{differing} pixels differ, by up to {worst}; the first {first}");
+    }
+
+    private static Offset Shot(TempFolder shots, string name, int width, int height, int crop = 0, int? dotsPerInch = null)
+    {
+        using var display = new VirtualDisplay("2160x3840", dotsPerInch);
+        var path = shots.File(name + ".png");
+        var (code, _, err) = FacetProcess.Run(
+            ["--scene", ShopScene.Name, "--seed", "1", "--width", $"{width}", "--height", $"{height}", "--frames", "240", "--screenshot", path,
+                "--data-dir", shots.File(name)], environment: display.Variables);
+        Assert.True(code == 0, err);
+        var picture = Picture.Load(path);
+        int scale = dotsPerInch is null ? 1 : dotsPerInch.Value / 96;
+        Assert.Equal((width * scale, height * scale), (picture.Width, picture.Height));
+        return new Offset(picture, crop);
+    }
+
+    /// <summary>The game's strip of a screenshot: <paramref name="Left"/> pixels of bar left out on each side.</summary>
+    private sealed record Offset(Picture Picture, int Left)
+    {
+        public int Width => Picture.Width - 2 * Left;
+        public int Height => Picture.Height;
+        public (int R, int G, int B) At(int x, int y) => Picture.At(x + Left, y);
+    }
+}
