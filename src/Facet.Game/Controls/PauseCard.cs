@@ -15,9 +15,9 @@ public sealed class PauseCard : Behaviour
     public const string SoundOffText = "soundOff";
     public const string FullscreenText = "fullscreen";
     public const string WindowText = "window";
-    public const string SettingsText = "Settings";
+    public const string SettingsText = "settings";
     public const string QuitText = "quit";
-    public const string CancelText = "Cancel";
+    public const string CancelText = "cancel";
 
     public Button resumeButton = null!;
     public Button soundButton = null!;

@@ -9,8 +9,8 @@ namespace Facet.Game;
 /// </summary>
 public sealed class SettingsCard : Behaviour
 {
-    public const string OnText = "On";
-    public const string OffText = "Off";
+    public const string OnText = "on";
+    public const string OffText = "off";
 
     public Slider effectsVolume = null!;
     public Slider musicVolume = null!;
@@ -85,7 +85,7 @@ public sealed class SettingsCard : Behaviour
 
     private void ShowChoices()
     {
-        colourMarksLabel.Value = Settings.ColourMarks ? OnText : OffText;
+        colourMarksLabel.Value = World.Text(Settings.ColourMarks ? OnText : OffText);
         // Only a desktop's window goes fullscreen.
         var window = Window;
         if (fullscreen.GameObject.ActiveSelf != (window is not null)) fullscreen.GameObject.SetActive(window is not null);
@@ -95,8 +95,8 @@ public sealed class SettingsCard : Behaviour
     private void OpenAbout()
     {
         var info = AboutInfo.Of(World);
-        aboutVersion.Value = "Facet " + info.Version;
-        aboutFolder.Value = info.DataFolder ?? "nowhere: nothing is kept this run";
+        aboutVersion.Value = World.Texts().Format("aboutVersion", ("version", info.Version));
+        aboutFolder.Value = info.DataFolder ?? World.Text("aboutNoFolder");
         aboutCard.SetActive(true);
     }
 

@@ -73,8 +73,11 @@ public sealed class ScreenLayoutTests
         probe.Check("picture note");
         toast.Show(texts["picturesOnlyInWindow"]);
         probe.Check("picture note, headless");
-        toast.Show(texts.Format("pictureNotSaved", ("reason", "no pictures folder could be found")));
-        probe.Check("picture note, not saved");
+        foreach (var why in (string[])["reasonNoFolder", "reasonNotWritten", "reasonScreenChanged", "reasonScreenUnread", "noSpaceForPicture", "picturesFolderLocked"])
+        {
+            toast.Show(PictureFile.Toast(texts, why));
+            probe.Check($"picture note, not saved ({why})");
+        }
         Assert.True(probe.Faults.Count == 0, string.Join('\n', probe.Faults));
     }
 

@@ -116,7 +116,7 @@ public sealed class SettingsCardTests
 
         HudFixture.Tap(world, card.colourMarks.GameObject);
         Assert.True(settings.ColourMarks);
-        Assert.Equal(SettingsCard.OnText, card.colourMarksLabel.Value);
+        Assert.Equal("On", card.colourMarksLabel.Value);
         TapAlong(world, card.musicVolume, 0.75f);
         Assert.Equal(0.75f, settings.MusicVolume, 2);
         Assert.Equal([GameSettingKeys.ColourMarks, GameSettingKeys.MusicVolume], heard);
