@@ -11,6 +11,12 @@ public sealed class LanguageChoice : Behaviour
     /// <summary>One per language, in <see cref="Language.All"/>'s order.</summary>
     public Button[] buttons = [];
 
+    /// <summary>Told just before another language is chosen (the host then builds the screen again in it).</summary>
+    public Action? choosing;
+
+    /// <summary>Told after any press on the list, the language in play's too.</summary>
+    public Action? chosen;
+
     private Language? _marked;
 
     private ILanguageChoices? Choices => World.Services.Get<ILanguageChoices>();
@@ -23,7 +29,12 @@ public sealed class LanguageChoice : Behaviour
             buttons[i].AddListener(() =>
             {
                 World.PlaySound(GameSound.Button);
-                Choices?.Choose(language);
+                if (Choices is { } choices && choices.Current != language)
+                {
+                    choosing?.Invoke();
+                    choices.Choose(language);
+                }
+                chosen?.Invoke();
             });
         }
         Mark();

@@ -6,8 +6,8 @@ namespace Facet.Game;
 /// <summary>
 /// Builds the settings card, hidden, as a root of the world it is built in: over the shop's start screen (opened by
 /// its gear) or over the pause card (opened by its Settings), in layout units as the pause card is. Rows, top to
-/// bottom: the effects volume, the music volume, the colour marks with a line on what they are for, a row kept free
-/// for the language, then fullscreen, start over, About and Back.
+/// bottom: the effects volume, the music volume, the colour marks with a line on what they are for, the language
+/// (the one in play by its own name, opening the list of them all), then fullscreen, start over, About and Back.
 /// </summary>
 public static class SettingsCardScene
 {
@@ -15,6 +15,7 @@ public static class SettingsCardScene
     public const string TitleText = "settings";
     public const string ColourMarksLine = "colourMarksLine";
     public const string StartOverQuestion = "startOverQuestion";
+    public const string LanguageText = "language";
 
     public static SettingsCard Build(World world)
     {
@@ -41,7 +42,10 @@ public static class SettingsCardScene
         card.colourMarksLabel = ControlLabel(world, marks.Transform, Px(110, 40), world.Text(SettingsCard.OffText), 28f * u);
         var line = SceneKit.Label(world, "colour marks line", p, Px(0, 42), Px(370, 30), world.Text(ColourMarksLine), 18f * u, Palette.Ink);
         line.Outline = null;
-        // y -20 to 10 stays free: the language's row.
+        RowLabel(world, p, "language caption", Px(-100, -3), Px(180, 40), world.Text(LanguageText), u);
+        var language = SceneKit.ButtonWidget(world, "languageButton", p, Px(95, -3), Px(220, 54), art.ButtonBase);
+        card.languageButton = language.GetComponent<Button>()!;
+        card.languageLabel = ControlLabel(world, language.Transform, Px(180, 36), world.Texts().Language.OwnName, 24f * u);
 
         (card.fullscreen, card.fullscreenLabel) = Control(world, p, "fullscreen", Px(0, -70), art.ButtonBase, world.Text(PauseCard.FullscreenText), u);
         card.startOver = Control(world, p, "startOver", Px(0, -150), art.ButtonBase, world.Text("startOver"), u).Button;
@@ -49,11 +53,18 @@ public static class SettingsCardScene
         card.settingsBack = Control(world, p, "settingsBack", Px(0, -298), art.NextButton, world.Text("back"), u, light: true).Button;
         var frame = FocusFrame(world, p, art);
         CardFocus.On(root, frame, card.Close, card.effectsVolume.track, card.musicVolume.track, card.colourMarks, card.fullscreen,
-            card.startOver, card.about, card.settingsBack);
+            card.languageButton, card.startOver, card.about, card.settingsBack);
 
         card.startOverCard = BuildStartOver(world, root.Transform, w, h, u, art, card);
         card.aboutCard = BuildAbout(world, root.Transform, w, h, u, art, card);
+        card.languageCard = BuildLanguages(world, root.Transform, w, h, u, art, card);
         root.SetActive(false);
+        // Built again in a language just chosen on it: it shows again, as the player left it.
+        if (world.Services.Get<SettingsCardReopen>() is { Pending: true } reopen)
+        {
+            reopen.Pending = false;
+            card.Open();
+        }
         return card;
     }
 
@@ -89,6 +100,23 @@ public static class SettingsCardScene
         var frame = FocusFrame(world, about.Transform, art);
         CardFocus.On(about, frame, card.CloseAbout, card.aboutBack);
         return about.Inactive();
+    }
+
+    /// <summary>The list of the languages, each in its own name, over the card; a press on one plays on in it.</summary>
+    private static GameObject BuildLanguages(World world, Transform root, float w, float h, float u, GameArt art, SettingsCard card)
+    {
+        Vector2 Px(float x, float y) => new(x * u, y * u);
+        var languages = Dim(world, "languageCard", root, w, h, art, centred: false).At(SettingsCardLayout.LanguageCard);
+        var list = LanguageChoiceList.Size;
+        var panel = SceneKit.Ui(world, "panel", languages.Transform, Px(0, -10), Px(list.X + 72f, list.Y + 250f), art.Panel);
+        var p = panel.Transform;
+        var title = SceneKit.Ui(world, "title", p, Px(0, list.Y / 2f + 115f), Px(300, 80), art.Ribbon);
+        SceneKit.Label(world, "title text", title.Transform, Px(0, 4), Px(200, 52), world.Text(LanguageText), 36f * u);
+        card.languageChoice = LanguageChoiceList.Build(world, p, Px(0, 45), art);
+        card.languageBack = Control(world, p, "languageBack", Px(0, -list.Y / 2f - 10f), art.NextButton, world.Text("back"), u, light: true).Button;
+        var frame = FocusFrame(world, languages.Transform, art);
+        CardFocus.On(languages, frame, card.CloseLanguages, [.. card.languageChoice.buttons, card.languageBack]);
+        return languages.Inactive();
     }
 
     /// <summary>A dimmed screen that takes every press, the root of a card.</summary>

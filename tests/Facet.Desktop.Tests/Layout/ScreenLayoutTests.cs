@@ -147,10 +147,27 @@ public sealed class ScreenLayoutTests
         world.Tick(1f / 60f);
         probe.Check("about", settings.aboutCard);
 
-        // The language choice, as a card will place it: every language's own name in this language's letters.
-        world.BuildScene(w => LanguageChoiceList.Build(w, new GameObject(w, "Canvas").Transform, new Vector2(width / 2f, height / 2f), ShopScene.SharedArt), "languages");
+        settings.CloseAbout();
+        // The list of languages: every language's own name in this language's letters.
+        settings.languageButton.Click();
         world.Tick(1f / 60f);
-        probe.Check("language choice");
+        probe.Check("language choice", settings.languageCard);
+        settings.CloseLanguages();
+        // With a window to go fullscreen from, and the colour marks on.
+        world.Services.Set<IWindowControls>(new Window());
+        GameSettings.Of(world).ColourMarks = true;
+        world.Tick(1f / 60f);
+        probe.Check("settings card, with a window and the colour marks on", settings.GameObject);
+        probe.CheckEach("settings card, in fullscreen", settings.fullscreenLabel, [texts[PauseCard.WindowText]], settings.GameObject);
         Assert.True(probe.Faults.Count == 0, string.Join('\n', probe.Faults));
+    }
+
+    private sealed class Window : IWindowControls
+    {
+        public bool Fullscreen => false;
+
+        public void ToggleFullscreen()
+        {
+        }
     }
 }

@@ -101,13 +101,13 @@ internal sealed class LayoutProbe
     }
 
     /// <summary>Checks the screen with each of the texts a label shows at one time or another, one by one.</summary>
-    public void CheckEach(string stage, Text label, IEnumerable<string> values)
+    public void CheckEach(string stage, Text label, IEnumerable<string> values, GameObject? card = null)
     {
         var shown = label.Value;
         foreach (var value in values)
         {
             label.Value = value;
-            Check(stage);
+            Check(stage, card);
         }
         label.Value = shown;
     }
