@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """Screenshots of the screens with the most text, in each language asked for, at a window size: the intro, the
-colour panel, the win panel, the album (with the level just made) and the pause card.
+colour panel, the win panel, the album (with the level just made), the pause card, and the settings card over the
+start screen with its list of languages.
 
     xvfb-run -a -s "-screen 0 1080x1920x24" python3 scripts/drive_languages.py /tmp/shots 357 635 de ru ja zh-Hans
 """
@@ -54,6 +55,14 @@ def main(out, w, h, languages):
         g.step(5)
         shot("pause")
         escape()
+        g("load", scene="shop")
+        g.step(200)
+        g.tap_at("Canvas/startPanel/settingsButton")
+        g.step(5)
+        shot("settings")
+        g.tap_at("settingsCard/panel/languageButton")
+        g.step(5)
+        shot("languages")
         g.quit()
 
 
