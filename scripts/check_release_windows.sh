@@ -37,8 +37,10 @@ with_art="$(first_start "$exe" "$out/first/cache-shipped" "$out/first/data-shipp
 without_art="$(first_start "$bare/facet.exe" "$out/first/cache-bare" "$out/first/data-bare")"
 echo "check_release: the Windows first start under Wine with an empty cache took ${with_art} ms with the art it carries, ${without_art} ms drawing it"
 [ -z "$(find "$out/first/cache-shipped" -name '*.rgba' 2>/dev/null)" ] || fail "the Windows build's first start drew art it carries"
-# The workbench shows the shop's art and its own: one start draws it all, here by the Windows build itself.
+# The workbench shows the shop's art and its own, and the decor scene the decorations': two starts draw it all,
+# here by the Windows build itself.
 first_start "$bare/facet.exe" "$out/first/cache-all" "$out/first/data-all" --scene workbench >/dev/null
+first_start "$bare/facet.exe" "$out/first/cache-all" "$out/first/data-decor" --scene decor >/dev/null
 set_id="$(basename "$(echo "$game"/art/*/)")"
 python3 "$scripts/compare_art.py" "$game/art/$set_id" "$out/first/cache-all/art/$set_id" || fail "the Windows build draws other pictures than the ones it carries"
 # A fault inside the game is still reported, with what went wrong, in the folder without the debugger's files.

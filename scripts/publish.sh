@@ -72,6 +72,8 @@ if [ "$rid" = linux-x64 ]; then
   drawn="$(mktemp -d)"
   # The workbench shows the shop's art and its own: one start draws it all.
   FACET_CACHE_DIR="$drawn/cache" "$out/$name" --headless --frames 1 --scene workbench --data-dir "$drawn/data" >/dev/null
+  # The decorations' pictures are drawn at their first use: the decor scene shows them all.
+  FACET_CACHE_DIR="$drawn/cache" "$out/$name" --headless --frames 1 --scene decor --data-dir "$drawn/data" >/dev/null
   mkdir -p "$out/art"
   cp -r "$drawn/cache/art/." "$out/art/"
   rm -rf "$drawn"

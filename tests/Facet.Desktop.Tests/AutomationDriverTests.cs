@@ -49,6 +49,17 @@ public sealed class AutomationDriverTests
     }
 
     [Fact]
+    public void TheWheelsTurnsCountAtTheNextStep()
+    {
+        Assert.Equal(-2.5, Ok("""{"cmd":"wheel","notches":-2.5}""")["notches"]!.GetValue<double>());
+        Assert.Equal(0f, _world.Pointer.Scroll);
+        Ok("""{"cmd":"step","frames":1}""");
+        Assert.Equal(-2.5f, _world.Pointer.Scroll);
+        Ok("""{"cmd":"step","frames":1}""");
+        Assert.Equal(0f, _world.Pointer.Scroll);
+    }
+
+    [Fact]
     public void ACameraThatCannotProjectGivesNoScreenPoint()
     {
         Ok("""{"cmd":"set","path":"Main Camera","component":"Camera","member":"FieldOfView","value":0}""");
@@ -187,6 +198,8 @@ public sealed class AutomationDriverTests
     [InlineData("""{"cmd":"step"}""", "\"frames\" must be a whole number")]
     [InlineData("""{"cmd":"pointer","action":"hover","x":1,"y":1}""", "pointer action is down, move or up")]
     [InlineData("""{"cmd":"tap","x":"left","y":1}""", "\"x\" must be a finite number of pixels")]
+    [InlineData("""{"cmd":"wheel","notches":1e39}""", "\"notches\" must be a number of wheel notches from -1000 to 1000")]
+    [InlineData("""{"cmd":"wheel"}""", "\"notches\" must be a number of wheel notches")]
     [InlineData("""{"cmd":"pointer","action":"down","x":1e39,"y":1}""", "\"x\" must be a finite number of pixels")]
     [InlineData("""{"cmd":"tap","x":1,"y":-1e999}""", "\"y\" must be a finite number of pixels")]
     [InlineData("""{"cmd":"step","frames":1000001}""", "\"frames\" must be a whole number from 0 to 1000000")]

@@ -112,8 +112,13 @@ public sealed class PlayRun
         var after = _world.Prefs.Snapshot();
         int Get(IReadOnlyDictionary<string, int> d, string key) => d.TryGetValue(key, out var v) ? v : 0;
         if (Get(after, SaveKeys.Level) != level + 1) Fail($"Level went from {level} to {Get(after, SaveKeys.Level)}");
-        if (Get(after, SaveKeys.Money) < Get(before, SaveKeys.Money)) Fail($"money fell from {Get(before, SaveKeys.Money)} to {Get(after, SaveKeys.Money)}");
-        int earned = Get(after, SaveKeys.Money) - Get(before, SaveKeys.Money);
+        // Chaos may have bought decorations on the way: every coin gone is in an item owned.
+        int Paid(IReadOnlyDictionary<string, int> d) =>
+            DecorCatalog.Items.Where(DecorState.Decode(Get(d, DecorState.Key), _world.Log).Owns).Sum(i => i.Price);
+        int spent = Paid(after) - Paid(before);
+        if (spent < 0) Fail("a decoration owned was lost");
+        if (Get(after, SaveKeys.Money) + spent < Get(before, SaveKeys.Money)) Fail($"money fell from {Get(before, SaveKeys.Money)} to {Get(after, SaveKeys.Money)}, {spent} spent on decorations");
+        int earned = Get(after, SaveKeys.Money) + spent - Get(before, SaveKeys.Money);
         if (earned is not (200 or 175 or 150 or 125)) Fail($"a level paid {earned}");
         (string Key, int Min, int Max)[] ranges =
         [

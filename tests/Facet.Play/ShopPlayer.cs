@@ -62,8 +62,8 @@ public sealed class ShopPlayer
 
     private void Plan(World world)
     {
-        // Away from the shop (the workbench, the album), the player takes the way back.
-        string? way = world.ActiveSceneName switch { WorkbenchScene.Name => "shopButton", AlbumScene.Name => "backButton", _ => null };
+        // Away from the shop (the workbench, the album, the decorations), the player takes the way back.
+        string? way = world.ActiveSceneName switch { WorkbenchScene.Name => "shopButton", AlbumScene.Name or DecorScene.Name => "backButton", _ => null };
         if (way is not null)
         {
             if (SceneSearch.Find(world, way) is { ActiveInHierarchy: true } back) Tap(Centre(back));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Facet.Game;
 
 namespace Facet.Bench;
 
@@ -11,7 +12,8 @@ namespace Facet.Bench;
 /// --game PATH (a Facet.dll or a published executable, more than once to compare builds in turns; default
 /// this tree's Release build), --rounds N (default 1), --top N (the largest frames listed, default 8), --keep DIR
 /// (each run's stats file and phase marks kept there), --music-sides (each build with its music on and off, in
-/// turns: off is "musicVolume": 0 in the run's settings.json; it needs an audio device, see scripts/null_sink.sh).
+/// turns: off is "musicVolume": 0 in the run's settings.json; it needs an audio device, see scripts/null_sink.sh),
+/// --decorated (each build also played with a decoration up in every place, in turns with the plain shop).
 /// </summary>
 internal static class LevelRun
 {
@@ -25,6 +27,8 @@ internal static class LevelRun
         string? keep = ShopFrameComparison.StringOption(args, "--keep");
         var builds = StartupComparison.Games(args);
         foreach (var game in builds) Prime(game);
+        // A decorated run is named by its build and the suffix; the build's path is the name without it.
+        if (args.Contains("--decorated")) builds = builds.SelectMany(g => new[] { g, g + BenchDecor.Suffix }).ToList();
         bool?[] musicSides = args.Contains("--music-sides") ? [true, false] : [null];
         var games = builds.SelectMany(b => musicSides.Select(m => (Build: b, Music: m))).ToList();
 
@@ -34,7 +38,7 @@ internal static class LevelRun
             {
                 // Turn the order round every other round, so neither build always runs on a warmer machine.
                 var (game, music) = games[r % 2 == 0 ? g : games.Count - 1 - g];
-                string name = music is null ? StartupComparison.Short(game) : $"{StartupComparison.Short(game)}, music {(music.Value ? "on" : "off")}";
+                string name = music is null ? Label(game) : $"{Label(game)}, music {(music.Value ? "on" : "off")}";
                 Console.WriteLine($"level run: round {r + 1}, {name}");
                 runs.Add((name, r + 1, PlayRun(game, levels, keep is null ? null : Path.Combine(keep, $"round{r + 1}-game{games.IndexOf((game, music)) + 1}.csv"), music)));
             }
@@ -75,13 +79,17 @@ internal static class LevelRun
         }
     }
 
-    private static LevelRunResult PlayRun(string game, int levels, string? keepStats, bool? music)
+    private static LevelRunResult PlayRun(string run, int levels, string? keepStats, bool? music)
     {
         var data = Directory.CreateTempSubdirectory("facet-levelrun-");
+        bool decorated = run.EndsWith(BenchDecor.Suffix, StringComparison.Ordinal);
+        var game = decorated ? run[..^BenchDecor.Suffix.Length] : run;
         try
         {
             Directory.CreateDirectory(Path.Combine(data.FullName, "data"));
             if (music == false) File.WriteAllText(Path.Combine(data.FullName, "data", "settings.json"), "{\"musicVolume\": 0}\n");
+            if (decorated)
+                File.WriteAllText(Path.Combine(data.FullName, "data", Facet.Engine.FilePreferences.FileName), $"{{\"{DecorState.Key}\":{BenchDecor.AllUp}}}");
             var stats = Path.Combine(data.FullName, "stats.csv");
             var marks = new List<(double AtMs, string Phase)>();
             var afterLevel = new List<double>();
@@ -111,6 +119,11 @@ internal static class LevelRun
             data.Delete(recursive: true);
         }
     }
+
+    private static string Label(string run) =>
+        run.EndsWith(BenchDecor.Suffix, StringComparison.Ordinal)
+            ? StartupComparison.Short(run[..^BenchDecor.Suffix.Length]) + BenchDecor.Suffix
+            : StartupComparison.Short(run);
 
     /// <summary>From the shop's start to the next level's start panel, choosing what the customer ordered.</summary>
     internal static void PlayLevel(GameDriver game, Action<string> mark)

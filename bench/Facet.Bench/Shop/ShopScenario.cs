@@ -9,7 +9,8 @@ namespace Facet.Bench;
 /// <summary>
 /// The shop as the program runs it, brought to a steady moment the way a player gets there: the intro with
 /// the customer waving and the tap prompt up, or the work view with the carving tool in and its hint playing;
-/// and the carving stroke that follows, the finger rubbing the gem's face row by row.
+/// and the carving stroke that follows, the finger rubbing the gem's face row by row. Each shop scenario also comes
+/// decorated (a decoration up in every place), and the decor scene is one of its own.
 /// </summary>
 internal static class ShopScenario
 {
@@ -17,18 +18,26 @@ internal static class ShopScenario
     public const int Height = 960;
     public const float Frame = 1f / 60f;
 
-    public static readonly string[] Names = ["intro", "work"];
+    public const string DecorSceneName = "decor scene";
+
+    public static readonly string[] Names = ["intro", "work", "intro" + BenchDecor.Suffix, "work" + BenchDecor.Suffix, DecorSceneName];
 
     public static World Open(string name)
     {
-        var world = new World(new MemoryPreferences(), new DebugLog(new CaptureLogSink()), seed: 1);
+        var prefs = new MemoryPreferences();
+        bool decorated = name.EndsWith(BenchDecor.Suffix, StringComparison.Ordinal);
+        if (decorated || name == DecorSceneName) prefs.SetInt(DecorState.Key, BenchDecor.AllUp);
+        var world = new World(prefs, new DebugLog(new CaptureLogSink()), seed: 1);
         world.Screen.Resize(Width, Height);
         GameScenes.RegisterAll(world.Scenes);
         PublisherSetup.Install(world);
-        world.LoadSceneNow(ShopScene.Name);
+        world.LoadSceneNow(name == DecorSceneName ? DecorScene.Name : ShopScene.Name);
         KeepArtReadable();
-        switch (name)
+        switch (decorated ? name[..^BenchDecor.Suffix.Length] : name)
         {
+            case DecorSceneName:
+                Step(world, 30);
+                break;
             case "intro":
                 Step(world, 300);
                 break;
@@ -50,6 +59,8 @@ internal static class ShopScenario
         var field = typeof(ShopScene).GetField("Art", BindingFlags.NonPublic | BindingFlags.Static)
             ?? throw new InvalidOperationException("ShopScene no longer keeps its art in a static Art field; keep the bench's art readable another way");
         foreach (var texture in ((Lazy<GameArt>)field.GetValue(null)!).Value.AllTextures) texture.Readable = true;
+        var decor = DecorArt.Shared;
+        foreach (var texture in decor.Wallpapers.Append(decor.CheckerFloor).Concat(decor.Icons.Select(i => i.Texture))) texture.Readable = true;
     }
 
     public static void Step(World world, int frames)

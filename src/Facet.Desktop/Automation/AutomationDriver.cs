@@ -119,6 +119,7 @@ internal sealed class AutomationDriver
             case "step": Step(Int(c, "frames", 0, MaxStep), w); break;
             case "pointer": Pointer(c, w); break;
             case "tap": Tap(c, w); break;
+            case "wheel": Wheel(c, w); break;
             case "find": Find(Str(c, "path"), w); break;
             case "children": Children(Str(c, "path"), w); break;
             case "get": Get(c, w); break;
@@ -196,6 +197,19 @@ internal sealed class AutomationDriver
         RunFrame();
         Clock(w);
     }
+
+    // Turns of the mouse wheel, read at the next frame the driver runs, as a window's turns are.
+    private void Wheel(JsonObject c, Utf8JsonWriter w)
+    {
+        float notches = c[Notches] is JsonValue v && v.TryGetValue(out double d) && float.IsFinite((float)d) && Math.Abs(d) <= MaxNotches
+            ? (float)d
+            : throw new AutomationError($"\"{Notches}\" must be a number of wheel notches from -{MaxNotches} to {MaxNotches}");
+        _world.Pointer.FeedScroll(notches);
+        w.WriteNumber(Notches, notches);
+    }
+
+    private const string Notches = "notches";
+    private const int MaxNotches = 1000;
 
     private void Find(string path, Utf8JsonWriter w)
     {

@@ -167,6 +167,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             else
             {
                 _world.Pointer.Feed(_pause.GameFinger(held), at, kind);
+                _world.Pointer.FeedScroll(Raylib.GetMouseWheelMove());
                 _stats.BeginTick();
                 _world.Tick(frameLimit is null ? _hold.FrameTime(Raylib.GetFrameTime(), 1f / _appliedFrameRate) : GameSession.FixedFrame);
                 _stats.EndTick();

@@ -15,6 +15,7 @@ public sealed class Pointer
     private bool _heldNow;
     private Vector2 _positionNow;
     private PointerKind _kindNow;
+    private float _scrollNow;
 
     /// <summary>Went down this frame.</summary>
     public bool Pressed { get; private set; }
@@ -30,6 +31,15 @@ public sealed class Pointer
 
     /// <summary>What the pointer is this frame; a host that doesn't say feeds a finger.</summary>
     public PointerKind Kind { get; private set; }
+
+    /// <summary>The mouse wheel's turn this frame, in notches: positive turned away from the player (to see what lies above).</summary>
+    public float Scroll { get; private set; }
+
+    /// <summary>Adds a turn of the wheel; the turns fed between two frames count at the next one, together.</summary>
+    public void FeedScroll(float notches)
+    {
+        if (float.IsFinite(notches)) _scrollNow += notches;
+    }
 
     /// <summary>The host's reading of the device; takes effect at the next frame.</summary>
     public void Feed(bool held, Vector2 position, PointerKind kind = PointerKind.Finger)
@@ -48,5 +58,7 @@ public sealed class Pointer
         Held = _heldNow;
         Position = _positionNow;
         Kind = _kindNow;
+        Scroll = _scrollNow;
+        _scrollNow = 0f;
     }
 }

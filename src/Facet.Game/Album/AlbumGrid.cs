@@ -18,6 +18,10 @@ public sealed class AlbumGrid : Behaviour
     private const float Friction = 4f;
     private const float Stopped = 5f;
 
+    // A wheel's notch moves the grid half a row; a press that moves less than a tenth of a row is a tap on its cell.
+    private const float NotchRows = 0.5f;
+    private const float TapSlopRows = 0.1f;
+
     public GameObject[] cells = [];
     public GameObject totals = null!;
     public GameObject emptyNote = null!;
@@ -35,6 +39,9 @@ public sealed class AlbumGrid : Behaviour
     public float columnStep;
     public float centreX;
 
+    /// <summary>Opened by a tap on a gem; while it is open the grid keeps still.</summary>
+    public AlbumDetails? details;
+
     /// <summary>How far the grid has been dragged up from its first row, in pixels.</summary>
     public float scroll;
 
@@ -44,6 +51,8 @@ public sealed class AlbumGrid : Behaviour
     private float _lastY;
     private float _velocity;
     private float _laidOut = float.NaN;
+    private Vector2 _pressedAt;
+    private bool _tapping;
 
     /// <summary>The furthest the grid scrolls: its last row just above the bottom edge.</summary>
     public float MaxScroll => MathF.Max(0f, Rows * rowHeight + rowHeight * 0.1f - viewTop);
@@ -66,11 +75,15 @@ public sealed class AlbumGrid : Behaviour
     {
         var pointer = World.Pointer;
         float dt = Time.DeltaTime;
+        if (details is { GameObject.ActiveSelf: true }) return;
+        scroll -= pointer.Scroll * NotchRows * rowHeight;
         if (pointer.Pressed && pointer.Position.Y < viewTop)
         {
             _dragging = true;
             _lastY = pointer.Position.Y;
             _velocity = 0f;
+            _pressedAt = pointer.Position;
+            _tapping = true;
         }
         else if (_dragging && pointer.Held)
         {
@@ -78,6 +91,12 @@ public sealed class AlbumGrid : Behaviour
             _lastY = pointer.Position.Y;
             scroll += dy;
             if (dt > 0f) _velocity = dy / dt;
+        }
+        if (_tapping && Vector2.Distance(pointer.Position, _pressedAt) > TapSlopRows * rowHeight) _tapping = false;
+        if (_tapping && pointer.Released)
+        {
+            _tapping = false;
+            if (CellAt(pointer.Position) is { } tapped) details?.Open(tapped);
         }
         if (!pointer.Held) _dragging = false;
 
@@ -98,6 +117,16 @@ public sealed class AlbumGrid : Behaviour
     {
         int slot = Array.IndexOf(cells, cell);
         return slot >= 0 && _shown[slot] >= 0 ? Newest(_shown[slot]) : null;
+    }
+
+    /// <summary>The entry of the shown cell under a screen point, if any.</summary>
+    public AlbumEntry? CellAt(Vector2 point)
+    {
+        foreach (var cell in cells)
+        {
+            if (cell.ActiveSelf && cell.GetComponent<Widget>()!.ScreenRect.Contains(point)) return EntryOf(cell);
+        }
+        return null;
     }
 
     // Row r of the grid sits in pool row r mod PoolRows, so a row of cells changes its gems only when it wraps round.

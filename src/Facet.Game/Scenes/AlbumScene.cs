@@ -81,6 +81,7 @@ public static class AlbumScene
         var back = SceneKit.ButtonWidget(world, "backButton", canvas, new Vector2(70f * u, h - 40f * u), Px(120, 52), art.Panel, Palette.Teal);
         SceneKit.Label(world, "text", back.Transform, Vector2.Zero, Px(95, 44), world.Text("shop"), 28f * u, Palette.Cream);
         back.AddComponent<SceneButton>().scene = ShopScene.Name;
+        var details = AlbumDetailsPanel.Build(world, canvas, art, u);
 
         var grid = gridObject.AddComponent<AlbumGrid>();
         grid.cells = cells;
@@ -93,6 +94,7 @@ public static class AlbumScene
         grid.rowHeight = RowHeight * u;
         grid.columnStep = ColumnStep * u;
         grid.centreX = w / 2f;
+        grid.details = details;
 
         SoundControl.Build(world);
         return grid;

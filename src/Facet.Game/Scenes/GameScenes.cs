@@ -10,7 +10,8 @@ public static class GameScenes
     /// <summary>What a scene needs before it is laid out (its art), made ahead, while the size it is to be laid out at is not yet known.</summary>
     public static void Prepare(string name)
     {
-        if (name is ShopScene.Name or WorkbenchScene.Name) _ = ShopScene.SharedArt;
+        if (name is ShopScene.Name or WorkbenchScene.Name or DecorScene.Name) _ = ShopScene.SharedArt;
+        if (name is DecorScene.Name) _ = DecorArt.Shared;
     }
 
     public static void RegisterAll(SceneRegistry registry)
@@ -19,5 +20,6 @@ public static class GameScenes
         registry.Register(DemoScene.Name, DemoScene.Build);
         registry.Register(WorkbenchScene.Name, WorkbenchScene.Build);
         registry.Register(AlbumScene.Name, AlbumScene.Build);
+        registry.Register(DecorScene.Name, DecorScene.Build);
     }
 }

@@ -36,8 +36,8 @@ public static partial class ShopScene
         var p = o.startPanel.Transform;
 
         // Below the row of small controls along the top edge (see StartRow), which has room for more of them.
-        var title = SceneKit.Ui(world, "title", p, new Vector2(0f, ui.H / 2f - 84f * u), ui.Px(400, 92), art.Ribbon, raycastTarget: false).At(StartPanelLayout.Title);
-        SceneKit.Label(world, "title text", title.Transform, ui.Px(0, 6), ui.Px(380, 60), world.Text("shopTitle"), 40f * u);
+        var title = SceneKit.Ui(world, "title", p, new Vector2(0f, ui.H / 2f - 90f * u), ui.Px(400, 80), art.Ribbon, raycastTarget: false).At(StartPanelLayout.Title);
+        SceneKit.Label(world, "title text", title.Transform, ui.Px(0, 5), ui.Px(380, 56), world.Text("shopTitle"), 38f * u);
 
         var money = SceneKit.Ui(world, "money", p, new Vector2(ui.W / 2f - 110f * u, ui.H / 2f - 150f * u), ui.Px(190, 64), art.Panel).At(StartPanelLayout.Money);
         SceneKit.Label(world, "money text", money.Transform, ui.Px(22, 0), ui.Px(120, 50), "0", 34f * u, Palette.Gold, TextAlign.Center).GameObject.At(StartPanelLayout.MoneyText);

@@ -34,6 +34,7 @@ public static partial class ShopScene
         BuildLight(world);
         var order = new GameObject(world, "NewBead");
         BuildSet(world, o, art);
+        DressSet(world, o);
         BuildCustomers(world, o, art);
         BuildWorkTable(world, o, art);
         BuildEffects(world, o, art);
@@ -46,6 +47,8 @@ public static partial class ShopScene
         WireIntro(o);
         BuildSettingsButton(o);
         WireAlbum(o);
+        WireDecor(o);
+        WireLevel(o);
         WireWorkbench(o);
         WirePicture(o, SoundControl.Build(world));
         AddColourMarks(o);

@@ -76,7 +76,11 @@ public class ShopPlayTests
 
         TapAtHeight(world, 0.5f); // the customer is still walking in
         Step(world, 3.3f);
-        TapAtHeight(world, 0.95f);
+        // The top tenth, clear of the controls along the top.
+        world.Pointer.Feed(true, 0.62f * w, 0.95f * world.Screen.Height);
+        world.Tick(1 / 60f);
+        world.Pointer.Feed(false, 0.62f * w, 0.95f * world.Screen.Height);
+        world.Tick(1 / 60f);
         Assert.True(intro.start);
         TapAtHeight(world, 0.5f);
         Step(world, 0.6f);

@@ -55,7 +55,7 @@ public class IntroTests
         f.Step(3.3f);
         Assert.True(intro.start);
         f.TapAtHeight(0.9f); // the top tenth
-        f.TapAtHeight(0.95f);
+        f.Tap(0.62f * f.World.Screen.Width, 0.95f * f.World.Screen.Height); // clear of the controls along the top
         Assert.True(intro.start);
         Assert.True(intro.boyEnd.ActiveSelf);
 

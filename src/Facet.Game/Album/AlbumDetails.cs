@@ -1,0 +1,55 @@
+using System.Globalization;
+using Facet.Engine;
+using Details = Facet.Game.AlbumDetailsLayout;
+
+namespace Facet.Game;
+
+/// <summary>The details of one gem of the album, opened by a tap on its cell: the order and the gem made, the reward, the date.</summary>
+public sealed class AlbumDetails : Behaviour
+{
+    public Sprite[] beadSprites = [];
+    public Sprite[] gemSprites = [];
+    public Sprite[] stickerSprites = [];
+
+    /// <summary>The entry shown, or null while closed.</summary>
+    public AlbumEntry? Shown { get; private set; }
+
+    protected override void Start() => GetComponent<Button>()?.AddListener(Close);
+
+    public void Open(AlbumEntry entry)
+    {
+        Shown = entry;
+        var card = Transform.GetChild(Details.Card);
+        Set(card, Details.Title, $"Level {entry.Level.ToString(CultureInfo.InvariantCulture)}");
+        ShowGem(card.GetChild(Details.Ordered), entry.Ordered, entry.Bead);
+        ShowGem(card.GetChild(Details.Made), entry.Made, entry.Bead);
+        card.GetChild(Details.Reward).GetChild(1).GameObject.GetComponent<Text>()!.Value =
+            $"{entry.Reward.ToString(CultureInfo.InvariantCulture)} coins";
+        Set(card, Details.Date, entry.Date.ToLocalTime().ToString("d MMMM yyyy, HH:mm", CultureInfo.InvariantCulture));
+        GameObject.SetActive(true);
+    }
+
+    public void Close()
+    {
+        Shown = null;
+        GameObject.SetActive(false);
+    }
+
+    private void ShowGem(Transform side, GemChoice gem, int bead)
+    {
+        var picture = side.GetChild(Details.Bead);
+        picture.GameObject.GetComponent<Image>()!.Sprite = beadSprites[bead];
+        picture.GetChild(AlbumCellLayout.BeadGem).GameObject.GetComponent<Image>()!.Sprite = gemSprites[gem.Cut + 4 * gem.Color];
+        picture.GetChild(AlbumCellLayout.BeadSticker).GameObject.GetComponent<Image>()!.Sprite = stickerSprites[gem.Sticker];
+        side.GetChild(Details.Caption).GameObject.GetComponent<Text>()!.Value =
+            $"{Palette.GemNames[gem.Color]} {Palette.ShapeNames[gem.Cut].ToLowerInvariant()}\n{StickerName(gem.Sticker)} sticker";
+    }
+
+    private static string StickerName(int sticker)
+    {
+        var name = StickerArt.Names[sticker].Replace('-', ' ');
+        return char.ToUpperInvariant(name[0]) + name[1..];
+    }
+
+    private static void Set(Transform card, int child, string value) => card.GetChild(child).GameObject.GetComponent<Text>()!.Value = value;
+}
