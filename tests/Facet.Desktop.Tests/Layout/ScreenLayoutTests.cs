@@ -122,6 +122,10 @@ public sealed class ScreenLayoutTests
         world.Tick(1f / 60f);
         probe.Check("album, empty");
 
+        world.LoadSceneNow(DecorScene.Name);
+        world.Tick(1f / 60f);
+        probe.Check("decor");
+
         world.BuildScene(PauseCardScene.Build, PauseCardScene.Name);
         world.Tick(1f / 60f);
         probe.Check("pause card");
