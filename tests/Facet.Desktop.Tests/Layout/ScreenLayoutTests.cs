@@ -116,6 +116,12 @@ public sealed class ScreenLayoutTests
         probe.CheckEach("album, a late level", caption, [texts.Format("albumLevel", ("level", texts.Number(12_345)))]);
         var coins = world.Find("Canvas")!.Transform.Find("header")!.Find("totals")!.GetChild(AlbumPageLayout.Coins).GetChild(AlbumPageLayout.Number).GameObject.GetComponent<Text>()!;
         probe.CheckEach("album, a fortune", coins, [texts.Number(2_469_000)]);
+        // A gem's details, opened from its cell.
+        var details = world.Find("Canvas")!.Transform.Find(AlbumDetailsPanel.Name)!.GameObject.GetComponent<AlbumDetails>()!;
+        details.Open(entries.Last());
+        world.Tick(1f / 60f);
+        probe.Check("album, a gem's details", details.GameObject);
+        details.GameObject.SetActive(false);
 
         world.Services.Set(new Album());
         world.LoadSceneNow(AlbumScene.Name);
@@ -125,6 +131,10 @@ public sealed class ScreenLayoutTests
         world.LoadSceneNow(DecorScene.Name);
         world.Tick(1f / 60f);
         probe.Check("decor");
+        var note = world.Find("Canvas")!.Transform.Find("header")!.GetChild(DecorPageLayout.Note).GameObject.GetComponent<Text>()!;
+        var item = DecorCatalog.Items.MaxBy(i => i.Name.Length)!;
+        var decor = new DecorShop(world.Prefs, world.Log);
+        probe.CheckEach("decor, the note after a tap", note, Enum.GetValues<DecorOutcome>().Select(o => decor.Say(texts, item, o)));
 
         world.BuildScene(PauseCardScene.Build, PauseCardScene.Name);
         world.Tick(1f / 60f);
