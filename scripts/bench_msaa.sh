@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# The shop's frame with and without 4x multisampling, in turns of fresh processes (a window is multisampled
-# from its creation, so the two sides cannot share one): off, on, on, off, ... for ROUNDS rounds, each printing
-# its ShopFrame table. Usage: bash scripts/bench_msaa.sh [ROUNDS] [PAIRS]
+# The shop's frame with its edges smoothed ("multisampling": true) and without (the default), in turns of fresh
+# processes: off, on, on, off, ... for ROUNDS rounds, each printing its ShopFrame table.
+# Usage: bash scripts/bench_msaa.sh [ROUNDS] [PAIRS]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds="${1:-4}"
@@ -10,8 +10,8 @@ dotnet build -c Release bench/Facet.Bench >/dev/null
 bench=(dotnet bench/Facet.Bench/bin/Release/net10.0/Facet.Bench.dll --filter '*ShopFrame*' --frames "$pairs")
 run() {
   echo "== multisampling $1"
-  if [ "$1" = on ]; then xvfb-run -a -s "-screen 0 1080x1920x24" "${bench[@]}" --msaa; else xvfb-run -a -s "-screen 0 1080x1920x24" "${bench[@]}"; fi |
-    grep -E '^\| (intro|work|carving) |samples per pixel'
+  if [ "$1" = on ]; then xvfb-run -a -s "-screen 0 1080x1920x24" "${bench[@]}"; else xvfb-run -a -s "-screen 0 1080x1920x24" "${bench[@]}" --unsmoothed; fi |
+    grep -E '^\| (intro|work|carving) '
 }
 for ((r = 0; r < rounds; r++)); do
   if ((r % 2 == 0)); then run off; run on; else run on; run off; fi

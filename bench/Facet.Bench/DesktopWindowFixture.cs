@@ -6,13 +6,21 @@ namespace Facet.Bench;
 
 /// <summary>
 /// A real Raylib window for the desktop benchmarks, unthrottled; run them under a display (xvfb-run -a).
-/// With --msaa on the command line it asks for 4x multisampling, as the game's window does by the setting; with
-/// --music it opens the audio device and plays the game's music under the scene shown, at its default volume,
-/// its upkeep in every game frame as the window's is (it needs an audio device: scripts/null_sink.sh gives one).
+/// With --msaa on the command line the window itself is 4x multisampled (the game's renderer then draws straight in);
+/// without it the game's renderer smooths its own frame, as the game does with "multisampling": true, unless
+/// --unsmoothed. With --music it opens the audio device and plays the game's music under the scene shown, at its
+/// default volume, its upkeep in every game frame as the window's is (it needs an audio device: scripts/null_sink.sh
+/// gives one).
 /// </summary>
 internal static class DesktopWindowFixture
 {
     public static bool Multisampled => Environment.GetCommandLineArgs().Contains("--msaa");
+
+    /// <summary>Whether the game's renderer smooths its frame as the game does with "multisampling": true: unless --unsmoothed (or the window is multisampled itself).</summary>
+    public static bool Smoothed => !Multisampled && !Environment.GetCommandLineArgs().Contains("--unsmoothed");
+
+    /// <summary>The samples a game renderer in the bench draws with.</summary>
+    public static int GameSamples => Smoothed ? Facet.Desktop.Renderer.SmoothSamples : 0;
 
     private static DesktopSounds? s_music;
     private static string? s_musicData;

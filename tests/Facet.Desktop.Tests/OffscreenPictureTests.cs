@@ -5,29 +5,33 @@ namespace Facet.Desktop.Tests;
 /// <summary>
 /// A window wider than 9:16 and a dense screen draw the game through a texture of its own before it reaches the
 /// window; what a player sees there must be what a window of the game's own size shows, translucent widgets (the
-/// bottom tray) and soft edges (glows, text rims) included.
+/// bottom tray) and soft edges (glows, text rims) included, with the edges smoothed and without.
 /// </summary>
 public sealed class OffscreenPictureTests
 {
-    [DisplayFact]
-    public void ALetterboxedWindowShowsThePictureADirectOneShows()
+    [DisplayTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALetterboxedWindowShowsThePictureADirectOneShows(bool smoothed)
     {
         using var shots = new TempFolder();
-        var direct = Shot(shots, "direct", 540, 960);
-        var boxed = Shot(shots, "boxed", 740, 960, crop: 100);
+        var direct = Shot(shots, "direct", 540, 960, smoothed);
+        var boxed = Shot(shots, "boxed", 740, 960, smoothed, crop: 100);
         // The bottom tray, translucent over the shop's wall, is #9F7AA3 both ways.
         Assert.Equal((159, 122, 163), direct.At(270, 10));
         Assert.Equal(direct.At(270, 10), boxed.At(270, 10));
         AssertSame(direct, boxed);
     }
 
-    [DisplayFact]
-    public void ADenseScreensPictureIsTheOneAScreenAtOnePixelPerUnitShows()
+    [DisplayTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADenseScreensPictureIsTheOneAScreenAtOnePixelPerUnitShows(bool smoothed)
     {
         using var shots = new TempFolder();
         // At 200 % the window asked for in units has twice as many pixels each way: 502 x 893 is 1004 x 1786 of them.
-        var plain = Shot(shots, "plain", 1004, 1786);
-        var dense = Shot(shots, "dense", 502, 893, dotsPerInch: 192);
+        var plain = Shot(shots, "plain", 1004, 1786, smoothed);
+        var dense = Shot(shots, "dense", 502, 893, smoothed, dotsPerInch: 192);
         AssertSame(plain, dense);
     }
 
@@ -48,10 +52,12 @@ public sealed class OffscreenPictureTests
         Assert.True(differing <= a.Width * a.Height / 10_000, $"{differing} pixels differ, by up to {worst}; the first {first}");
     }
 
-    private static Offset Shot(TempFolder shots, string name, int width, int height, int crop = 0, int? dotsPerInch = null)
+    private static Offset Shot(TempFolder shots, string name, int width, int height, bool smoothed, int crop = 0, int? dotsPerInch = null)
     {
         using var display = new VirtualDisplay("2160x3840", dotsPerInch);
         var path = shots.File(name + ".png");
+        Directory.CreateDirectory(shots.File(name));
+        File.WriteAllText(Path.Combine(shots.File(name), SettingsFile.FileName), smoothed ? """{"multisampling":true}""" : """{"multisampling":false}""");
         var (code, _, err) = FacetProcess.Run(
             ["--scene", ShopScene.Name, "--seed", "1", "--width", $"{width}", "--height", $"{height}", "--frames", "240", "--screenshot", path,
                 "--data-dir", shots.File(name)], environment: display.Variables);

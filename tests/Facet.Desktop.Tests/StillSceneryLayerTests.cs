@@ -6,17 +6,20 @@ namespace Facet.Desktop.Tests;
 /// <summary>
 /// The still-scenery layer against drawing every mesh, in the real shop: the same world state is drawn once
 /// with the layer and once without, and the two pictures must agree, while still, after the camera moves and
-/// after the polisher paints the gem.
+/// after the polisher paints the gem; and smoothed, as the game draws with "multisampling": true, where the layer is
+/// multisampled too.
 /// </summary>
 [Collection(nameof(InProcessWindow))]
 public sealed class StillSceneryLayerTests
 {
-    [DisplayFact]
-    public void TheIntroAndTheWorkViewLookTheSameWithTheLayer()
+    [DisplayTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheIntroAndTheWorkViewLookTheSameWithTheLayer(bool smoothed)
     {
         using var window = new TestWindow(ShopPlay.Width, ShopPlay.Height);
         var shop = new ShopPlay();
-        using var frames = new LayerFrames(window, shop);
+        using var frames = new LayerFrames(window, shop, smoothed: smoothed);
         shop.ToIntro();
         frames.Play(40);
         frames.ExpectSame("intro", layered: true);
@@ -89,6 +92,40 @@ public sealed class StillSceneryLayerTests
         }
     }
 
+    // A staircase edge jumps in one step where a smoothed one steps through its pixels' coverage: the sum of squared
+    // steps between neighbours falls wherever edges are smoothed, and the still view is all laid in from the layer.
+    [DisplayFact]
+    public void TheStillIntroIsSmoothedThoughLaidInFromTheLayer()
+    {
+        using var window = new TestWindow(ShopPlay.Width, ShopPlay.Height);
+        Assert.True(Renderer.SmoothSamples > 1, "the driver offers no multisampled framebuffers");
+        var shop = new ShopPlay();
+        using var smooth = new LayerFrames(window, shop, smoothed: true);
+        using var sharp = new LayerFrames(window, shop);
+        shop.ToIntro();
+        // Each renderer merges the scenery once it has seen it keep still.
+        shop.Step(40, () =>
+        {
+            smooth.Draw();
+            sharp.Draw();
+        });
+        double smoothEnergy = StepEnergy(smooth.Still()), sharpEnergy = StepEnergy(sharp.Still());
+        Assert.True(smoothEnergy < sharpEnergy * 0.9, $"smoothed {smoothEnergy:0} against {sharpEnergy:0} unsmoothed");
+    }
+
+    private static double StepEnergy(byte[] rgba)
+    {
+        double sum = 0;
+        int row = ShopPlay.Width * 4;
+        for (int p = 0; p + row + 4 < rgba.Length; p += 4)
+            for (int c = 0; c < 3; c++)
+            {
+                int right = rgba[p + 4 + c] - rgba[p + c], down = rgba[p + row + c] - rgba[p + c];
+                sum += right * right + down * down;
+            }
+        return sum;
+    }
+
     /// <summary>One renderer drawing the shop into the window, a frame per tick, with the layer (and its warm-up) as the program has it.</summary>
     private sealed class LayerFrames : IDisposable
     {
@@ -100,12 +137,13 @@ public sealed class StillSceneryLayerTests
         private readonly ShopPlay shop;
         private readonly Renderer _renderer = new(_ => { });
 
-        public LayerFrames(TestWindow window, ShopPlay shop, bool byShader = false)
+        public LayerFrames(TestWindow window, ShopPlay shop, bool byShader = false, bool smoothed = false)
         {
             this.window = window;
             this.shop = shop;
             if (byShader) _renderer.LayInByShader();
-            // Warmed up before its first frame, as the program's window does.
+            if (smoothed) _renderer.Samples = Renderer.SmoothSamples;
+            // Warmed up as the program's window is, once its first frame is up.
             _renderer.WarmUp(window.Width, window.Height);
         }
 
@@ -143,6 +181,15 @@ public sealed class StillSceneryLayerTests
             }
             Assert.True(stray <= window.Width * window.Height * StrayShare,
                 $"{moment}: {stray} pixels differ by more than {Tolerance} (worst {worst}, at x {at % window.Width}, row {at / window.Width} from the top)");
+        }
+
+        /// <summary>The picture as it stands, from the layer (drawn again until the layer holds the view).</summary>
+        public byte[] Still()
+        {
+            Draw();
+            var (pixels, triangles) = Picture(useLayer: true);
+            Assert.True(triangles < Picture(useLayer: false).Triangles, "the still view was not laid in from the layer");
+            return pixels;
         }
 
         private (byte[] Pixels, int Triangles) Picture(bool useLayer)

@@ -10,7 +10,8 @@ namespace Facet.Bench;
 /// Raylib window and the plain loop drawing the shop. Wall and CPU time are the whole process's (GNU time),
 /// so they include the runtime's start and the exit; a game that writes --stats also says when its first frame
 /// was drawn. Peak memory is a longer windowed run's (600 frames of the intro). Each game starts warm (its art kept
-/// on disk by an earlier start) and cold (an empty art cache, as on a fresh machine). Options: --rounds N (default 5),
+/// on disk by an earlier start) and cold (an empty art cache), and with a whole cache home kept by an earlier start
+/// (a warm machine) or empty (a fresh machine: the GL driver's shader cache empty too). Options: --rounds N (default 5),
 /// --languages en,ja (each game in each language; without it the game picks as it would for a player).
 /// </summary>
 internal static class StartupComparison
@@ -37,11 +38,17 @@ internal static class StartupComparison
                     bool stats = Supports(game, "--stats");
                     string[] speak = language is null ? [] : ["--language", language];
                     string named = language is null ? "" : $", {language}";
+                    string[] start = [game, .. speak, "--frames", "1"], longer = [game, .. speak, "--frames", "600"];
                     // Each build's own warm cache, filled by one start before the rounds.
                     var warm = Path.Combine(warmCaches.FullName, $"game{subjects.Count}");
-                    Measure([game, .. speak, "--frames", "1"], false, new Cache(warm));
-                    subjects.Add(($"game {Short(game)}{named}, art kept", [game, .. speak, "--frames", "1"], [game, .. speak, "--frames", "600"], stats, new Cache(warm)));
-                    subjects.Add(($"game {Short(game)}{named}, empty art cache", [game, .. speak, "--frames", "1"], [game, .. speak, "--frames", "600"], stats, Cache.Empty));
+                    Measure(start, false, new Cache(warm));
+                    subjects.Add(($"game {Short(game)}{named}, art kept", start, longer, stats, new Cache(warm)));
+                    subjects.Add(($"game {Short(game)}{named}, empty art cache", start, longer, stats, Cache.Empty));
+                    // A whole machine's caches, the GL driver's compiled shaders too: kept from an earlier start, or none at all.
+                    var machine = Path.Combine(warmCaches.FullName, $"machine{subjects.Count}");
+                    Measure(start, false, new Cache(null, Machine: machine));
+                    subjects.Add(($"game {Short(game)}{named}, warm machine", start, longer, stats, new Cache(null, Machine: machine)));
+                    subjects.Add(($"game {Short(game)}{named}, fresh machine", start, longer, stats, Cache.FreshMachine));
                 }
             subjects.Add(("bare Raylib window", [bench, BareWindow, "1"], [bench, BareWindow, "600"], false, Cache.None));
             subjects.Add(("plain loop, shop intro", [bench, PlainLoop, "1"], [bench, PlainLoop, "600"], false, Cache.None));
@@ -136,6 +143,9 @@ internal static class StartupComparison
             // An empty cache of its own for this start alone, inside the folder that goes with it.
             if (cache.Folder is { } kept) psi.Environment["FACET_CACHE_DIR"] = kept;
             else if (cache.Fresh) psi.Environment["FACET_CACHE_DIR"] = Path.Combine(temp.FullName, "cache");
+            if (cache.Machine is { } home) psi.Environment["XDG_CACHE_HOME"] = home;
+            else if (cache.FreshHome) psi.Environment["XDG_CACHE_HOME"] = Path.Combine(temp.FullName, "home-cache");
+            if (cache.Machine is not null || cache.FreshHome) psi.Environment.Remove("FACET_CACHE_DIR");
             foreach (var a in dotnetArgs) psi.ArgumentList.Add(a);
             if (IsGame(dotnetArgs[0]))
             {
@@ -203,10 +213,14 @@ internal static class StartupComparison
 
     public static string Short(string path) => $"({Path.GetDirectoryName(path)})";
 
-    /// <summary>The art cache a start gets: a kept folder, a fresh empty one, or whatever the environment says.</summary>
-    private readonly record struct Cache(string? Folder, bool Fresh = false)
+    /// <summary>
+    /// The art cache a start gets: a kept folder, a fresh empty one, or whatever the environment says; or a whole
+    /// cache home (XDG_CACHE_HOME, where the GL driver keeps its compiled shaders too), kept or empty.
+    /// </summary>
+    private readonly record struct Cache(string? Folder, bool Fresh = false, string? Machine = null, bool FreshHome = false)
     {
         public static Cache Empty => new(null, Fresh: true);
+        public static Cache FreshMachine => new(null, FreshHome: true);
         public static Cache None => new(null);
     }
 

@@ -29,6 +29,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private readonly MousePointer _mouse;
     private FrameStatsFile? _statsFile;
     private bool _quit;
+    private bool _warmedUp;
     private DesktopSounds? _sounds;
     private int _appliedFrameRate = int.MinValue;
     private StdinLines? _input;
@@ -82,10 +83,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         Raylib.SetTraceLogLevel(StandardStreams.OutputOpen ? TraceLogLevel.Warning : TraceLogLevel.None);
         // Always run: Raylib would otherwise wait inside every frame while the window is minimised, deaf to the
         // driver and to a close. The game holds by itself then (see MinimisedHold). Dense screens get a framebuffer
-        // of their real pixels; multisampling, where the player turned it on, smooths what is drawn straight in.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
-        if (kept.Multisampling) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
+        // of their real pixels. The window itself is single-sampled: the renderer smooths the frame it draws.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow);
         var (openWidth, openHeight) = ScreenBeforeWindow.Opening(options.Width, options.Height, ScreenBeforeWindow.Size(probe));
         using (probe)
         {
@@ -114,6 +113,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         {
             // The renderer speaks only when it has to fall back (no font it can load): a warning.
             renderer = new Renderer(line => session.Log.Write(LogLevel.Warning, line), font, session.Language);
+            // Smooth edges where the player turned them on.
+            if (kept.Multisampling) renderer.Samples = Renderer.SmoothSamples;
         }
         catch (InvalidOperationException e)
         {
@@ -121,10 +122,6 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             Raylib.CloseWindow();
             return null;
         }
-        // While the world is still being built on its worker.
-        // The window only just placed: its size as asked, which Raylib hears of at the next events.
-        var (gameWidth, gameHeight) = Presentation.PortraitFit(pixelsWide, pixelsHigh);
-        renderer.WarmUp(gameWidth, gameHeight);
         World world;
         try
         {
@@ -176,6 +173,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             }
             if (!DrawFrame(last ? screenshotPath : null, error)) return 1;
             if (last) break;
+            WarmUpOnce();
             _pacer.Wait();
         }
         return 0;
@@ -208,6 +206,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             if (_pause.Paused) CardFrame();
             else if (!_realMouse) _mouse.Skip();
             DrawFrame(null, error);
+            WarmUpOnce();
             if (!handled) Raylib.WaitTime(1.0 / 60.0);
         }
         return 0;
@@ -228,6 +227,18 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             _stats.EndTick();
         }
         DrawFrame(null, Console.Error);
+    }
+
+    /// <summary>
+    /// Once the first picture is up: the still layer's ways of drawing, compiled by the driver before the scenery first
+    /// settles half a second in. Done before the first frame, a fresh machine's empty shader cache kept the window
+    /// black for all of their compiling.
+    /// </summary>
+    private void WarmUpOnce()
+    {
+        if (_warmedUp || !Drawable) return;
+        _warmedUp = true;
+        _renderer.WarmUp(_world.Screen.Width, _world.Screen.Height);
     }
 
     // Each drawn frame polls the window's events, so the close button is seen between a step's frames.

@@ -32,6 +32,10 @@ internal sealed partial class Renderer
         var light = new SceneLight(Vector3.UnitY, Vector3.One, Vector3.One, -Vector3.UnitZ);
         var key = new LayerKey(Matrix4x4.Identity, light, -1, width, height, 0, 0, 0);
 
+        // Smoothed, the layer is multisampled and copied into the frame's canvas, which is averaged into the window.
+        bool smooth = BeginCanvas(width, height);
+        _layer.Target = smooth ? _canvas.Framebuffer : 0;
+        _layer.Samples = smooth ? _canvas.Samples : 0;
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullGlFront);
         _layer.Render(key, Engine.Color.Black, () =>
@@ -48,9 +52,9 @@ internal sealed partial class Renderer
             MeshPass.End();
         });
         // Laid into the window's back buffer, which the first frame clears.
-        _layer.Target = 0;
         _layer.Composite();
         Rlgl.DrawRenderBatchActive();
+        if (smooth) EndCanvas(0);
         Rlgl.SetCullFace(CullGlBack);
         Rlgl.DisableDepthTest();
         // The layer must not pass for any real view's.

@@ -22,13 +22,14 @@ internal sealed partial class Renderer : IDisposable
     private const int DropOldSceneAfter = 2;
 
     private readonly FrameCounters _counters = new();
-    private readonly StaticScenery _scenery;
+    private readonly StillScenery _scenery;
     private readonly SceneCollector _scene;
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures;
     private readonly LitShader _shader = new();
     private readonly MeshPass _pass;
-    private readonly StaticLayer _layer;
+    private readonly StillLayer _layer;
+    private readonly MultisampledBuffer _canvas = new();
     private readonly TextDrawer _text;
     private readonly UiDrawer _ui;
     private readonly ParticleDrawer _particles = new();
@@ -49,12 +50,12 @@ internal sealed partial class Renderer : IDisposable
     /// <param name="language">Whose letters the texts need, when the font is found now; null for English.</param>
     public Renderer(Action<string> log, Task<FontSearch>? font = null, Game.Language? language = null)
     {
-        _scenery = new StaticScenery(_counters);
+        _scenery = new StillScenery(_counters);
         _scene = new SceneCollector(_scenery, _counters);
         _meshes = new GpuMeshes(log, _counters);
         _textures = new GpuTextures(counters: _counters);
         _pass = new MeshPass(_shader, _counters);
-        _layer = new StaticLayer(_counters);
+        _layer = new StillLayer(_counters);
         _text = new TextDrawer(log, font, language);
         _ui = new UiDrawer(_textures, _text, _counters);
         _drawLayer = DrawLayer;
@@ -74,11 +75,17 @@ internal sealed partial class Renderer : IDisposable
     /// <summary>The meshes and textures with a copy on the GPU now.</summary>
     internal (int Meshes, int Textures) OnGpu => (_meshes.Count, _textures.Count);
 
-    /// <summary>Lays the still-scenery layer in by its shader instead of a copy (see <see cref="StaticLayer.UseShader"/>).</summary>
+    /// <summary>Lays the still-scenery layer in by its shader instead of a copy (see <see cref="StillLayer.UseShader"/>).</summary>
     internal void LayInByShader() => _layer.UseShader();
 
     /// <summary>Off, every mesh is drawn each frame (still scenery merged all the same): for comparing pictures and costs.</summary>
     public bool UseLayer { get; set; } = true;
+
+    /// <summary>The samples per pixel a frame is drawn with before it is averaged into its target: 0 or 1 draws it straight in, unsmoothed.</summary>
+    public int Samples { get; set; }
+
+    /// <summary>The samples the game smooths its edges with: four, where the driver has them.</summary>
+    public static int SmoothSamples => Math.Min(4, GlMultisample.MaxRenderbufferSamples());
 
     /// <summary>
     /// Draws one frame into the current framebuffer (between BeginDrawing and EndDrawing), the window's (0) or
@@ -89,13 +96,17 @@ internal sealed partial class Renderer : IDisposable
     public void Draw(World world, int height, uint target = 0, IReadOnlyCollection<GameObject>? leaveOut = null, float pixelScale = 1f)
     {
         _pixelScale = pixelScale;
-        _layer.Target = target;
         if (_nextLanguage is { } language)
         {
             _nextLanguage = null;
             _text.Use(language);
         }
         long start = Stopwatch.GetTimestamp();
+        // Smoothed, the 3D is drawn multisampled, the still layer too, and averaged into the target before the UI.
+        // The canvas has the target's pixels: the screen's, times the scale it is drawn at.
+        bool smooth = BeginCanvas(Pixels(world.Screen.Width), Pixels(height));
+        _layer.Target = smooth ? _canvas.Framebuffer : target;
+        _layer.Samples = smooth ? _canvas.Samples : 0;
         _counters.Reset();
         _frame++;
         if (world.ScenesBuilt != _scenesBuilt)
@@ -114,6 +125,8 @@ internal sealed partial class Renderer : IDisposable
         var camera = _scene.Camera;
         Raylib.ClearBackground(RenderColors.ToRaylib(camera?.Background ?? Engine.Color.Black));
         if (camera is not null) Draw3D(world, camera);
+        // The UI's pictures and texts carry their own soft edges: they go onto the averaged frame, single-sampled.
+        if (smooth) EndCanvas(target);
         if (leaveOut is { Count: > 0 }) _scene.Widgets.RemoveAll(w => Within(w.Transform, leaveOut));
         Scaled(() => _ui.Draw(_scene.Widgets, world.Screen.Width, height, _frame));
         if (_frame % SweepEvery == 0) Sweep();
@@ -144,6 +157,23 @@ internal sealed partial class Renderer : IDisposable
         Rlgl.PopMatrix();
     }
 
+    private int Pixels(int screenPixels) => Math.Max(1, (int)MathF.Round(screenPixels * _pixelScale));
+
+    private bool BeginCanvas(int width, int height)
+    {
+        if (Samples <= 1 || !_canvas.Ensure(width, height, Samples)) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_canvas.Framebuffer);
+        return true;
+    }
+
+    private void EndCanvas(uint target)
+    {
+        _canvas.CopyInto(target, depth: false);
+        Rlgl.EnableFramebuffer(target);
+        _counters.Draws++;
+    }
+
     private static bool Within(Engine.Transform t, IReadOnlyCollection<GameObject> roots)
     {
         for (var at = t; at is not null; at = at.Parent)
@@ -156,6 +186,7 @@ internal sealed partial class Renderer : IDisposable
         _meshes.Dispose();
         _scenery.Dispose();
         _layer.Dispose();
+        _canvas.Dispose();
         _textures.Dispose();
         _particles.Dispose();
         _text.Dispose();

@@ -5,7 +5,7 @@ namespace Facet.Desktop;
 
 /// <summary>
 /// One frame's walk of the active objects: what to draw, in the order it must be drawn. Meshes outside the view
-/// are left out; still opaque scenery goes to <see cref="StaticScenery"/>; the rest is opaque front to back, then
+/// are left out; still opaque scenery goes to <see cref="StillScenery"/>; the rest is opaque front to back, then
 /// transparent back to front, a mesh small on screen swapped for a coarser copy (<see cref="MeshDetail"/>). A
 /// steady frame allocates nothing.
 /// </summary>
@@ -20,12 +20,12 @@ internal sealed class SceneCollector
     private const int IdleFrames = 600;
 
     private readonly List<MeshDraw> _candidates = new();
-    private readonly StaticScenery? _scenery;
+    private readonly StillScenery? _scenery;
     private readonly FrameCounters? _counters;
     private int _frame;
 
     /// <summary>A collector that merges still scenery through <paramref name="scenery"/>, or draws every mesh on its own.</summary>
-    public SceneCollector(StaticScenery? scenery = null, FrameCounters? counters = null)
+    public SceneCollector(StillScenery? scenery = null, FrameCounters? counters = null)
     {
         _scenery = scenery;
         _counters = counters;
@@ -176,4 +176,4 @@ internal sealed class SceneCollector
 }
 
 /// <summary>One vertex array of merged scenery to draw this frame.</summary>
-internal readonly record struct SceneryDraw(StaticScenery.Batch Batch, GpuMesh Mesh, float Depth);
+internal readonly record struct SceneryDraw(StillScenery.Batch Batch, GpuMesh Mesh, float Depth);

@@ -20,9 +20,9 @@ internal sealed class WindowSettings
     public const string MultisamplingKey = "multisampling";
 
     /// <summary>
-    /// Multisampling without a choice in the file: off. It smooths only what is drawn straight into the window (what
-    /// moves, and the scenery while the camera moves); the still scenery comes from a single-sampled layer, so a still
-    /// view looks the same either way, and on a software renderer it costs a frame a few milliseconds (docs/performance.md).
+    /// Multisampling without a choice in the file: off for now. On, every edge of the 3D is smoothed, the still
+    /// scenery's and what moves; but on a software renderer it more than doubles the shop's frame and a run of levels
+    /// has a few frames over 33 ms (docs/performance.md). True in the file turns it on.
     /// </summary>
     public const bool MultisamplingByDefault = false;
 
@@ -38,7 +38,7 @@ internal sealed class WindowSettings
         (Windowed, Fullscreen, Multisampling, Maximized) = Read(file);
     }
 
-    /// <summary>Whether the window asks for 4x multisampling: "multisampling": true in the file, read at the start.</summary>
+    /// <summary>Whether the frame is drawn 4x multisampled: "multisampling": true in the file, read at the start.</summary>
     public bool Multisampling { get; }
 
     /// <summary>The windowed size and place kept, or null when none (a first start).</summary>

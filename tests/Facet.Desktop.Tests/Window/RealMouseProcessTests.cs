@@ -26,10 +26,12 @@ public sealed class RealMouseProcessTests
 
         // The control's middle: 6 + 15 pixels in from the top-right corner of a 540 x 960 window. The first click
         // is made again until the shop is up to hear it (a loaded machine may still be laying it out); then each counts.
-        for (int attempt = 0; attempt < 50 && !Toggles(data).Any(); attempt++)
+        // A click the shop is up for is heard even when its frame is held up (the graphics driver's compiles once the
+        // first frame is up): each waits out such a frame before the next is tried, or both would count.
+        for (int attempt = 0; attempt < 20 && !Toggles(data).Any(); attempt++)
         {
             xdo.InstantClick(window, 540 - 21, 21);
-            Thread.Sleep(200);
+            for (int wait = 0; wait < 10 && !Toggles(data).Any(); wait++) Thread.Sleep(100);
         }
         Assert.Single(Toggles(data));
         for (int i = 1; i < 10; i++)

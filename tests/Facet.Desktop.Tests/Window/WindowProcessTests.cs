@@ -178,12 +178,15 @@ public sealed class WindowProcessTests
         Assert.Equal(0, game.WaitForExit());
     }
 
-    [DisplayFact]
-    public void AWindowResizedMidLevelIsDrawnAtItsNewPixelsWithTheLevelWhereItWas()
+    [DisplayTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWindowResizedMidLevelIsDrawnAtItsNewPixelsWithTheLevelWhereItWas(bool smoothed)
     {
         using var display = new VirtualDisplay("2160x3840");
         using var data = new TempFolder();
         using var shots = new TempFolder();
+        File.WriteAllText(data.File(SettingsFile.FileName), smoothed ? """{"multisampling":true}""" : """{"multisampling":false}""");
         using var game = Start(display, data);
         Reply(game, """{"cmd":"step","frames":240}""");
         var tap = Reply(game, """{"cmd":"find","path":"Canvas/startPanel/tapToStart"}""")["screen"]!.ToJsonString();

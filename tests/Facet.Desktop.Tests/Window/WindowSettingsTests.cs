@@ -42,6 +42,8 @@ public sealed class WindowSettingsTests
         using var data = new TempFolder();
         File.WriteAllText(data.File(SettingsFile.FileName), """{"multisampling":true}""");
         Assert.True(Load(data).Window.Multisampling);
+        File.WriteAllText(data.File(SettingsFile.FileName), """{"multisampling":false}""");
+        Assert.False(Load(data).Window.Multisampling);
         File.WriteAllText(data.File(SettingsFile.FileName), """{"multisampling":"please"}""");
         var (window, _, log) = Load(data);
         Assert.False(window.Multisampling);

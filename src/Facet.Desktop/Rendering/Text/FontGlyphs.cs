@@ -113,6 +113,10 @@ internal sealed unsafe class FontGlyphs : IDisposable
     public int AtlasHeight => _atlas.Height;
     public int MipmapLevels => _atlas.Mipmaps;
 
+    // Raylib's texture parameter for GL's mipmap level bias, in hundredths of a level.
+    private const int MipmapBiasRatio = 0x4000;
+    private const int SharperBy = -100;
+
     /// <summary>A line's width at <paramref name="size"/> pixels, as a text drawn with these glyphs measures it; needs no window.</summary>
     public float Measure(string line, float size)
     {
@@ -138,6 +142,9 @@ internal sealed unsafe class FontGlyphs : IDisposable
             texture = Raylib.LoadTextureFromImage(_atlas);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Texts are drawn at a quarter of the atlas's size or less, where trilinear sampling picks a level too coarse and
+        // greys the strokes: a level finer keeps them as a picture drawn large and scaled down shows them.
+        Rlgl.TextureParameters(texture.Id, MipmapBiasRatio, SharperBy);
         var font = new Font
         {
             BaseSize = _size,

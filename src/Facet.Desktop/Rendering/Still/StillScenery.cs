@@ -17,7 +17,7 @@ namespace Facet.Desktop;
 /// (or it goes inactive) it leaves and its set is merged again without it, and it must keep still longer
 /// before it may join again, so what moves now and then is not merged over and over.
 /// </summary>
-internal sealed unsafe class StaticScenery : IDisposable
+internal sealed unsafe class StillScenery : IDisposable
 {
     /// <summary>Frames a mesh must keep still before it is merged: half a second.</summary>
     public const int SettleFrames = 30;
@@ -31,7 +31,7 @@ internal sealed unsafe class StaticScenery : IDisposable
     private readonly List<MeshRenderer> _stale = new();
     private readonly FrameCounters _counters;
 
-    public StaticScenery(FrameCounters counters) => _counters = counters;
+    public StillScenery(FrameCounters counters) => _counters = counters;
 
     /// <summary>Grows whenever what the merged sets hold changes.</summary>
     public int Version { get; private set; }

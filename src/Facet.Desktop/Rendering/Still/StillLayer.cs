@@ -8,8 +8,11 @@ namespace Facet.Desktop;
 /// The still scenery drawn once into a colour and depth texture while the camera keeps still, then laid
 /// into each frame with its depth, so what moves is drawn against it exactly as if the scenery were drawn
 /// again. Any change to the camera, the light, the merged scenery or the framebuffer's size draws it anew.
+/// Laid into a multisampled frame, the layer has the frame's samples, depth too, and is copied in whole: its edges
+/// are as smooth as those drawn each frame, and what moves behind an edge meets it sample by sample, as if drawn
+/// together (a layer averaged first would give such a pixel wholly to one or the other).
 /// </summary>
-internal sealed unsafe class StaticLayer : IDisposable
+internal sealed unsafe class StillLayer : IDisposable
 {
     private const string VertexSource = """
         #version 330
@@ -32,9 +35,10 @@ internal sealed unsafe class StaticLayer : IDisposable
 
     private readonly FrameCounters _counters;
     private readonly Shader _shader;
+    private readonly MultisampledBuffer _multisampled = new();
     private RlMesh _quad;
     private uint _framebuffer, _color, _depth;
-    private int _width, _height;
+    private int _width, _height, _samples;
     private LayerKey? _holds;
     private bool _blit = GlCalls.CanBlit;
     private bool _blitChecked;
@@ -48,7 +52,7 @@ internal sealed unsafe class StaticLayer : IDisposable
     // Raylib's attach type for renderbuffers, which the binding's enum lacks.
     private const FramebufferAttachTextureType RenderBufferAttachment = (FramebufferAttachTextureType)200;
 
-    public StaticLayer(FrameCounters counters)
+    public StillLayer(FrameCounters counters)
     {
         _counters = counters;
         _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
@@ -68,8 +72,14 @@ internal sealed unsafe class StaticLayer : IDisposable
     /// <summary>The framebuffer the frame is drawn into: the window's (0), or the game screen's own.</summary>
     public uint Target { get; set; }
 
+    /// <summary>The samples per pixel of <see cref="Target"/> (0 when single-sampled): the layer's own, where it can be copied in.</summary>
+    public int Samples { get; set; }
+
     /// <summary>Whether the layer holds the scenery for exactly this view.</summary>
-    public bool Holds(in LayerKey key) => _holds is { } held && held == key;
+    public bool Holds(in LayerKey key) => _holds is { } held && held == key && _samples == WantedSamples;
+
+    // A layer laid in by its shader reads its textures single-sampled.
+    private int WantedSamples => _blit && Samples > 1 && MultisampledBuffer.Supported ? Samples : 0;
 
     /// <summary>Draws the scenery into the layer through <paramref name="draw"/>, for this view.</summary>
     public bool Render(in LayerKey key, Engine.Color background, Action draw)
@@ -158,8 +168,17 @@ internal sealed unsafe class StaticLayer : IDisposable
 
     private bool Ensure(int width, int height)
     {
-        if (_framebuffer != 0 && width == _width && height == _height) return true;
+        int samples = WantedSamples;
+        if (_framebuffer != 0 && width == _width && height == _height && samples == _samples) return true;
         Release();
+        if (samples > 0)
+        {
+            _counters.Uploads++;
+            if (!_multisampled.Ensure(width, height, samples)) return false;
+            _framebuffer = _multisampled.Framebuffer;
+            (_width, _height, _samples) = (width, height, samples);
+            return true;
+        }
         _framebuffer = Rlgl.LoadFramebuffer();
         _color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         // Copied by a blit, the depth lives in a renderbuffer; read by the shader, in a texture.
@@ -181,10 +200,16 @@ internal sealed unsafe class StaticLayer : IDisposable
 
     private void Release()
     {
+        _holds = null;
+        _multisampled.Dispose();
+        _samples = 0;
         if (_framebuffer == 0) return;
-        Rlgl.UnloadTexture(_color);
-        // Raylib frees the depth texture attached to the framebuffer along with it.
-        Rlgl.UnloadFramebuffer(_framebuffer);
+        if (_color != 0)
+        {
+            Rlgl.UnloadTexture(_color);
+            // Raylib frees the depth texture attached to the framebuffer along with it.
+            Rlgl.UnloadFramebuffer(_framebuffer);
+        }
         _framebuffer = _color = _depth = 0;
         _holds = null;
     }
