@@ -56,6 +56,7 @@ runtime_pack="$(ls -d "$packages"/microsoft.netcore.app.runtime.win-x64/*/ | sor
 carry() {
   cp "$font" "$1/DejaVuSans-Bold.ttf"
   cp "$font_licence" "$1/DejaVu-LICENSE.txt"
+  cp src/Facet.Desktop/Fonts/* "$1/"
   { cat packaging/THIRD-PARTY-NOTICES.txt; echo; echo ".NET runtime licence"; echo; cat "$runtime_pack/LICENSE.TXT"
     echo; cat "$runtime_pack/THIRD-PARTY-NOTICES.TXT"; } > "$1/THIRD-PARTY-NOTICES.txt"
 }

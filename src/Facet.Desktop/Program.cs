@@ -48,16 +48,17 @@ internal static class Program
 
         // A window's run builds the world on a worker and rasterises the font on another while the window
         // opens on this thread, the one its GL context belongs to.
-        var font = options.Headless ? null : FontGlyphs.Start();
         GameSession session;
         SettingsFile settings;
         DesktopWindow? window = null;
+        Task<FontSearch>? font = null;
         try
         {
             // A window lays the first scene out once it is open and placed, at the size it really has: the system may
             // have shrunk the asked size to fit a small screen, or scaled it for a dense one.
             session = options.Headless ? GameSession.Start(options, dataFolder.Lock) : GameSession.Begin(options, waitForScreen: true, folder: dataFolder.Lock);
-            settings = SettingsFile.Load(session.DataDirectory, session.Log, dataFolder.Lock);
+            settings = session.Settings;
+            font = options.Headless ? null : FontGlyphs.Start(session.Language);
             if (!options.Headless && (window = DesktopWindow.Open(session, options, settings, Console.Error, font)) is null)
             {
                 session.WaitForWorld();

@@ -5,7 +5,7 @@ public sealed class FontGlyphsTests
     [Fact]
     public void TheTextFontIsRasterisedWithEveryMipmapLevelWithoutAWindow()
     {
-        var found = TextDrawer.FindFont();
+        var found = TextDrawer.FindFont(Facet.Game.Language.English);
         if (found.Path is null) return; // a machine without a TTF has nothing to rasterise (CI installs one)
 
         using var glyphs = Assert.IsType<FontGlyphs>(found.Glyphs);

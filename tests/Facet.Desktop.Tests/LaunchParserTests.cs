@@ -37,6 +37,8 @@ public sealed class LaunchParserTests
     [InlineData("--automation --screenshot a.png", "--screenshot and --automation don't mix")]
     [InlineData("--real-mouse", "--real-mouse goes with --automation")]
     [InlineData("--automation --headless --real-mouse", "--real-mouse needs a window")]
+    [InlineData("--language xx", "unknown language \"xx\" (known: en, es, pt-BR, fr, de, it, ru, pl, tr, ja, ko, zh-Hans)")]
+    [InlineData("--language", "--language needs a language code (en, es,")]
     public void BadCommandLinesExitWithCodeTwoAndOneLine(string args, string error)
         => AssertRefused(args, error);
 
@@ -68,7 +70,7 @@ public sealed class LaunchParserTests
     public void EveryFlagIsRead()
     {
         var parse = LaunchParser.Parse(
-            ["--scene", "shop", "--seed", "-12", "--width", "720", "--height", "1280", "--data-dir", "/tmp/x", "--frames", "5", "--screenshot", "s.png", "--verbose"],
+            ["--scene", "shop", "--seed", "-12", "--width", "720", "--height", "1280", "--data-dir", "/tmp/x", "--frames", "5", "--screenshot", "s.png", "--language", "PT-br", "--verbose"],
             _scenes, TextWriter.Null);
 
         Assert.Equal(new LaunchOptions
@@ -81,6 +83,7 @@ public sealed class LaunchParserTests
             DataDirectory = "/tmp/x",
             Frames = 5,
             ScreenshotPath = "s.png",
+            Language = "pt-BR",
             Verbose = true,
         }, parse.Options);
         Assert.Equal(5, parse.Options!.FrameLimit);

@@ -218,9 +218,34 @@ public sealed class ProgramProcessTests
         Assert.Matches(@"^\d+\.\d+\.\d+$", number);
         var runs = File.ReadAllLines(temp.File("facet.log")).Where(line => line.Length > 24).Select(line => line[24..]).Where(line => line.StartsWith("facet", StringComparison.Ordinal)).ToArray();
         var first = $"facet {number} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})";
-        Assert.Equal(4, runs.Length);
-        Assert.All(new[] { runs[0], runs[2] }, line => Assert.Equal(first, line));
-        Assert.All(new[] { runs[1], runs[3] }, line => Assert.StartsWith("facet: scene demo", line, StringComparison.Ordinal));
+        Assert.Equal(6, runs.Length);
+        Assert.All(new[] { runs[0], runs[3] }, line => Assert.Equal(first, line));
+        Assert.All(new[] { runs[1], runs[4] }, line => Assert.StartsWith("facet: language ", line, StringComparison.Ordinal));
+        Assert.All(new[] { runs[2], runs[5] }, line => Assert.StartsWith("facet: scene demo", line, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void EachRunsLogNamesItsLanguageAndWhereItCameFromAndOnlyThePlayersChoiceIsKept()
+    {
+        using var temp = new TempFolder();
+        var german = new Dictionary<string, string> { ["LANGUAGE"] = "", ["LC_ALL"] = "", ["LC_MESSAGES"] = "", ["LANG"] = "de_DE.UTF-8" };
+        string[] run = ["--headless", "--frames", "1", "--scene", DemoScene.Name, "--data-dir", temp.Path];
+
+        FacetProcess.Run(run, environment: german);
+        FacetProcess.Run([.. run, "--language", "ja"], environment: german);
+        File.WriteAllText(temp.File(SettingsFile.FileName), """{"language":"ko"}""");
+        FacetProcess.Run(run, environment: german);
+        FacetProcess.Run(["--automation", "--headless", "--data-dir", temp.Path], environment: german);
+        FacetProcess.Run(["--automation", "--headless", "--data-dir", temp.Path, "--language", "tr"], environment: german);
+
+        var lines = File.ReadAllLines(temp.File("facet.log")).Where(l => l.Contains("facet: language ", StringComparison.Ordinal)).Select(l => l[24..]).ToArray();
+        Assert.Equal(
+            [
+                "facet: language de (from the system)", "facet: language ja (from --language)", "facet: language ko (from the settings)",
+                "facet: language en (for --automation)", "facet: language tr (from --language)",
+            ], lines);
+        // --language is for one run: the kept choice stays.
+        Assert.Contains("\"ko\"", File.ReadAllText(temp.File(SettingsFile.FileName)));
     }
 
     /// <summary>A driver that stops reading, as "facet --automation | head -1" does once it has its line.</summary>

@@ -11,7 +11,8 @@ namespace Facet.Bench;
 /// so they include the runtime's start and the exit; a game that writes --stats also says when its first frame
 /// was drawn. Peak memory is a longer windowed run's (600 frames of the intro). Each game starts warm (its art kept
 /// on disk by an earlier start) and cold (an empty art cache), and with a whole cache home kept by an earlier start
-/// (a warm machine) or empty (a fresh machine: the GL driver's shader cache empty too). Options: --rounds N (default 5).
+/// (a warm machine) or empty (a fresh machine: the GL driver's shader cache empty too). Options: --rounds N (default 5),
+/// --languages en,ja (each game in each language; without it the game picks as it would for a player).
 /// </summary>
 internal static class StartupComparison
 {
@@ -22,6 +23,9 @@ internal static class StartupComparison
     {
         int rounds = ShopFrameComparison.IntOption(args, "--rounds") ?? 5;
         var games = Games(args);
+        // --languages en,ja: each game in each of them (its text atlas holds that language's letters alone).
+        var list = ShopFrameComparison.StringOption(args, "--languages");
+        string?[] languages = list is null ? [null] : list.Split(',').Select(l => (string?)l).ToArray();
         var bench = typeof(StartupComparison).Assembly.Location;
 
         var subjects = new List<(string Label, string[] Start, string[] Long, bool Stats, Cache Cache)>();
@@ -29,19 +33,23 @@ internal static class StartupComparison
         try
         {
             foreach (var game in games)
-            {
-                bool stats = Supports(game, "--stats");
-                // Each build's own warm cache, filled by one start before the rounds.
-                var warm = Path.Combine(warmCaches.FullName, $"game{subjects.Count}");
-                Measure([game, "--frames", "1"], false, new Cache(warm));
-                subjects.Add(($"game {Short(game)}, art kept", [game, "--frames", "1"], [game, "--frames", "600"], stats, new Cache(warm)));
-                subjects.Add(($"game {Short(game)}, empty art cache", [game, "--frames", "1"], [game, "--frames", "600"], stats, Cache.Empty));
-                // A whole machine's caches, the GL driver's compiled shaders too: kept from an earlier start, or none at all.
-                var machine = Path.Combine(warmCaches.FullName, $"machine{subjects.Count}");
-                Measure([game, "--frames", "1"], false, new Cache(null, Machine: machine));
-                subjects.Add(($"game {Short(game)}, warm machine", [game, "--frames", "1"], [game, "--frames", "600"], stats, new Cache(null, Machine: machine)));
-                subjects.Add(($"game {Short(game)}, fresh machine", [game, "--frames", "1"], [game, "--frames", "600"], stats, Cache.FreshMachine));
-            }
+                foreach (var language in languages)
+                {
+                    bool stats = Supports(game, "--stats");
+                    string[] speak = language is null ? [] : ["--language", language];
+                    string named = language is null ? "" : $", {language}";
+                    string[] start = [game, .. speak, "--frames", "1"], longer = [game, .. speak, "--frames", "600"];
+                    // Each build's own warm cache, filled by one start before the rounds.
+                    var warm = Path.Combine(warmCaches.FullName, $"game{subjects.Count}");
+                    Measure(start, false, new Cache(warm));
+                    subjects.Add(($"game {Short(game)}{named}, art kept", start, longer, stats, new Cache(warm)));
+                    subjects.Add(($"game {Short(game)}{named}, empty art cache", start, longer, stats, Cache.Empty));
+                    // A whole machine's caches, the GL driver's compiled shaders too: kept from an earlier start, or none at all.
+                    var machine = Path.Combine(warmCaches.FullName, $"machine{subjects.Count}");
+                    Measure(start, false, new Cache(null, Machine: machine));
+                    subjects.Add(($"game {Short(game)}{named}, warm machine", start, longer, stats, new Cache(null, Machine: machine)));
+                    subjects.Add(($"game {Short(game)}{named}, fresh machine", start, longer, stats, Cache.FreshMachine));
+                }
             subjects.Add(("bare Raylib window", [bench, BareWindow, "1"], [bench, BareWindow, "600"], false, Cache.None));
             subjects.Add(("plain loop, shop intro", [bench, PlainLoop, "1"], [bench, PlainLoop, "600"], false, Cache.None));
             Compare(subjects, rounds);

@@ -31,6 +31,9 @@ internal sealed record LaunchOptions
     /// <summary>Starts with the sound off, without changing the remembered mute choice.</summary>
     public bool Mute { get; init; }
 
+    /// <summary>The language code --language gave for this run, or null (see <see cref="LanguagePick"/>).</summary>
+    public string? Language { get; init; }
+
     /// <summary>Every log line on stderr, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 

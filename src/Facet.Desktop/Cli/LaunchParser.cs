@@ -31,11 +31,12 @@ internal static class LaunchParser
         var realMouse = new Option<bool>("--real-mouse") { Description = "with --automation: the window's real mouse moves the finger too, as a player's mouse does" };
         var stats = Value("--stats", "FILE", "write one CSV line per frame to FILE: update, collect, draw and present ms, bytes allocated, GC counts, draws, triangles, uploads (F3 shows them in the window)");
         var mute = new Option<bool>("--mute") { Description = "start with the sound off (M or the corner button turns it on); the remembered choice is left as it is" };
+        var language = Value("--language", "CODE", $"play this run in a language ({Game.Language.Codes}); the kept choice is left as it is");
         var verbose = new Option<bool>("--verbose") { Description = "show every log line on stderr, not only warnings and errors (facet.log keeps them all)" };
 
         var root = new RootCommand("Facet: a portrait, one-finger gem-making game.")
         {
-            scene, seed, width, height, dataDir, frames, screenshot, headless, automation, realMouse, stats, mute, verbose,
+            scene, seed, width, height, dataDir, frames, screenshot, headless, automation, realMouse, stats, mute, language, verbose,
         };
 
         // A value starting with '@' is a file name here, not a file of more arguments.
@@ -63,6 +64,7 @@ internal static class LaunchParser
             RealMouse = result.GetValue(realMouse),
             StatsPath = values.File(stats),
             Mute = result.GetValue(mute),
+            Language = values.Language(language),
             Verbose = result.GetValue(verbose),
         };
         if (values.Error is { } error) return LaunchOutcome.Fail(error);
@@ -105,6 +107,7 @@ internal static class LaunchParser
         "--data-dir" => "a folder",
         "--screenshot" => "a file name ending in .png",
         "--stats" => "a file name",
+        "--language" => $"a language code ({Game.Language.Codes})",
         _ => "a value",
     };
 
@@ -154,6 +157,15 @@ internal static class LaunchParser
             var name = Text(option, Wanted(option.Name, knownScenes));
             if (name is null || knownScenes.Contains(name)) return name;
             Fail($"unknown scene {LogExcerpt.Quoted(name)} (known: {string.Join(", ", knownScenes)})");
+            return null;
+        }
+
+        public string? Language(Option<string> option)
+        {
+            var code = Text(option, Wanted(option.Name, []));
+            if (code is null) return null;
+            if (Game.Language.Find(code) is { } known) return known.Code;
+            Fail($"unknown language {LogExcerpt.Quoted(code)} (known: {Game.Language.Codes})");
             return null;
         }
 

@@ -38,7 +38,7 @@ internal sealed unsafe class DesktopPictures : IPictureCamera, IDisposable
         int w = world.Screen.Width, h = world.Screen.Height;
         // A scene loaded in the tick that asked: what is on screen now is not what the player meant to keep.
         foreach (var o in leaveOut)
-            if (o.IsDestroyed) return new PictureShot(w, h, null, "the screen changed before it could be taken");
+            if (o.IsDestroyed) return new PictureShot(w, h, null, "reasonScreenChanged");
         Ensure(w, h);
         Raylib.BeginTextureMode(_target);
         renderer.Draw(world, h, _target.Id, leaveOut);
@@ -47,7 +47,7 @@ internal sealed unsafe class DesktopPictures : IPictureCamera, IDisposable
         try
         {
             if (image.Data is null || image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width != w || image.Height != h)
-                return new PictureShot(w, h, null, "the screen could not be read back");
+                return new PictureShot(w, h, null, "reasonScreenUnread");
             // A render texture's rows run bottom-up, as the game's textures keep theirs.
             var rgba = new byte[w * h * 4];
             Marshal.Copy((nint)image.Data, rgba, 0, rgba.Length);

@@ -112,7 +112,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         try
         {
             // The renderer speaks only when it has to fall back (no font it can load): a warning.
-            renderer = new Renderer(line => session.Log.Write(LogLevel.Warning, line), font);
+            renderer = new Renderer(line => session.Log.Write(LogLevel.Warning, line), font, session.Language);
             // Smooth edges where the player turned them on.
             if (kept.Multisampling) renderer.Samples = Renderer.SmoothSamples;
         }
@@ -134,6 +134,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             throw;
         }
         world.Log.Write($"renderer: texts in {renderer.FontPath ?? "Raylib's built-in font"}");
+        world.Services.Set<Game.ILanguageChoices>(new LanguageSwitch(world, settings, renderer));
         world.Log.Write(place.Describe(Scale));
         return new DesktopWindow(world, renderer, place);
     }

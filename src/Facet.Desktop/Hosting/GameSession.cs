@@ -16,8 +16,11 @@ internal sealed class GameSession
     private readonly Task<World> _world;
     private readonly TaskCompletionSource<(int Width, int Height)>? _screen;
 
-    private GameSession(Task<World> world, TaskCompletionSource<(int, int)>? screen, string dataDirectory, DebugLog log, CaptureLogSink? capture)
+    private GameSession(Task<World> world, TaskCompletionSource<(int, int)>? screen, string dataDirectory, DebugLog log, CaptureLogSink? capture,
+        SettingsFile settings, Language language)
     {
+        Settings = settings;
+        Language = language;
         _world = world;
         _screen = screen;
         DataDirectory = dataDirectory;
@@ -32,6 +35,12 @@ internal sealed class GameSession
 
     /// <summary>The run's log, there from the start, before the world is.</summary>
     public DebugLog Log { get; }
+
+    /// <summary>The program's settings file, read before the world is built (the language is kept there).</summary>
+    public SettingsFile Settings { get; }
+
+    /// <summary>The language this run plays in.</summary>
+    public Language Language { get; }
 
     /// <summary>The log lines the automation driver hands out; null outside automation.</summary>
     public CaptureLogSink? Capture { get; }
@@ -77,14 +86,19 @@ internal sealed class GameSession
         if (folder is not null) folder.Log = log;
         // First in every run's lines, so a log sent in says which build wrote it.
         log.Write($"facet {BuildVersion.Text} ({RuntimeInformation.RuntimeIdentifier})");
+        var settings = SettingsFile.Load(dataDirectory, log, folder);
+        var chosen = LanguagePick.Choose(options.Language, options.Automation, settings, SystemLanguage.Locales(), log);
+        log.Write(chosen.LogLine);
+        var texts = TextTable.For(chosen.Language);
 
         var screen = waitForScreen && onWorker ? new TaskCompletionSource<(int, int)>(TaskCreationOptions.RunContinuationsAsynchronously) : null;
-        World Build() => BuildWorld(options, dataDirectory, log, screen?.Task, folder);
+        World Build() => BuildWorld(options, dataDirectory, log, screen?.Task, texts, folder);
         var world = onWorker ? Task.Run(Build) : Task.FromResult(Build());
-        return new GameSession(world, screen, dataDirectory, log, capture);
+        return new GameSession(world, screen, dataDirectory, log, capture, settings, chosen.Language);
     }
 
-    private static World BuildWorld(LaunchOptions options, string dataDirectory, DebugLog log, Task<(int Width, int Height)>? screen, FolderLock? folder)
+    private static World BuildWorld(LaunchOptions options, string dataDirectory, DebugLog log, Task<(int Width, int Height)>? screen, TextTable texts,
+        FolderLock? folder)
     {
         int seed = options.Seed ?? new GameRandom().Seed;
         var world = new World(new FilePreferences(Path.Combine(dataDirectory, FilePreferences.FileName), log, folder), log, seed)
@@ -93,6 +107,7 @@ internal sealed class GameSession
         };
         if (folder is not null) world.Services.Set(folder);
         world.Random.Reseed(seed);
+        world.Services.Set(texts);
         world.Services.Set(new AboutInfo(BuildVersion.Text, dataDirectory));
         // The art drawn by an earlier run of this build is read instead of drawn again.
         ArtCache.Shared ??= ArtCache.ForThisBuild(ArtCache.DefaultRoot());

@@ -38,7 +38,11 @@ internal sealed class PauseHold(ILog log, Func<bool> fullscreen, Action toggleFu
         card.Services.Set(GameSettings.Of(game));
         if (game.Services.Get<AboutInfo>() is { } about) card.Services.Set(about);
         card.Services.Set<IPauseActions>(this);
-        card.BuildScene(PauseCardScene.Build, PauseCardScene.Name);
+        // The card speaks the game's language; one chosen on its settings card is the game's too.
+        card.Services.Set(game.Texts());
+        if (game.Services.Get<ILanguageChoices>() is { } languages) card.Services.Set<ILanguageChoices>(new CardLanguage(game, card, languages));
+        card.Scenes.Register(PauseCardScene.Name, PauseCardScene.Build);
+        card.LoadSceneNow(PauseCardScene.Name);
         _card = card;
         _game = game;
         _sounds = sounds;
@@ -92,6 +96,23 @@ internal sealed class PauseHold(ILog log, Func<bool> fullscreen, Action toggleFu
 
     /// <summary>The finger as the game may see it, once play has gone on.</summary>
     public bool GameFinger(bool held) => _gameFinger.Pass(held);
+}
+
+/// <summary>
+/// The language choice as the settings card over the pause card sees it: the game plays on in the new language (its
+/// scene built again once play goes on) and the card is built again in it at the end of its frame.
+/// </summary>
+internal sealed class CardLanguage(World game, World card, ILanguageChoices gameChoices) : ILanguageChoices
+{
+    public Language Current => gameChoices.Current;
+
+    public void Choose(Language language)
+    {
+        if (language == Current) return;
+        gameChoices.Choose(language);
+        card.Services.Set(game.Texts());
+        card.ReloadScene();
+    }
 }
 
 /// <summary>The window's fullscreen as the settings card over the game sees it.</summary>

@@ -47,7 +47,8 @@ internal sealed partial class Renderer : IDisposable
     private int _dropOldSceneAt = -1;
 
     /// <param name="font">The texts' font, found and rasterised ahead on a worker; null finds it now.</param>
-    public Renderer(Action<string> log, Task<FontSearch>? font = null)
+    /// <param name="language">Whose letters the texts need, when the font is found now; null for English.</param>
+    public Renderer(Action<string> log, Task<FontSearch>? font = null, Game.Language? language = null)
     {
         _scenery = new StillScenery(_counters);
         _scene = new SceneCollector(_scenery, _counters);
@@ -55,10 +56,15 @@ internal sealed partial class Renderer : IDisposable
         _textures = new GpuTextures(counters: _counters);
         _pass = new MeshPass(_shader, _counters);
         _layer = new StillLayer(_counters);
-        _text = new TextDrawer(log, font);
+        _text = new TextDrawer(log, font, language);
         _ui = new UiDrawer(_textures, _text, _counters);
         _drawLayer = DrawLayer;
     }
+
+    /// <summary>Draws the texts in <paramref name="language"/>'s letters from the next frame (its atlas made then, on this thread).</summary>
+    public void UseLanguage(Game.Language language) => _nextLanguage = language;
+
+    private Game.Language? _nextLanguage;
 
     /// <summary>The TTF the texts are drawn with, or null for Raylib's built-in font.</summary>
     public string? FontPath => _text.FontPath;
@@ -90,6 +96,11 @@ internal sealed partial class Renderer : IDisposable
     public void Draw(World world, int height, uint target = 0, IReadOnlyCollection<GameObject>? leaveOut = null, float pixelScale = 1f)
     {
         _pixelScale = pixelScale;
+        if (_nextLanguage is { } language)
+        {
+            _nextLanguage = null;
+            _text.Use(language);
+        }
         long start = Stopwatch.GetTimestamp();
         // Smoothed, the 3D is drawn multisampled, the still layer too, and averaged into the target before the UI.
         // The canvas has the target's pixels: the screen's, times the scale it is drawn at.

@@ -20,11 +20,11 @@ public sealed class AlbumDetails : Behaviour
     {
         Shown = entry;
         var card = Transform.GetChild(Details.Card);
-        Set(card, Details.Title, $"Level {entry.Level.ToString(CultureInfo.InvariantCulture)}");
+        Set(card, Details.Title, World.Texts().Format("albumLevel", ("level", entry.Level.ToString(CultureInfo.InvariantCulture))));
         ShowGem(card.GetChild(Details.Ordered), entry.Ordered, entry.Bead);
         ShowGem(card.GetChild(Details.Made), entry.Made, entry.Bead);
         card.GetChild(Details.Reward).GetChild(1).GameObject.GetComponent<Text>()!.Value =
-            $"{entry.Reward.ToString(CultureInfo.InvariantCulture)} coins";
+            World.Texts().Format("priceCoins", ("coins", entry.Reward.ToString(CultureInfo.InvariantCulture)));
         Set(card, Details.Date, entry.Date.ToLocalTime().ToString("d MMMM yyyy, HH:mm", CultureInfo.InvariantCulture));
         GameObject.SetActive(true);
     }

@@ -167,7 +167,7 @@ public sealed class AlbumGrid : Behaviour
         bead.GameObject.GetComponent<Image>()!.Sprite = beadSprites[entry.Bead];
         bead.GetChild(Cell.BeadGem).GameObject.GetComponent<Image>()!.Sprite = gemSprites[entry.Made.Cut + 4 * entry.Made.Color];
         bead.GetChild(Cell.BeadSticker).GameObject.GetComponent<Image>()!.Sprite = stickerSprites[entry.Made.Sticker];
-        card.GetChild(Cell.Caption).GameObject.GetComponent<Text>()!.Value = "Level " + entry.Level.ToString(CultureInfo.InvariantCulture);
+        card.GetChild(Cell.Caption).GameObject.GetComponent<Text>()!.Value = World.Texts().Format("albumLevel", ("level", World.Texts().Number(entry.Level)));
         card.GetChild(Cell.ExactMark).GameObject.SetActive(entry.Exact);
     }
 
@@ -180,5 +180,5 @@ public sealed class AlbumGrid : Behaviour
     }
 
     private void SetNumber(int pill, long value) =>
-        totals.Transform.GetChild(pill).GetChild(Page.Number).GameObject.GetComponent<Text>()!.Value = AlbumTotals.Shown(value);
+        totals.Transform.GetChild(pill).GetChild(Page.Number).GameObject.GetComponent<Text>()!.Value = AlbumTotals.Shown(value, World.Texts());
 }

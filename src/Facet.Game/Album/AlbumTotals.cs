@@ -22,9 +22,10 @@ public readonly record struct AlbumTotals(int Gems, long Coins, int Exact, int B
     /// A total as its pill shows it: in full up to 99,999, then in three figures with K, M, B or T after them
     /// ("358K", "36.4M"), so that no total runs to the pill's edge.
     /// </summary>
-    public static string Shown(long value)
+    /// <param name="texts">The language whose digit grouping a total in full takes; English's when none is given.</param>
+    public static string Shown(long value, TextTable? texts = null)
     {
-        if (value < 100_000) return value.ToString("N0", CultureInfo.InvariantCulture);
+        if (value < 100_000) return (texts ?? TextTable.English).Number(value);
         foreach (var (unit, suffix) in Units)
         {
             double scaled = value / unit;

@@ -9,14 +9,15 @@ namespace Facet.Game;
 /// </summary>
 public sealed class PauseCard : Behaviour
 {
-    public const string ResumeText = "Resume";
-    public const string SoundOnText = "Sound: on";
-    public const string SoundOffText = "Sound: off";
-    public const string FullscreenText = "Fullscreen";
-    public const string WindowText = "Window";
-    public const string SettingsText = "Settings";
-    public const string QuitText = "Quit";
-    public const string CancelText = "Cancel";
+    // The names of the controls' texts (see TextTable).
+    public const string ResumeText = "resume";
+    public const string SoundOnText = "soundOn";
+    public const string SoundOffText = "soundOff";
+    public const string FullscreenText = "fullscreen";
+    public const string WindowText = "window";
+    public const string SettingsText = "settings";
+    public const string QuitText = "quit";
+    public const string CancelText = "cancel";
 
     public Button resumeButton = null!;
     public Button soundButton = null!;
@@ -60,7 +61,7 @@ public sealed class PauseCard : Behaviour
 
     private void ShowChoices()
     {
-        soundLabel.Value = SoundChoice.Silent(World) ? SoundOffText : SoundOnText;
-        fullscreenLabel.Value = Actions?.Fullscreen == true ? WindowText : FullscreenText;
+        soundLabel.Value = World.Text(SoundChoice.Silent(World) ? SoundOffText : SoundOnText);
+        fullscreenLabel.Value = World.Text(Actions?.Fullscreen == true ? WindowText : FullscreenText);
     }
 }

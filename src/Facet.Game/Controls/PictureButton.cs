@@ -31,7 +31,7 @@ public sealed class PictureButton : Behaviour
         World.PlaySound(GameSound.Button);
         if (World.Services.Get<IPictureCamera>() is not { } camera)
         {
-            toast.Show("Pictures are saved only\nfrom the game's window");
+            toast.Show(World.Text("picturesOnlyInWindow"));
             return;
         }
         Busy = true;
@@ -48,11 +48,11 @@ public sealed class PictureButton : Behaviour
         if (outcome.Path is { } path)
         {
             Log.Write($"picture saved to {path}");
-            toast.Show("Picture saved to\n" + Shown(path));
+            toast.Show(World.Texts().Format("pictureSaved", ("path", Shown(path))));
         }
         else
         {
-            Failed(outcome.Failure!, outcome.Detail ?? outcome.Failure!);
+            Failed(outcome.Failure!, outcome.Detail ?? TextTable.English[outcome.Failure!]);
         }
     }
 
@@ -61,8 +61,8 @@ public sealed class PictureButton : Behaviour
         if (shot.Rgba is not { } rgba)
         {
             Busy = false;
-            var why = shot.Failure ?? "the screen could not be read";
-            Failed("No picture saved:\n" + why, why);
+            var why = shot.Failure ?? "reasonScreenUnread";
+            Failed(why, TextTable.English[why]);
             return;
         }
         string? target = folder ?? PicturesFolder.Default();
@@ -72,7 +72,7 @@ public sealed class PictureButton : Behaviour
 
     private static Outcome Save(int width, int height, byte[] rgba, string? target, DateTime now)
     {
-        if (target is null) return new Outcome(null, "No picture saved:\nno pictures folder could be found", null);
+        if (target is null) return new Outcome(null, "reasonNoFolder", null);
         try
         {
             return new Outcome(PictureFile.Write(target, now, PngWriter.Encode(width, height, rgba)), null, null);
@@ -84,10 +84,10 @@ public sealed class PictureButton : Behaviour
     }
 
     // The player reads the game's own words; the log keeps the system's.
-    private void Failed(string shown, string detail)
+    private void Failed(string why, string detail)
     {
         Log.Write(LogLevel.Warning, $"no picture saved: {detail}");
-        toast.Show(shown);
+        toast.Show(PictureFile.Toast(World.Texts(), why));
     }
 
     // The home folder as ~, so the toast's line names the folder a player knows.
@@ -97,6 +97,6 @@ public sealed class PictureButton : Behaviour
         return !OperatingSystem.IsWindows() && home.Length > 1 && path.StartsWith(home + "/", StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
     }
 
-    /// <summary>Where the picture went, or why it went nowhere: in the toast's words, and in the system's for the log.</summary>
+    /// <summary>Where the picture went, or why it went nowhere: named as <see cref="PictureFile.Why"/> names it, and in the system's words for the log.</summary>
     private sealed record Outcome(string? Path, string? Failure, string? Detail);
 }

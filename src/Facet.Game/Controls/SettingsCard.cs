@@ -5,12 +5,13 @@ namespace Facet.Game;
 /// <summary>
 /// The settings card's controls. Each choice is kept the moment it changes, through the world's settings
 /// (<see cref="GameSettings"/>); the labels follow the choices however they were made. Start over asks first on a
-/// card of its own; About tells the build, the data folder and the licences. Back (or Esc) closes the card.
+/// card of its own; About tells the build, the data folder and the licences; the language opens the list of them all,
+/// and a new one chosen there builds the screen again in it with this card open again. Back (or Esc) closes the card.
 /// </summary>
 public sealed class SettingsCard : Behaviour
 {
-    public const string OnText = "On";
-    public const string OffText = "Off";
+    public const string OnText = "on";
+    public const string OffText = "off";
 
     public Slider effectsVolume = null!;
     public Slider musicVolume = null!;
@@ -18,6 +19,8 @@ public sealed class SettingsCard : Behaviour
     public Text colourMarksLabel = null!;
     public Button fullscreen = null!;
     public Text fullscreenLabel = null!;
+    public Button languageButton = null!;
+    public Text languageLabel = null!;
     public Button startOver = null!;
     public Button about = null!;
     public Button settingsBack = null!;
@@ -30,6 +33,10 @@ public sealed class SettingsCard : Behaviour
     public Text aboutVersion = null!;
     public Text aboutFolder = null!;
     public Button aboutBack = null!;
+
+    public GameObject languageCard = null!;
+    public LanguageChoice languageChoice = null!;
+    public Button languageBack = null!;
 
     /// <summary>Told when the card closes, so what opened it can take the focus back.</summary>
     public Action? closed;
@@ -44,6 +51,7 @@ public sealed class SettingsCard : Behaviour
     {
         startOverCard.SetActive(false);
         aboutCard.SetActive(false);
+        languageCard.SetActive(false);
         GameObject.SetActive(true);
         ShowChoices();
     }
@@ -58,6 +66,8 @@ public sealed class SettingsCard : Behaviour
     public void CancelStartOver() => startOverCard.SetActive(false);
 
     public void CloseAbout() => aboutCard.SetActive(false);
+
+    public void CloseLanguages() => languageCard.SetActive(false);
 
     protected override void Start()
     {
@@ -78,6 +88,11 @@ public sealed class SettingsCard : Behaviour
         about.AddListener(OpenAbout);
         aboutBack.AddListener(CloseAbout);
         settingsBack.AddListener(Close);
+        languageButton.AddListener(() => languageCard.SetActive(true));
+        languageBack.AddListener(CloseLanguages);
+        // The screen is built again in the new language: this card opens again on it.
+        languageChoice.choosing = () => World.Services.Set(new SettingsCardReopen());
+        languageChoice.chosen = CloseLanguages;
         ShowChoices();
     }
 
@@ -85,18 +100,19 @@ public sealed class SettingsCard : Behaviour
 
     private void ShowChoices()
     {
-        colourMarksLabel.Value = Settings.ColourMarks ? OnText : OffText;
+        colourMarksLabel.Value = World.Text(Settings.ColourMarks ? OnText : OffText);
+        languageLabel.Value = World.Texts().Language.OwnName;
         // Only a desktop's window goes fullscreen.
         var window = Window;
         if (fullscreen.GameObject.ActiveSelf != (window is not null)) fullscreen.GameObject.SetActive(window is not null);
-        if (window is not null) fullscreenLabel.Value = window.Fullscreen ? PauseCard.WindowText : PauseCard.FullscreenText;
+        if (window is not null) fullscreenLabel.Value = World.Text(window.Fullscreen ? PauseCard.WindowText : PauseCard.FullscreenText);
     }
 
     private void OpenAbout()
     {
         var info = AboutInfo.Of(World);
-        aboutVersion.Value = "Facet " + info.Version;
-        aboutFolder.Value = info.DataFolder ?? "nowhere: nothing is kept this run";
+        aboutVersion.Value = World.Texts().Format("aboutVersion", ("version", info.Version));
+        aboutFolder.Value = info.DataFolder ?? World.Text("aboutNoFolder");
         aboutCard.SetActive(true);
     }
 

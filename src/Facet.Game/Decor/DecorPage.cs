@@ -34,7 +34,7 @@ public sealed class DecorPage : Behaviour
     public void Choose(DecorItem item)
     {
         var outcome = _shop.Choose(item);
-        Header(Page.Note).GetComponent<Text>()!.Value = _shop.Say(item, outcome);
+        Header(Page.Note).GetComponent<Text>()!.Value = _shop.Say(World.Texts(), item, outcome);
         GameSounds.Of(World).Play(outcome == DecorOutcome.Bought ? GameSound.Coin : GameSound.Button);
         Show();
     }
@@ -49,7 +49,7 @@ public sealed class DecorPage : Behaviour
             bool owned = state.Owns(item), up = state.Uses(item);
             c.GetComponent<Image>()!.Sprite = up ? cardInUse : card;
             var status = c.Transform.GetChild(Item.Status).GameObject.GetComponent<Text>()!;
-            status.Value = up ? "In use" : owned ? "Owned" : $"{DecorShop.Number(item.Price)} coins";
+            status.Value = up ? World.Text("decorInUse") : owned ? World.Text("decorOwned") : World.Texts().Format("priceCoins", ("coins", DecorShop.Number(item.Price)));
             status.Color = owned ? Palette.Teal : Palette.Gold;
             c.Transform.GetChild(Item.InUseMark).GameObject.SetActive(up);
         }

@@ -54,13 +54,13 @@ public sealed class DecorShop
         return DecorOutcome.Bought;
     }
 
-    /// <summary>The line shown after a tap.</summary>
-    public string Say(DecorItem item, DecorOutcome outcome) => outcome switch
+    /// <summary>The line shown after a tap, in <paramref name="texts"/>' language.</summary>
+    public string Say(TextTable texts, DecorItem item, DecorOutcome outcome) => outcome switch
     {
-        DecorOutcome.Bought => $"{item.Name} bought!",
-        DecorOutcome.PutUp => $"{item.Name} is up",
-        DecorOutcome.PutAway => $"{item.Name} put away",
-        _ => $"{item.Name}: {Number(Missing(item))} more coins needed",
+        DecorOutcome.Bought => texts.Format("decorBought", ("item", item.Name)),
+        DecorOutcome.PutUp => texts.Format("decorPutUp", ("item", item.Name)),
+        DecorOutcome.PutAway => texts.Format("decorPutAway", ("item", item.Name)),
+        _ => texts.Format("decorTooDear", ("item", item.Name), ("coins", Number(Missing(item)))),
     };
 
     public static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -61,7 +61,7 @@ public sealed partial class UIManager
         yield return Wait.Seconds(1f);
 
         winPanel.SetActive(true);
-        SetText(winPanel, earnedMoney.ToString(System.Globalization.CultureInfo.InvariantCulture), WinPanelLayout.Reward, WinPanelLayout.RewardText);
+        SetText(winPanel, World.Texts().Coins(earnedMoney), WinPanelLayout.Reward, WinPanelLayout.RewardText);
         proccessHolder.Transform.TweenMoveX(-Screen.Width - UiMotion.PastEdge * Unit, UiMotion.Move);
         var b = bead.Transform;
         b.TweenMove(new Vector3(0f, UiMotion.BeadRise, 0f), 1f);

@@ -74,7 +74,7 @@ public sealed partial class UIManager
             int whole = Whole(moneyAmount);
             if (whole == shown) continue;
             shown = whole;
-            text.Value = whole.ToString(CultureInfo.InvariantCulture);
+            text.Value = World.Texts().Coins(whole);
         }
     }
 

@@ -11,7 +11,7 @@ public sealed partial class UIManager
 
     protected override void Start()
     {
-        if (Random.Range(0, 2) == 0) SetText(winPanel, "This is wonderful!", WinPanelLayout.Reaction, WinPanelLayout.ReactionText);
+        if (Random.Range(0, 2) == 0) SetText(winPanel, World.Text("wonderful"), WinPanelLayout.Reaction, WinPanelLayout.ReactionText);
         enableButton = true;
 
         int a = DrawStickerOffer();
@@ -98,8 +98,8 @@ public sealed partial class UIManager
         hint.GetComponent<Image>()!.Sprite = head;
     }
 
-    /// <summary>A whole amount of money, written without a fraction or digit grouping.</summary>
-    private static string PlainNumber(float amount) => Whole(amount).ToString(CultureInfo.InvariantCulture);
+    /// <summary>A whole amount of money, written without a fraction, grouped as the language groups coins.</summary>
+    private string PlainNumber(float amount) => World.Texts().Coins(Whole(amount));
 
     private static GameObject Child(GameObject root, params int[] path)
     {

@@ -31,9 +31,9 @@ public sealed class WorkbenchResult : Behaviour
         var result = collector.Result;
         var panel = resultPanel.Transform;
         panel.GetChild(ResultPanelLayout.Title).GetChild(ResultPanelLayout.TitleText).GameObject.GetComponent<Text>()!.Value =
-            result.Matched == result.Slots ? "Perfect match!" : "Your bead";
+            World.Text(result.Matched == result.Slots ? "perfectMatch" : "yourBead");
         panel.GetChild(ResultPanelLayout.Score).GameObject.GetComponent<Text>()!.Value =
-            string.Format(CultureInfo.InvariantCulture, "{0} of {1} match", result.Matched, result.Slots);
+            World.Texts().Format("ringScore", ("matched", World.Texts().Number(result.Matched)), ("slots", World.Texts().Number(result.Slots)));
 
         var yours = panel.GetChild(ResultPanelLayout.Yours);
         var wanted = panel.GetChild(ResultPanelLayout.Wanted);

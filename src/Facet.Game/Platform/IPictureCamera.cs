@@ -15,5 +15,6 @@ public interface IPictureCamera
     void Take(IReadOnlyList<GameObject> leaveOut, Action<PictureShot> done);
 }
 
-/// <summary>A picture taken: opaque 8-bit RGBA, bottom row first as textures keep them; or why none could be taken.</summary>
+/// <summary>A picture taken: opaque 8-bit RGBA, bottom row first as textures keep them; or why none could be taken, named as a text
+/// (one of the "reason..." texts, said after "No picture saved:").</summary>
 public sealed record PictureShot(int Width, int Height, byte[]? Rgba, string? Failure = null);

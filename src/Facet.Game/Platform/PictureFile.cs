@@ -50,15 +50,22 @@ public static class PictureFile
         }
     }
 
-    /// <summary>What the toast says when a picture could not be written, in the game's words.</summary>
+    /// <summary>The name of what the toast says when a picture could not be written, in the game's words (see <see cref="Toast"/>).</summary>
     public static string Why(Exception e) => e switch
     {
-        IOException when e.HResult is NoSpace or OverQuota or WindowsDiskFull or WindowsHandleDiskFull => "Not enough space on the disk\nto save the picture",
-        UnauthorizedAccessException => "The pictures folder\ncan't be written",
+        IOException when e.HResult is NoSpace or OverQuota or WindowsDiskFull or WindowsHandleDiskFull => "noSpaceForPicture",
+        UnauthorizedAccessException => "picturesFolderLocked",
         // A read-only disk, or a file where the folder should be.
-        IOException when e.HResult is ReadOnlyDisk or AlreadyThere or NotAFolder or WindowsAlreadyThere => "The pictures folder\ncan't be written",
-        _ => "No picture saved:\nthe file could not be written",
+        IOException when e.HResult is ReadOnlyDisk or AlreadyThere or NotAFolder or WindowsAlreadyThere => "picturesFolderLocked",
+        _ => "reasonNotWritten",
     };
+
+    /// <summary>The texts named "reason..." are said after "No picture saved:"; the others whole.</summary>
+    private const string ReasonPrefix = "reason";
+
+    /// <summary>The toast's line for a failure named by <see cref="Why"/> (or a camera's reason), in <paramref name="texts"/>' language.</summary>
+    public static string Toast(TextTable texts, string why) =>
+        why.StartsWith(ReasonPrefix, StringComparison.Ordinal) ? texts.Format("pictureNotSaved", ("reason", texts[why])) : texts[why];
 
     // On Linux and macOS an IO error carries the system's error number; on Windows its HRESULT.
     private const int NoSpace = 28, OverQuota = 122, ReadOnlyDisk = 30, AlreadyThere = 17, NotAFolder = 20;

@@ -17,11 +17,11 @@ public static class AlbumDetailsPanel
         var card = SceneKit.Ui(world, "card", panel.Transform, Vector2.Zero, Px(500, 560), art.Panel).At(Details.Card);
         var title = SceneKit.Label(world, "title", card.Transform, Px(0, 228), Px(440, 56), "Level 1", 40f * u, Palette.Plum).GameObject.At(Details.Title);
         title.GetComponent<Text>()!.Outline = null;
-        Side(world, card.Transform, "ordered", "Ordered", -118f, art, u).At(Details.Ordered);
-        Side(world, card.Transform, "made", "Made", 118f, art, u).At(Details.Made);
+        Side(world, card.Transform, "ordered", world.Text("detailsOrdered"), -118f, art, u).At(Details.Ordered);
+        Side(world, card.Transform, "made", world.Text("detailsMade"), 118f, art, u).At(Details.Made);
         var reward = SceneKit.Ui(world, "reward", card.Transform, Px(0, -136), Px(300, 64), art.Card).At(Details.Reward);
         SceneKit.Picture(world, "coin", reward.Transform, Px(-100, 0), Px(44, 44), art.Coin);
-        SceneKit.Label(world, "amount", reward.Transform, Px(24, 0), Px(210, 50), "200", 34f * u, Palette.Gold);
+        SceneKit.Label(world, "amount", reward.Transform, Px(22, 0), Px(196, 50), "200", 34f * u, Palette.Gold);
         var date = SceneKit.Label(world, "date", card.Transform, Px(0, -204), Px(440, 40), "", 26f * u, Palette.Ink).GameObject.At(Details.Date);
         date.GetComponent<Text>()!.Outline = null;
 

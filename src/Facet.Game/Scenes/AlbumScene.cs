@@ -20,10 +20,10 @@ public static class AlbumScene
     private const float RowHeight = 200f;
     private const float ColumnStep = 172f;
 
-    private static readonly (string Caption, int Index)[] Totals =
+    private static readonly (string Caption, string Text, int Index)[] Totals =
     [
-        ("gems made", AlbumPageLayout.Gems), ("coins earned", AlbumPageLayout.Coins),
-        ("made exactly", AlbumPageLayout.Exact), ("best run", AlbumPageLayout.BestRun),
+        ("gems made", "gemsMade", AlbumPageLayout.Gems), ("coins earned", "coinsEarned", AlbumPageLayout.Coins),
+        ("made exactly", "madeExactly", AlbumPageLayout.Exact), ("best run", "bestRun", AlbumPageLayout.BestRun),
     ];
 
     public static void Build(World world) => Create(world);
@@ -54,32 +54,32 @@ public static class AlbumScene
         // Drawn after the grid, so the cells pass under it.
         var header = SceneKit.Ui(world, "header", canvas, new Vector2(w / 2f, h - HeaderHeight * u / 2f), new Vector2(w, HeaderHeight * u), art.White, Palette.Peach);
         var title = SceneKit.Ui(world, "title", header.Transform, Px(0, 52), Px(250, 72), art.Ribbon);
-        SceneKit.Label(world, "title text", title.Transform, Px(0, 5), Px(200, 48), "Album", 34f * u);
+        SceneKit.Label(world, "title text", title.Transform, Px(0, 5), Px(200, 48), world.Text("album"), 34f * u);
         var totals = SceneKit.Ui(world, "totals", header.Transform, Px(0, -42), new Vector2(w, 76f * u));
         float pill = (w - 2f * 8f * u - 3f * 4f * u) / 4f;
         // A label may take the pill's drawn face less a margin at each end; a larger number shrinks to fit there.
         float room = pill * 0.88f - 10f * u;
-        foreach (var (caption, index) in Totals)
+        foreach (var (caption, key, index) in Totals)
         {
             var at = new Vector2(-w / 2f + 8f * u + pill / 2f + index * (pill + 4f * u), 0f);
             var box = SceneKit.Ui(world, $"total {caption}", totals.Transform, at, new Vector2(pill, 76f * u), art.Panel).At(index);
             SceneKit.Label(world, "number", box.Transform, Px(0, 10), new Vector2(room, 40f * u), "0", 32f * u, Palette.Gold)
                 .GameObject.At(AlbumPageLayout.Number);
-            var label = SceneKit.Label(world, "caption", box.Transform, Px(0, -20), new Vector2(room, 20f * u), caption, 15.5f * u, Palette.Ink);
+            var label = SceneKit.Label(world, "caption", box.Transform, Px(0, -20), new Vector2(room, 20f * u), world.Text(key), 15.5f * u, Palette.Ink);
             label.Outline = null;
             label.GameObject.At(AlbumPageLayout.Caption);
         }
 
         var empty = SceneKit.Ui(world, "emptyNote", canvas, new Vector2(w / 2f, viewTop / 2f + 60f * u), Px(440, 300), art.Panel);
         SceneKit.Picture(world, "empty bead", empty.Transform, Px(0, 70), Px(120, 120), art.BeadSprites[0]);
-        var note = SceneKit.Label(world, "text", empty.Transform, Px(0, -62), Px(400, 130),
-            "No gems here yet!\nFinish an order in the shop,\nand its bead is kept here.", 27f * u, Palette.Ink);
+        var note = SceneKit.Label(world, "text", empty.Transform, Px(0, -62), Px(376, 130),
+            world.Text("albumEmpty"), 27f * u, Palette.Ink);
         note.Outline = null;
         empty.Inactive();
 
         // Top left, as the workbench's way back is.
         var back = SceneKit.ButtonWidget(world, "backButton", canvas, new Vector2(70f * u, h - 40f * u), Px(120, 52), art.Panel, Palette.Teal);
-        SceneKit.Label(world, "text", back.Transform, Vector2.Zero, Px(110, 44), "Shop", 28f * u, Palette.Cream);
+        SceneKit.Label(world, "text", back.Transform, Vector2.Zero, Px(95, 44), world.Text("shop"), 28f * u, Palette.Cream);
         back.AddComponent<SceneButton>().scene = ShopScene.Name;
         var details = AlbumDetailsPanel.Build(world, canvas, art, u);
 

@@ -41,11 +41,11 @@ public static class DecorScene
 
         var header = SceneKit.Ui(world, "header", canvas, new Vector2(w / 2f, h - HeaderHeight * u / 2f), new Vector2(w, HeaderHeight * u), art.White, Palette.Peach);
         var title = SceneKit.Ui(world, "title", header.Transform, Px(0, 48), Px(250, 72), art.Ribbon).At(Page.Title);
-        SceneKit.Label(world, "title text", title.Transform, Px(0, 5), Px(200, 48), "Decor", 34f * u);
+        SceneKit.Label(world, "title text", title.Transform, Px(0, 5), Px(200, 48), world.Text("decor"), 34f * u);
         var coins = SceneKit.Ui(world, "coins", header.Transform, Px(0, -20), Px(200, 48), art.Panel).At(Page.Coins);
         SceneKit.Picture(world, "coin", coins.Transform, Px(-70, 0), Px(36, 36), art.Coin);
         SceneKit.Label(world, "number", coins.Transform, Px(18, 0), Px(140, 40), "0", 30f * u, Palette.Gold).GameObject.At(Page.CoinsNumber);
-        var note = SceneKit.Label(world, "note", header.Transform, Px(0, -70), Px(520, 34), "Tap an item to buy it or put it up", 22f * u, Palette.Ink);
+        var note = SceneKit.Label(world, "note", header.Transform, Px(0, -70), Px(520, 34), world.Text("decorNote"), 22f * u, Palette.Ink);
         note.Outline = null;
         note.GameObject.At(Page.Note);
 
@@ -68,7 +68,7 @@ public static class DecorScene
 
         // Top left, as the album's way back is.
         var back = SceneKit.ButtonWidget(world, "backButton", canvas, new Vector2(70f * u, h - 40f * u), Px(120, 52), art.Panel, Palette.Teal);
-        SceneKit.Label(world, "text", back.Transform, Vector2.Zero, Px(110, 44), "Shop", 28f * u, Palette.Cream);
+        SceneKit.Label(world, "text", back.Transform, Vector2.Zero, Px(94, 44), world.Text("shop"), 28f * u, Palette.Cream);
         back.AddComponent<SceneButton>().scene = ShopScene.Name;
 
         var page = header.AddComponent<DecorPage>();

@@ -6,15 +6,16 @@ namespace Facet.Game;
 /// <summary>
 /// Builds the settings card, hidden, as a root of the world it is built in: over the shop's start screen (opened by
 /// its gear) or over the pause card (opened by its Settings), in layout units as the pause card is. Rows, top to
-/// bottom: the effects volume, the music volume, the colour marks with a line on what they are for, a row kept free
-/// for the language, then fullscreen, start over, About and Back.
+/// bottom: the effects volume, the music volume, the colour marks with a line on what they are for, the language
+/// (the one in play by its own name, opening the list of them all), then fullscreen, start over, About and Back.
 /// </summary>
 public static class SettingsCardScene
 {
     public const string RootName = "settingsCard";
-    public const string TitleText = "Settings";
-    public const string ColourMarksLine = "A symbol on each colour, to tell them apart by shape";
-    public const string StartOverQuestion = "Start over at level 0?\nYour progress and album are\nkept aside, not deleted.";
+    public const string TitleText = "settings";
+    public const string ColourMarksLine = "colourMarksLine";
+    public const string StartOverQuestion = "startOverQuestion";
+    public const string LanguageText = "language";
 
     public static SettingsCard Build(World world)
     {
@@ -27,33 +28,43 @@ public static class SettingsCardScene
         var panel = SceneKit.Ui(world, "panel", root.Transform, Px(0, -10), Px(460, 820), art.Panel).At(SettingsCardLayout.Panel);
         var p = panel.Transform;
         var title = SceneKit.Ui(world, "title", p, Px(0, 395), Px(360, 84), art.Ribbon);
-        SceneKit.Label(world, "title text", title.Transform, Px(0, 4), Px(320, 56), TitleText, 40f * u);
+        SceneKit.Label(world, "title text", title.Transform, Px(0, 4), Px(245, 56), world.Text(TitleText), 40f * u);
 
         var card = root.AddComponent<SettingsCard>();
-        RowLabel(world, p, "effects caption", Px(-50, 318), Px(280, 40), "Effects volume", u);
+        RowLabel(world, p, "effects caption", Px(-50, 318), Px(280, 40), world.Text("effectsVolume"), u);
         card.effectsVolume = Slider(world, p, "effectsVolume", Px(-60, 268), u, art);
-        RowLabel(world, p, "music caption", Px(-50, 208), Px(280, 40), "Music volume", u);
+        RowLabel(world, p, "music caption", Px(-50, 208), Px(280, 40), world.Text("musicVolume"), u);
         card.musicVolume = Slider(world, p, "musicVolume", Px(-60, 158), u, art);
 
-        RowLabel(world, p, "colour marks caption", Px(-70, 92), Px(240, 40), "Colour marks", u);
+        RowLabel(world, p, "colour marks caption", Px(-70, 92), Px(240, 40), world.Text("colourMarks"), u);
         var marks = SceneKit.ButtonWidget(world, "colourMarks", p, Px(140, 92), Px(120, 58), art.ButtonBase);
         card.colourMarks = marks.GetComponent<Button>()!;
-        card.colourMarksLabel = ControlLabel(world, marks.Transform, Px(110, 40), SettingsCard.OffText, 28f * u);
-        var line = SceneKit.Label(world, "colour marks line", p, Px(0, 42), Px(370, 30), ColourMarksLine, 18f * u, Palette.Ink);
+        card.colourMarksLabel = ControlLabel(world, marks.Transform, Px(110, 40), world.Text(SettingsCard.OffText), 28f * u);
+        var line = SceneKit.Label(world, "colour marks line", p, Px(0, 42), Px(370, 30), world.Text(ColourMarksLine), 18f * u, Palette.Ink);
         line.Outline = null;
-        // y -20 to 10 stays free: the language's row.
+        RowLabel(world, p, "language caption", Px(-100, -3), Px(180, 40), world.Text(LanguageText), u);
+        var language = SceneKit.ButtonWidget(world, "languageButton", p, Px(95, -3), Px(220, 54), art.ButtonBase);
+        card.languageButton = language.GetComponent<Button>()!;
+        card.languageLabel = ControlLabel(world, language.Transform, Px(180, 36), world.Texts().Language.OwnName, 24f * u);
 
-        (card.fullscreen, card.fullscreenLabel) = Control(world, p, "fullscreen", Px(0, -70), art.ButtonBase, PauseCard.FullscreenText, u);
-        card.startOver = Control(world, p, "startOver", Px(0, -150), art.ButtonBase, "Start over", u).Button;
-        card.about = Control(world, p, "about", Px(0, -224), art.ButtonBase, "About", u).Button;
-        card.settingsBack = Control(world, p, "settingsBack", Px(0, -298), art.NextButton, "Back", u, light: true).Button;
+        (card.fullscreen, card.fullscreenLabel) = Control(world, p, "fullscreen", Px(0, -70), art.ButtonBase, world.Text(PauseCard.FullscreenText), u);
+        card.startOver = Control(world, p, "startOver", Px(0, -150), art.ButtonBase, world.Text("startOver"), u).Button;
+        card.about = Control(world, p, "about", Px(0, -224), art.ButtonBase, world.Text("about"), u).Button;
+        card.settingsBack = Control(world, p, "settingsBack", Px(0, -298), art.NextButton, world.Text("back"), u, light: true).Button;
         var frame = FocusFrame(world, p, art);
         CardFocus.On(root, frame, card.Close, card.effectsVolume.track, card.musicVolume.track, card.colourMarks, card.fullscreen,
-            card.startOver, card.about, card.settingsBack);
+            card.languageButton, card.startOver, card.about, card.settingsBack);
 
         card.startOverCard = BuildStartOver(world, root.Transform, w, h, u, art, card);
         card.aboutCard = BuildAbout(world, root.Transform, w, h, u, art, card);
+        card.languageCard = BuildLanguages(world, root.Transform, w, h, u, art, card);
         root.SetActive(false);
+        // Built again in a language just chosen on it: it shows again, as the player left it.
+        if (world.Services.Get<SettingsCardReopen>() is { Pending: true } reopen)
+        {
+            reopen.Pending = false;
+            card.Open();
+        }
         return card;
     }
 
@@ -62,10 +73,10 @@ public static class SettingsCardScene
         Vector2 Px(float x, float y) => new(x * u, y * u);
         var ask = Dim(world, "startOverCard", root, w, h, art, centred: false).At(SettingsCardLayout.StartOverCard);
         var panel = SceneKit.Ui(world, "panel", ask.Transform, Px(0, 0), Px(420, 400), art.Panel);
-        var text = SceneKit.Label(world, "question", panel.Transform, Px(0, 100), Px(350, 130), StartOverQuestion, 28f * u, Palette.Ink);
+        var text = SceneKit.Label(world, "question", panel.Transform, Px(0, 100), Px(350, 130), world.Text(StartOverQuestion), 28f * u, Palette.Ink);
         text.Outline = Palette.Cream;
-        card.startOverConfirm = Control(world, panel.Transform, "startOverConfirm", Px(0, -25), art.ButtonBase, "Start over", u, tint: Palette.Peach).Button;
-        card.startOverCancel = Control(world, panel.Transform, "startOverCancel", Px(0, -115), art.NextButton, "Cancel", u, light: true).Button;
+        card.startOverConfirm = Control(world, panel.Transform, "startOverConfirm", Px(0, -25), art.ButtonBase, world.Text("startOver"), u, tint: Palette.Peach).Button;
+        card.startOverCancel = Control(world, panel.Transform, "startOverCancel", Px(0, -115), art.NextButton, world.Text(PauseCard.CancelText), u, light: true).Button;
         var frame = FocusFrame(world, ask.Transform, art);
         CardFocus.On(ask, frame, card.CancelStartOver, card.startOverCancel, card.startOverConfirm);
         return ask.Inactive();
@@ -78,17 +89,34 @@ public static class SettingsCardScene
         var panel = SceneKit.Ui(world, "panel", about.Transform, Px(0, 0), Px(460, 600), art.Panel);
         var p = panel.Transform;
         var title = SceneKit.Ui(world, "title", p, Px(0, 285), Px(300, 80), art.Ribbon);
-        SceneKit.Label(world, "title text", title.Transform, Px(0, 4), Px(260, 52), "About", 36f * u);
+        SceneKit.Label(world, "title text", title.Transform, Px(0, 4), Px(200, 52), world.Text("about"), 36f * u);
         card.aboutVersion = Line(world, p, "version", Px(0, 200), Px(400, 40), 28f * u);
-        Line(world, p, "folder caption", Px(0, 150), Px(370, 30), 20f * u).Value = "Your progress and settings are kept in:";
+        Line(world, p, "folder caption", Px(0, 150), Px(370, 30), 20f * u).Value = world.Text("aboutFolderCaption");
         card.aboutFolder = Line(world, p, "folder", Px(0, 115), Px(380, 30), 17f * u);
-        Line(world, p, "licences caption", Px(0, 62), Px(400, 30), 20f * u).Value = "Shipped with:";
+        Line(world, p, "licences caption", Px(0, 62), Px(400, 30), 20f * u).Value = world.Text("aboutShippedWith");
         var licences = Line(world, p, "licences", Px(0, -45), Px(380, 160), 20f * u);
-        licences.Value = string.Join("\n", AboutInfo.Licences);
-        card.aboutBack = Control(world, p, "aboutBack", Px(0, -200), art.NextButton, "Back", u, light: true).Button;
+        licences.Value = world.Text(AboutInfo.LicencesText);
+        card.aboutBack = Control(world, p, "aboutBack", Px(0, -200), art.NextButton, world.Text("back"), u, light: true).Button;
         var frame = FocusFrame(world, about.Transform, art);
         CardFocus.On(about, frame, card.CloseAbout, card.aboutBack);
         return about.Inactive();
+    }
+
+    /// <summary>The list of the languages, each in its own name, over the card; a press on one plays on in it.</summary>
+    private static GameObject BuildLanguages(World world, Transform root, float w, float h, float u, GameArt art, SettingsCard card)
+    {
+        Vector2 Px(float x, float y) => new(x * u, y * u);
+        var languages = Dim(world, "languageCard", root, w, h, art, centred: false).At(SettingsCardLayout.LanguageCard);
+        var list = LanguageChoiceList.Size;
+        var panel = SceneKit.Ui(world, "panel", languages.Transform, Px(0, -10), Px(list.X + 72f, list.Y + 250f), art.Panel);
+        var p = panel.Transform;
+        var title = SceneKit.Ui(world, "title", p, Px(0, list.Y / 2f + 115f), Px(300, 80), art.Ribbon);
+        SceneKit.Label(world, "title text", title.Transform, Px(0, 4), Px(200, 52), world.Text(LanguageText), 36f * u);
+        card.languageChoice = LanguageChoiceList.Build(world, p, Px(0, 45), art);
+        card.languageBack = Control(world, p, "languageBack", Px(0, -list.Y / 2f - 10f), art.NextButton, world.Text("back"), u, light: true).Button;
+        var frame = FocusFrame(world, languages.Transform, art);
+        CardFocus.On(languages, frame, card.CloseLanguages, [.. card.languageChoice.buttons, card.languageBack]);
+        return languages.Inactive();
     }
 
     /// <summary>A dimmed screen that takes every press, the root of a card.</summary>
@@ -135,9 +163,9 @@ public static class SettingsCardScene
     {
         var size = new Vector2(320f * u, 74f * u);
         var go = SceneKit.ButtonWidget(world, name, parent, at, size, sprite, tint);
-        // The green pill carries its arrow at the right: its label sits left of it.
-        var text = SceneKit.Label(world, "text", go.Transform, new Vector2(light ? -size.X * 0.1f : 0f, size.Y * 0.04f),
-            size * new Vector2(light ? 0.7f : 0.85f, 0.7f), label, 30f * u, light ? Color.White : Palette.Ink);
+        // The green pill carries its arrow at the right: its label sits left of it, so a long word shrinks before it reaches it.
+        var text = SceneKit.Label(world, "text", go.Transform, new Vector2(light ? -size.X * 0.16f : 0f, size.Y * 0.04f),
+            size * new Vector2(light ? 0.58f : 0.85f, 0.7f), label, 30f * u, light ? Color.White : Palette.Ink);
         if (!light) text.Outline = Palette.Cream;
         return (go.GetComponent<Button>()!, text);
     }

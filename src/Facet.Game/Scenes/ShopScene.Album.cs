@@ -13,7 +13,7 @@ public static partial class ShopScene
         float u = ui.U;
         var button = SceneKit.ButtonWidget(o.world, "albumButton", o.startPanel.Transform,
             StartRow.At(ui, StartRow.Album), ui.Px(StartRow.AlbumWidth, StartRow.Height), o.art.Panel, Palette.Plum);
-        SceneKit.Label(o.world, "text", button.Transform, Vector2.Zero, ui.Px(StartRow.Room(StartRow.AlbumWidth), 30), "Album", 19f * u, Palette.Cream);
+        SceneKit.Label(o.world, "text", button.Transform, Vector2.Zero, ui.Px(StartRow.Room(StartRow.AlbumWidth), 30), o.world.Text("album"), 19f * u, Palette.Cream);
         button.AddComponent<SceneButton>().scene = AlbumScene.Name;
     }
 }

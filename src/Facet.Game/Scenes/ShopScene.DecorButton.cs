@@ -18,7 +18,8 @@ public static partial class ShopScene
         var size = new Vector2(80f * u, albumSize.Y);
         var at = new Vector2(album.LocalPosition.X + albumSize.X / 2f + DecorGap * u + size.X / 2f, album.LocalPosition.Y);
         var button = SceneKit.ButtonWidget(o.world, "decorButton", o.startPanel.Transform, at, size, o.art.Panel, Palette.Coral);
-        SceneKit.Label(o.world, "text", button.Transform, Vector2.Zero, size - ui.Px(8, 6), "Decor", 19f * u, Palette.Cream);
+        // No wider than the pill's face, so a longer word shrinks inside it.
+        SceneKit.Label(o.world, "text", button.Transform, Vector2.Zero, size - ui.Px(20, 6), o.world.Text("decor"), 19f * u, Palette.Cream);
         button.AddComponent<SceneButton>().scene = DecorScene.Name;
     }
 }

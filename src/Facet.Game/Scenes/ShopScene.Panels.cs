@@ -37,14 +37,14 @@ public static partial class ShopScene
 
         // Below the row of small controls along the top edge (see StartRow), which has room for more of them.
         var title = SceneKit.Ui(world, "title", p, new Vector2(0f, ui.H / 2f - 90f * u), ui.Px(400, 80), art.Ribbon, raycastTarget: false).At(StartPanelLayout.Title);
-        SceneKit.Label(world, "title text", title.Transform, ui.Px(0, 5), ui.Px(380, 56), "Facet Gems", 38f * u);
+        SceneKit.Label(world, "title text", title.Transform, ui.Px(0, 5), ui.Px(380, 56), world.Text("shopTitle"), 38f * u);
 
         var money = SceneKit.Ui(world, "money", p, new Vector2(ui.W / 2f - 110f * u, ui.H / 2f - 150f * u), ui.Px(190, 64), art.Panel).At(StartPanelLayout.Money);
         SceneKit.Label(world, "money text", money.Transform, ui.Px(22, 0), ui.Px(120, 50), "0", 34f * u, Palette.Gold, TextAlign.Center).GameObject.At(StartPanelLayout.MoneyText);
         SceneKit.Picture(world, "money coin", money.Transform, ui.Px(-62, 0), ui.Px(48, 48), art.Coin);
 
         o.tapToStart = SceneKit.Ui(world, "tapToStart", p, new Vector2(0f, 170f * u - ui.H / 2f), ui.Px(420, 90), art.Panel).At(StartPanelLayout.TapPrompt);
-        SceneKit.Label(world, "tap text", o.tapToStart.Transform, Vector2.Zero, ui.Px(400, 70), "Tap to start!", 44f * u, Palette.Cream);
+        SceneKit.Label(world, "tap text", o.tapToStart.Transform, Vector2.Zero, ui.Px(358, 70), world.Text("tapToStart"), 44f * u, Palette.Cream);
         SceneKit.Picture(world, "tap hand", o.tapToStart.Transform, ui.Px(180, -40), ui.Px(80, 80), art.Hand);
         o.tapToStart.Inactive();
 
@@ -73,7 +73,7 @@ public static partial class ShopScene
         var frame = SceneKit.Picture(world, "portrait frame", reaction.Transform, ui.Px(-122, 0), ui.Px(130, 130), art.Circle).At(WinPanelLayout.ReactionFrame);
         SceneKit.Picture(world, "portrait", frame.Transform, Vector2.Zero, ui.Px(115, 115), art.Portraits[0]).At(WinPanelLayout.ReactionPortrait);
         // The box ends inside the card's drawn edge, so the longest reaction shrinks to fit there.
-        var reactionText = SceneKit.Label(world, "reaction text", reaction.Transform, ui.Px(68, 0), ui.Px(236, 150), "Thank you!", 36f * u, Palette.Ink);
+        var reactionText = SceneKit.Label(world, "reaction text", reaction.Transform, ui.Px(68, 0), ui.Px(236, 150), world.Text("thankYou"), 36f * u, Palette.Ink);
         reactionText.Outline = Palette.Cream;
         reactionText.GameObject.At(WinPanelLayout.ReactionText);
 
@@ -89,7 +89,7 @@ public static partial class ShopScene
 
         o.continueButton = SceneKit.ButtonWidget(world, "continue", p, new Vector2(0f, 180f * u - ui.H / 2f), ui.Px(300, 100), art.NextButton).At(WinPanelLayout.Continue);
         // Left of the button's arrow.
-        SceneKit.Label(world, "continue text", o.continueButton.Transform, ui.Px(-46, 0), ui.Px(170, 80), "Continue", 37f * u);
+        SceneKit.Label(world, "continue text", o.continueButton.Transform, ui.Px(-46, 0), ui.Px(167, 80), world.Text("continue"), 37f * u);
         o.continueButton.Transform.LocalScale = new Vector3(0.01f);
         o.continueButton.Inactive();
 

@@ -62,8 +62,8 @@ public static partial class ShopScene
         o.stickerNextButton = NextControl(world, o.stickerHolder.Transform, "stickerNextButton", ui.Px(TraySlot * 2, 0), art, ui);
         Row(o.stickerHolder, o.stickerButtons, o.stickerNextButton, ui);
 
-        o.polishText = Prompt(world, p, "polishText", "Rub the gem to polish it!", art, ui).At(WorkPanelLayout.PolishPrompt).Inactive();
-        o.igeImage = Prompt(world, p, "igeImage", "Tap the gem to start carving", art, ui).At(WorkPanelLayout.CarvePrompt).Inactive();
+        o.polishText = Prompt(world, p, "polishText", world.Text("polishPrompt"), art, ui).At(WorkPanelLayout.PolishPrompt).Inactive();
+        o.igeImage = Prompt(world, p, "igeImage", world.Text("carvePrompt"), art, ui).At(WorkPanelLayout.CarvePrompt).Inactive();
     }
 
     private static void Row(GameObject tray, GameObject[] choices, GameObject next, UiFrame ui)
@@ -82,7 +82,7 @@ public static partial class ShopScene
     {
         var b = SceneKit.ButtonWidget(world, name, parent, at, ui.Px(84, 84), art.NextButton);
         // Below the arrow, clear of the button's lip.
-        SceneKit.Label(world, "next text", b.Transform, ui.Px(0, -25), ui.Px(66, 20), "Next", 18f * ui.U);
+        SceneKit.Label(world, "next text", b.Transform, ui.Px(0, -25), ui.Px(66, 20), world.Text("next"), 18f * ui.U);
         return b.Inactive();
     }
 
@@ -118,7 +118,7 @@ public static partial class ShopScene
         var polish = Card(world, t, "polish card", Strip.PolishCard, art, ui);
         Icon(world, polish, "sparkle", art.Sparkle, 70, ui).At(Strip.Polish.Sparkle);
         Icon(world, polish, "gem", art.GemSprites[0], 52, ui).At(Strip.Polish.FinishedGem);
-        Caption(world, polish, "Polish", ui).At(Strip.Polish.Caption);
+        Caption(world, polish, world.Text("polishCard"), ui).At(Strip.Polish.Caption);
         // The caption fills the card's foot, so the "at work" dot sits in the corner the done mark takes later.
         Pending(world, polish, art, ui, MarkCorner).At(Strip.Polish.AtWork).Inactive();
         Icon(world, polish, "done", art.DoneMark, 34, ui, MarkCorner).At(Strip.Polish.Done).Inactive();
@@ -127,7 +127,7 @@ public static partial class ShopScene
         Icon(world, sticker, "frame", art.Circle, 60, ui).At(Strip.Sticker.Frame).GetComponent<Image>()!.Color = Palette.Cream;
         Icon(world, sticker, "gem", art.GemSprites[0], 52, ui).At(Strip.Sticker.FinishedGem).Inactive();
         Icon(world, sticker, "sticker", art.StickerSprites[0], 30, ui, new Vector2(14, -8)).At(Strip.Sticker.Ordered);
-        Caption(world, sticker, "Sticker", ui).At(Strip.Sticker.Caption);
+        Caption(world, sticker, world.Text("stickerCard"), ui).At(Strip.Sticker.Caption);
         Marks(world, sticker, art, ui, Strip.Sticker.Right, Strip.Sticker.Wrong);
 
         // The portrait and the bead inside the strip's drawn ends.

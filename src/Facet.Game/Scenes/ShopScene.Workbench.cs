@@ -16,7 +16,7 @@ public static partial class ShopScene
         float u = ui.U;
         var button = SceneKit.ButtonWidget(o.world, "workbenchButton", o.startPanel.Transform,
             StartRow.At(ui, StartRow.Workbench), ui.Px(StartRow.WorkbenchWidth, StartRow.Height), o.art.Panel, Palette.Teal);
-        SceneKit.Label(o.world, "text", button.Transform, Vector2.Zero, ui.Px(StartRow.Room(StartRow.WorkbenchWidth), 30), "Workbench", 18f * u, Palette.Cream);
+        SceneKit.Label(o.world, "text", button.Transform, Vector2.Zero, ui.Px(StartRow.Room(StartRow.WorkbenchWidth), 30), o.world.Text("workbench"), 18f * u, Palette.Cream);
         button.AddComponent<SceneButton>().scene = WorkbenchScene.Name;
     }
 }

@@ -9,12 +9,12 @@ public static partial class WorkbenchScene
 {
     private static readonly string[] Captions =
     [
-        "Drag the gems into the cells",
-        "Lay a cut on every gem",
-        "Scratch each gem to carve it",
-        "Rub each gem to polish it",
-        "Stick a sticker on every gem",
-        "Drag the gems onto the bead",
+        "dragIntoCells",
+        "layCuts",
+        "scratchToCarve",
+        "rubToPolish",
+        "stickStickers",
+        "dragOntoBead",
     ];
 
     private static void BuildCanvas(World world, WorkbenchSceneObjects o)
@@ -26,7 +26,7 @@ public static partial class WorkbenchScene
         var canvas = o.canvas.Transform;
 
         o.prompt = SceneKit.Ui(world, "prompt", canvas, new Vector2(w / 2f, h - 112f * u), Px(470, 62), art.Panel);
-        o.promptText = SceneKit.Label(world, "text", o.prompt.Transform, Vector2.Zero, Px(440, 50), Captions[0], 27f * u, Palette.Ink);
+        o.promptText = SceneKit.Label(world, "text", o.prompt.Transform, Vector2.Zero, Px(402, 50), world.Text(Captions[0]), 27f * u, Palette.Ink);
         o.promptText.Outline = Palette.Cream;
 
         BuildWantedStrip(world, o, canvas, new Vector2(w / 2f + 62f * u, h - 40f * u), u);
@@ -34,7 +34,7 @@ public static partial class WorkbenchScene
 
         // Top left, above the prompt: a press there meets no piece, and the tools work 200 layout units above the finger.
         o.shopButton = SceneKit.ButtonWidget(world, "shopButton", canvas, new Vector2(70f * u, h - 40f * u), Px(120, 52), art.Panel, Palette.Teal);
-        SceneKit.Label(world, "text", o.shopButton.Transform, Vector2.Zero, Px(110, 44), "Shop", 28f * u, Palette.Cream);
+        SceneKit.Label(world, "text", o.shopButton.Transform, Vector2.Zero, Px(95, 44), world.Text("shop"), 28f * u, Palette.Cream);
     }
 
     /// <summary>Beside the shop control: the given ring, so the choices along the chain can aim at it (<see cref="WantedStripLayout"/>).</summary>
@@ -44,7 +44,7 @@ public static partial class WorkbenchScene
         var art = o.art;
         // Clear of the mute control in the corner, the caption inside the pill's drawn face.
         o.wantedRing = SceneKit.Ui(world, "wantedRing", canvas, at, Px(360, 60), art.Panel);
-        var label = SceneKit.Label(world, "caption", o.wantedRing.Transform, Px(-110, 0), Px(86, 40), "Wanted", 22f * u, Palette.Ink);
+        var label = SceneKit.Label(world, "caption", o.wantedRing.Transform, Px(-110, 0), Px(86, 40), world.Text("wanted"), 22f * u, Palette.Ink);
         label.Outline = null;
         label.GameObject.At(WantedStripLayout.Caption);
         int n = o.slots.Length;
@@ -69,14 +69,14 @@ public static partial class WorkbenchScene
 
         SceneKit.Ui(world, "card", p, Px(0, -20), Px(500, 620), art.Panel).At(ResultPanelLayout.Card);
         var title = SceneKit.Ui(world, "title", p, Px(0, 282), Px(420, 96), art.Ribbon).At(ResultPanelLayout.Title);
-        SceneKit.Label(world, "title text", title.Transform, Px(0, 6), Px(380, 60), "Your bead", 38f * u).GameObject.At(ResultPanelLayout.TitleText);
+        SceneKit.Label(world, "title text", title.Transform, Px(0, 6), Px(380, 60), world.Text("yourBead"), 38f * u).GameObject.At(ResultPanelLayout.TitleText);
         SceneKit.Label(world, "score", p, Px(0, 192), Px(440, 60), "", 42f * u, Palette.Gold).GameObject.At(ResultPanelLayout.Score);
 
-        Ring(world, o, p, "yours", "Yours", Px(-120, 0), u, marks: true).At(ResultPanelLayout.Yours);
-        Ring(world, o, p, "wanted", "Wanted", Px(120, 0), u, marks: false).At(ResultPanelLayout.Wanted);
+        Ring(world, o, p, "yours", world.Text("yours"), Px(-120, 0), u, marks: true).At(ResultPanelLayout.Yours);
+        Ring(world, o, p, "wanted", world.Text("wanted"), Px(120, 0), u, marks: false).At(ResultPanelLayout.Wanted);
 
         o.againButton = SceneKit.ButtonWidget(world, "againButton", p, Px(0, -226), Px(300, 100), art.NextButton).At(ResultPanelLayout.Again);
-        SceneKit.Label(world, "text", o.againButton.Transform, Px(-24, 0), Px(220, 70), "Again", 38f * u);
+        SceneKit.Label(world, "text", o.againButton.Transform, Px(-24, 0), Px(131, 70), world.Text("again"), 38f * u);
         o.resultPanel.Inactive();
     }
 
@@ -114,7 +114,7 @@ public static partial class WorkbenchScene
     {
         var prompt = o.canvas.AddComponent<StagePrompt>();
         prompt.stages = [o.gamePlay, o.shapeController, o.ige, o.polisher, o.stickerController, o.collectorController];
-        prompt.captions = Captions;
+        prompt.captions = Array.ConvertAll(Captions, o.canvas.World.Text);
         prompt.prompt = o.prompt;
         prompt.text = o.promptText;
 

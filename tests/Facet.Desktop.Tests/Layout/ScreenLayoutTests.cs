@@ -1,22 +1,34 @@
+using System.Numerics;
 using Facet.Engine;
 using Facet.Game;
 
 namespace Facet.Desktop.Tests;
 
 /// <summary>
-/// Every screen of the game laid out at the window sizes players get (a laptop's, the design's, a 4K screen's): each
-/// text inside its box and its pill, with a margin, and each control clear of its neighbours, stage by stage.
+/// Every screen of the game laid out at the window sizes players get (a laptop's, the design's, a 4K screen's), in
+/// every language: each text inside its box and its pill, with a margin, and each control clear of its neighbours,
+/// stage by stage; each label checked too with every other text it shows at some time.
 /// </summary>
 [Collection(nameof(InProcessWindow))]
 public sealed class ScreenLayoutTests
 {
-    public static TheoryData<int, int> Sizes => new() { { 357, 635 }, { 540, 960 }, { 1005, 1786 } };
+    private static readonly (int Width, int Height)[] Sizes = [(357, 635), (540, 960), (1005, 1786)];
+
+    public static TheoryData<string, int, int> LanguagesAndSizes()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var language in Language.All)
+            foreach (var (width, height) in Sizes)
+                data.Add(language.Code, width, height);
+        return data;
+    }
 
     [Theory]
-    [MemberData(nameof(Sizes))]
-    public void EveryStageOfALevelShowsItsTextsInsideTheirPillsAndItsControlsApart(int width, int height)
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void EveryStageOfALevelShowsItsTextsInsideTheirPillsAndItsControlsApart(string code, int width, int height)
     {
-        var shop = new ShopPlay(width, height);
+        var shop = new ShopPlay(width, height, Language.Find(code));
+        var texts = shop.World.Texts();
         var probe = new LayoutProbe(shop.World);
         shop.ToIntro();
         probe.Check("intro");
@@ -46,31 +58,52 @@ public sealed class ScreenLayoutTests
         shop.TapAt("Canvas/gamePlayPanel/stickerHolder/stickerNextButton");
         shop.Step(250);
         probe.Check("win panel");
-        shop.World.Find("Canvas")!.Transform.Find("winPanel")!.GetChild(WinPanelLayout.Reaction).GetChild(WinPanelLayout.ReactionText)
-            .GameObject.GetComponent<Text>()!.Value = "This is wonderful!";
-        probe.Check("win panel, the other reaction");
-        // The camera's note, with a long picture folder in it.
-        shop.World.Find("toast")!.GetComponent<Toast>()!.Show("Picture saved to\n~/Pictures/Screenshots/Facet/facet-20270103-201500-2.png");
+        var reaction = shop.World.Find("Canvas")!.Transform.Find("winPanel")!.GetChild(WinPanelLayout.Reaction).GetChild(WinPanelLayout.ReactionText)
+            .GameObject.GetComponent<Text>()!;
+        probe.CheckEach("win panel, the other reaction", reaction, [texts["wonderful"]]);
+        // The money counted up far, grouped as the language groups it.
+        var money = shop.World.Find("Canvas")!.Transform.Find("winPanel")!.GetChild(WinPanelLayout.MoneyDisplay).GetChild(WinPanelLayout.MoneyText)
+            .GameObject.GetComponent<Text>()!;
+        probe.CheckEach("win panel, a large sum", money, [texts.Coins(1_234_567)]);
+        // The camera's notes, one with a long picture folder in it (a name, which may shrink past the floor).
+        var toast = shop.World.Find("toast")!.GetComponent<Toast>()!;
+        toast.Show(texts.Format("pictureSaved", ("path", "~/Pictures/Screenshots/Facet/facet-20270103-201500-2.png")));
+        probe.Check("picture note", names: true);
+        toast.Show(texts.Format("pictureSaved", ("path", "~/Pictures/facet-20270103-201500.png")));
         probe.Check("picture note");
+        toast.Show(texts["picturesOnlyInWindow"]);
+        probe.Check("picture note, headless");
+        foreach (var why in (string[])["reasonNoFolder", "reasonNotWritten", "reasonScreenChanged", "reasonScreenUnread", "noSpaceForPicture", "picturesFolderLocked"])
+        {
+            toast.Show(PictureFile.Toast(texts, why));
+            probe.Check($"picture note, not saved ({why})");
+        }
         Assert.True(probe.Faults.Count == 0, string.Join('\n', probe.Faults));
     }
 
     [Theory]
-    [MemberData(nameof(Sizes))]
-    public void TheWorkbenchTheAlbumThePauseCardAndItsCardsShowTheirTextsInsideTheirPillsAndTheirControlsApart(int width, int height)
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void TheWorkbenchTheAlbumThePauseCardAndItsCardsShowTheirTextsInsideTheirPillsAndTheirControlsApart(string code, int width, int height)
     {
         var world = new World(new MemoryPreferences(), seed: 1) { RethrowErrors = true };
         world.Screen.Resize(width, height);
+        world.Services.Set(TextTable.For(Language.Find(code)!));
+        var texts = world.Texts();
         GameScenes.RegisterAll(world.Scenes);
         var probe = new LayoutProbe(world);
 
         world.LoadSceneNow(WorkbenchScene.Name);
         world.Tick(1f / 60f);
         probe.Check("workbench");
+        var prompt = world.Find("Canvas")!.GetComponent<StagePrompt>()!;
+        probe.CheckEach("workbench, each stage's prompt", prompt.text, prompt.captions);
         var result = world.Find("Canvas")!.Transform.Find("resultPanel")!.GameObject;
         result.SetActive(true);
-        result.Transform.GetChild(ResultPanelLayout.Score).GameObject.GetComponent<Text>()!.Value = "3 of 4 match";
+        result.Transform.GetChild(ResultPanelLayout.Score).GameObject.GetComponent<Text>()!.Value =
+            texts.Format("ringScore", ("matched", "3"), ("slots", "4"));
         probe.Check("workbench result");
+        var title = result.Transform.GetChild(ResultPanelLayout.Title).GetChild(ResultPanelLayout.TitleText).GameObject.GetComponent<Text>()!;
+        probe.CheckEach("workbench result, all matched", title, [texts["perfectMatch"]]);
 
         var entries = Enumerable.Range(1, 400).Select(level => new AlbumEntry(level, DateTimeOffset.UnixEpoch,
             new GemChoice(level % 4, level % 3, level % 14), new GemChoice(level % 4, level % 3, level % 14), level % 3, level % 4, 200));
@@ -78,11 +111,38 @@ public sealed class ScreenLayoutTests
         world.LoadSceneNow(AlbumScene.Name);
         world.Tick(1f / 60f);
         probe.Check("album");
+        // The level captions of a long album, and the totals of a long play.
+        var caption = world.Find("Canvas")!.Transform.Find("grid")!.Find("cell 0")!.GetChild(AlbumCellLayout.Caption).GameObject.GetComponent<Text>()!;
+        probe.CheckEach("album, a late level", caption, [texts.Format("albumLevel", ("level", texts.Number(12_345)))]);
+        var coins = world.Find("Canvas")!.Transform.Find("header")!.Find("totals")!.GetChild(AlbumPageLayout.Coins).GetChild(AlbumPageLayout.Number).GameObject.GetComponent<Text>()!;
+        probe.CheckEach("album, a fortune", coins, [texts.Number(2_469_000)]);
+        // A gem's details, opened from its cell.
+        var details = world.Find("Canvas")!.Transform.Find(AlbumDetailsPanel.Name)!.GameObject.GetComponent<AlbumDetails>()!;
+        details.Open(entries.Last());
+        world.Tick(1f / 60f);
+        probe.Check("album, a gem's details", details.GameObject);
+        details.GameObject.SetActive(false);
+
+        world.Services.Set(new Album());
+        world.LoadSceneNow(AlbumScene.Name);
+        world.Tick(1f / 60f);
+        probe.Check("album, empty");
+
+        world.LoadSceneNow(DecorScene.Name);
+        world.Tick(1f / 60f);
+        probe.Check("decor");
+        var note = world.Find("Canvas")!.Transform.Find("header")!.GetChild(DecorPageLayout.Note).GameObject.GetComponent<Text>()!;
+        var item = DecorCatalog.Items.MaxBy(i => i.Name.Length)!;
+        var decor = new DecorShop(world.Prefs, world.Log);
+        probe.CheckEach("decor, the note after a tap", note, Enum.GetValues<DecorOutcome>().Select(o => decor.Say(texts, item, o)));
 
         world.BuildScene(PauseCardScene.Build, PauseCardScene.Name);
         world.Tick(1f / 60f);
         probe.Check("pause card");
         var pause = world.Find(PauseCardScene.RootName)!.GetComponent<PauseCard>()!;
+        probe.CheckEach("pause card, sound off", pause.soundLabel, [texts[PauseCard.SoundOffText]]);
+        probe.CheckEach("pause card, in fullscreen", pause.fullscreenLabel, [texts[PauseCard.WindowText]]);
+
         pause.quitCard.SetActive(true);
         world.Tick(1f / 60f);
         probe.Check("the question before quitting", pause.quitCard);
@@ -100,6 +160,28 @@ public sealed class ScreenLayoutTests
         settings.about.Click();
         world.Tick(1f / 60f);
         probe.Check("about", settings.aboutCard);
+
+        settings.CloseAbout();
+        // The list of languages: every language's own name in this language's letters.
+        settings.languageButton.Click();
+        world.Tick(1f / 60f);
+        probe.Check("language choice", settings.languageCard);
+        settings.CloseLanguages();
+        // With a window to go fullscreen from, and the colour marks on.
+        world.Services.Set<IWindowControls>(new Window());
+        GameSettings.Of(world).ColourMarks = true;
+        world.Tick(1f / 60f);
+        probe.Check("settings card, with a window and the colour marks on", settings.GameObject);
+        probe.CheckEach("settings card, in fullscreen", settings.fullscreenLabel, [texts[PauseCard.WindowText]], settings.GameObject);
         Assert.True(probe.Faults.Count == 0, string.Join('\n', probe.Faults));
+    }
+
+    private sealed class Window : IWindowControls
+    {
+        public bool Fullscreen => false;
+
+        public void ToggleFullscreen()
+        {
+        }
     }
 }

@@ -7,7 +7,8 @@ namespace Facet.Desktop.Tests;
 /// <summary>
 /// Looks at a scene's screen as a player would: every text shown, measured with the game's own font and fitted as
 /// the renderer fits it, must lie inside its box and inside the pill it sits on, with a margin; every control and
-/// pill lies wholly on another or keeps clear of it; a picture set on a pill lies wholly on it.
+/// pill lies wholly on another or keeps clear of it; a picture set on a pill lies wholly on it. A text too long for
+/// its box shrinks to fit, but never below <see cref="Floor"/> of its size: past that it must be written shorter.
 /// </summary>
 internal sealed class LayoutProbe
 {
@@ -21,8 +22,23 @@ internal sealed class LayoutProbe
     /// <summary>A picture's own transparent rim: it may pass its pill's drawn edge by this many layout units.</summary>
     private const float Rim = 3f;
 
-    private static readonly Lazy<FontGlyphs> Font = new(() =>
-        TextDrawer.FindFont().Glyphs ?? throw new InvalidOperationException("no TTF font to measure the texts with"));
+    /// <summary>The smallest share of its size a text may shrink to, to fit its box, and still be read at a glance.</summary>
+    public const float Floor = 0.6f;
+
+    // Each language's font, with the letters of its texts, rasterised once for the whole run.
+    private static readonly Dictionary<string, FontGlyphs> Fonts = new();
+
+    private static FontGlyphs FontOf(Language language)
+    {
+        lock (Fonts)
+        {
+            if (!Fonts.TryGetValue(language.Code, out var font))
+                Fonts[language.Code] = font = TextDrawer.FindFont(language).Glyphs ?? throw new InvalidOperationException($"no TTF font to measure the {language.Code} texts with");
+            return font;
+        }
+    }
+
+    private readonly FontGlyphs _font;
 
     /// <summary>
     /// Where each pill picture is drawn inside its rectangle (left, bottom, right, top, as shares of it), and how far
@@ -53,6 +69,7 @@ internal sealed class LayoutProbe
     public LayoutProbe(World world)
     {
         _world = world;
+        _font = FontOf(world.Texts().Language);
         _u = LayoutUnit.Of(world.Screen);
     }
 
@@ -62,7 +79,8 @@ internal sealed class LayoutProbe
     /// Checks what the screen shows now, naming <paramref name="stage"/> in each fault; only what lies under
     /// <paramref name="card"/> where one is given (a card laid over others, which it hides).
     /// </summary>
-    public void Check(string stage, GameObject? card = null)
+    /// <param name="names">A name's own letters (a picture's folder) may shrink past the floor: no language can shorten them.</param>
+    public void Check(string stage, GameObject? card = null, bool names = false)
     {
         var shown = new List<Widget>();
         if (card is not null) card.GetComponentsInChildren(shown);
@@ -73,7 +91,7 @@ internal sealed class LayoutProbe
 
         foreach (var w in shown)
         {
-            if (w.GameObject.GetComponent<Text>() is { Enabled: true, Value.Length: > 0 } text) CheckText(stage, w, text);
+            if (w.GameObject.GetComponent<Text>() is { Enabled: true, Value.Length: > 0 } text) CheckText(stage, w, text, names);
             if (PillOf(w.Transform.Parent) is { } pill && PictureOf(w) is { } picture) CheckPicture(stage, w, picture, pill);
         }
         var controls = shown.Where(w => w.GameObject.GetComponent<Button>() is not null || PictureOf(w) is { } p && Pills.ContainsKey(p)).ToList();
@@ -82,13 +100,25 @@ internal sealed class LayoutProbe
                 CheckNeighbours(stage, controls[i], controls[j]);
     }
 
-    private void CheckText(string stage, Widget w, Text text)
+    /// <summary>Checks the screen with each of the texts a label shows at one time or another, one by one.</summary>
+    public void CheckEach(string stage, Text label, IEnumerable<string> values, GameObject? card = null)
+    {
+        var shown = label.Value;
+        foreach (var value in values)
+        {
+            label.Value = value;
+            Check(stage, card);
+        }
+        label.Value = shown;
+    }
+
+    private void CheckText(string stage, Widget w, Text text, bool names)
     {
         var box = Normal(w.ScreenRect);
         var lines = text.Value.Split('\n');
-        float widest = lines.Max(l => Font.Value.Measure(l, TextDrawer.BaseSize));
+        float widest = lines.Max(l => _font.Measure(l, TextDrawer.BaseSize));
         float size = text.FontSize * MathF.Abs(w.Transform.LossyScale.Y);
-        var (_, width, height) = TextDrawer.Fit(widest, lines.Length, box.Width, size);
+        var (fitted, width, height) = TextDrawer.Fit(widest, lines.Length, box.Width, size);
         float left = text.Alignment switch
         {
             TextAlign.Left => box.X,
@@ -98,6 +128,7 @@ internal sealed class LayoutProbe
         var drawn = new ScreenRect(left, box.Y + (box.Height - height) / 2f, width, height);
         string name = $"{stage}: \"{text.Value}\" ({Path(w)})";
         if (drawn.Height > box.Height + 0.5f) _faults.Add($"{name} is {drawn.Height / _u:0.#} high in a box {box.Height / _u:0.#} high");
+        if (!names && fitted < Floor * size) _faults.Add($"{name} shrinks to {fitted / size:P0} of its size to fit its box, below {Floor:P0}");
         if (PillOf(w.Transform.Parent) is not { } pill) return;
         var (inside, textRight) = Inside(pill);
         var p = Normal(pill.ScreenRect);

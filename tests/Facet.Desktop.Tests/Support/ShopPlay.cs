@@ -11,10 +11,11 @@ internal sealed class ShopPlay
     public const int Height = 960;
     public const float Frame = 1f / 60f;
 
-    public ShopPlay(int width = Width, int height = Height)
+    public ShopPlay(int width = Width, int height = Height, Language? language = null)
     {
         World = new World(new MemoryPreferences(), new DebugLog(new CaptureLogSink()), seed: 1);
         World.Screen.Resize(width, height);
+        if (language is not null) World.Services.Set(TextTable.For(language));
         GameScenes.RegisterAll(World.Scenes);
         PublisherSetup.Install(World);
         World.LoadSceneNow(ShopScene.Name);

@@ -60,6 +60,48 @@ public sealed class PauseHoldTests
         Assert.Single(Directory.GetFiles(data.Path, "prefs.json.old-*"));
         Assert.False(quit);
     }
+
+    /// <summary>The game's side of the choice, as the window's switch is without its letters: the texts changed, the scene built again.</summary>
+    private sealed class GameLanguages(World game) : ILanguageChoices
+    {
+        public Language Current => game.Texts().Language;
+
+        public void Choose(Language language)
+        {
+            game.Services.Set(TextTable.For(language));
+            game.ReloadScene();
+        }
+    }
+
+    [Fact]
+    public void ALanguageChosenOnTheSettingsOverThePauseCardIsTheGamesAndTheCardShowsAgainInIt()
+    {
+        var log = new DebugLog(new CaptureLogSink());
+        var game = new World(new MemoryPreferences(), log, seed: 1) { RethrowErrors = true };
+        GameScenes.RegisterAll(game.Scenes);
+        game.LoadSceneNow(ShopScene.Name);
+        game.Tick(1f / 60f);
+        game.Services.Set<ILanguageChoices>(new GameLanguages(game));
+        var hold = new PauseHold(log, () => false, () => { }, () => { });
+        hold.Open(game, sounds: null, fingerHeld: false);
+        hold.CardFrame(false, Vector2.Zero, 1f / 60f);
+        var settings = hold.Card!.Find(PauseCardScene.RootName)!.GetComponent<PauseCard>()!.settingsCard;
+        Press(hold, hold.Card.Find(PauseCardScene.RootName)!.GetComponent<PauseCard>()!.settingsButton);
+        Press(hold, settings.languageButton);
+        Press(hold, settings.languageChoice.buttons[Language.All.ToList().IndexOf(Language.Find("ru")!)]);
+        hold.CardFrame(false, Vector2.Zero, 1f / 60f);
+
+        Assert.Equal("ru", game.Texts().Language.Code);
+        Assert.Equal("ru", hold.Card.Texts().Language.Code);
+        var again = hold.Card.Find(SettingsCardScene.RootName)!.GetComponent<SettingsCard>()!;
+        Assert.True(again.IsOpen);
+        Assert.Equal("Русский", again.languageLabel.Value);
+        Assert.True(hold.Paused);
+        // The game is built again in it once play goes on.
+        hold.ResumePlay();
+        game.Tick(1f / 60f);
+        Assert.Equal("Нажми, чтобы начать!", game.Find("Canvas")!.Transform.Find("startPanel")!.Find("tapToStart")!.GetChild(0).GameObject.GetComponent<Text>()!.Value);
+    }
 }
 
 /// <summary>Loads the shop in this process: its order lives in statics, so nothing else runs meanwhile.</summary>

@@ -58,7 +58,7 @@ public sealed class DecorSaveTests : IDisposable
         var shop = new DecorShop(prefs, new DebugLog(_log));
 
         Assert.Equal(DecorOutcome.TooDear, shop.Choose(Neon));
-        Assert.Equal("Neon sign: 10 more coins needed", shop.Say(Neon, DecorOutcome.TooDear));
+        Assert.Equal("Neon sign: 10 more coins needed", shop.Say(TextTable.English, Neon, DecorOutcome.TooDear));
         Assert.False(shop.State.Owns(Neon));
         Assert.Equal(before, File.ReadAllText(PrefsPath));
     }

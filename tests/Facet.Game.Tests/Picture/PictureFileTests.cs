@@ -16,7 +16,7 @@ public sealed class PictureFileTests
     [MemberData(nameof(Failures))]
     public void EachFailureIsSaidInTheGamesOwnWordsNotTheSystems(Exception failure, string said)
     {
-        Assert.Equal(said, PictureFile.Why(failure));
+        Assert.Equal(said, PictureFile.Toast(TextTable.English, PictureFile.Why(failure)));
         Assert.All(said.Split('\n'), line => Assert.True(line.Length <= 30, line));
     }
 
@@ -35,7 +35,7 @@ public sealed class PictureFileTests
 
             var failure = Record.Exception(() => PictureFile.Write(folder, DateTime.Now, [1, 2, 3]));
 
-            Assert.Equal("The pictures folder\ncan't be written", PictureFile.Why(failure!));
+            Assert.Equal("picturesFolderLocked", PictureFile.Why(failure!));
         }
         finally
         {

@@ -40,10 +40,10 @@ public class PauseCardTests
 
         Tap(world, card.soundButton);
         Assert.True(sounds.Muted);
-        Assert.Equal(PauseCard.SoundOffText, card.soundLabel.Value);
+        Assert.Equal("Sound: off", card.soundLabel.Value);
         Tap(world, card.fullscreenButton);
         Assert.True(actions.Fullscreen);
-        Assert.Equal(PauseCard.WindowText, card.fullscreenLabel.Value);
+        Assert.Equal("Window", card.fullscreenLabel.Value);
         Tap(world, card.resumeButton);
         Tap(world, card.quitButton);
         Assert.Equal(["resume", "quit"], actions.Calls);

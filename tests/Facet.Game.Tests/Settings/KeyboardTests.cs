@@ -69,7 +69,7 @@ public sealed class KeyboardTests
         Assert.Equal(0.6f, GameSettings.Of(world).MusicVolume, 3);
 
         // Start over asks; Esc on the question goes back to the settings, Esc there to the pause card.
-        Keys(world, Key.Tab, Key.Tab, Key.Tab, Key.Enter);
+        Keys(world, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Enter);
         world.Tick(1f / 60f);
         Assert.True(card.settingsCard.startOverCard.ActiveSelf);
         Assert.Same(card.settingsCard.startOverCancel, Top(world).Focused); // the safe choice first
@@ -158,7 +158,8 @@ public sealed class KeyboardTests
         Assert.True(card.IsOpen);
 
         Keys(world, Key.Space, Key.Digit1);
-        HudFixture.Tap(world, world.Screen.Width / 2f, world.Screen.Height * 0.5f);
+        // On the card's line about the colour marks, which is no control.
+        HudFixture.Tap(world, world.Screen.Width / 2f, world.Screen.Height / 2f + 32f * LayoutUnit.Of(world.Screen));
         Assert.True(intro.start);
         Assert.False(intro.workStarted);
         Keys(world, Key.Escape);

@@ -45,7 +45,7 @@ public sealed class SettingsCardTests
     {
         var (world, card, _) = Open(width, height);
         var panel = Rect(card.Transform.GetChild(SettingsCardLayout.Panel).GameObject);
-        var rows = new[] { card.effectsVolume.GameObject, card.musicVolume.GameObject, card.colourMarks.GameObject, card.startOver.GameObject,
+        var rows = new[] { card.effectsVolume.GameObject, card.musicVolume.GameObject, card.colourMarks.GameObject, card.languageButton.GameObject, card.startOver.GameObject,
             card.about.GameObject, card.settingsBack.GameObject };
         foreach (var row in rows) Assert.True(Inside(panel, Rect(row)), $"{row.Name} at {Rect(row)} off the panel {panel}");
         for (int i = 1; i < rows.Length; i++) Assert.True(Rect(rows[i]).Y + Rect(rows[i]).Height <= Rect(rows[i - 1]).Y + 1f, $"{rows[i].Name} overlaps {rows[i - 1].Name}");
@@ -116,7 +116,7 @@ public sealed class SettingsCardTests
 
         HudFixture.Tap(world, card.colourMarks.GameObject);
         Assert.True(settings.ColourMarks);
-        Assert.Equal(SettingsCard.OnText, card.colourMarksLabel.Value);
+        Assert.Equal("On", card.colourMarksLabel.Value);
         TapAlong(world, card.musicVolume, 0.75f);
         Assert.Equal(0.75f, settings.MusicVolume, 2);
         Assert.Equal([GameSettingKeys.ColourMarks, GameSettingKeys.MusicVolume], heard);
@@ -191,5 +191,53 @@ public sealed class SettingsCardTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    /// <summary>A host that plays on in the chosen language as the program's does: the texts changed, the scene built again.</summary>
+    private sealed class Languages(World world) : ILanguageChoices
+    {
+        public List<string> Chosen { get; } = new();
+
+        public Language Current => world.Texts().Language;
+
+        public void Choose(Language language)
+        {
+            Chosen.Add(language.Code);
+            world.Services.Set(TextTable.For(language));
+            world.ReloadScene();
+        }
+    }
+
+    [Fact]
+    public void TheLanguageRowNamesTheOneInPlayAndAnotherChosenFromItsListShowsTheCardAgainInIt()
+    {
+        var (world, card, _) = Open();
+        var languages = new Languages(world);
+        world.Services.Set<ILanguageChoices>(languages);
+        Assert.Equal("English", card.languageLabel.Value);
+
+        HudFixture.Tap(world, card.languageButton.GameObject);
+        Assert.True(card.languageCard.ActiveInHierarchy);
+        // The one in play again only closes the list.
+        HudFixture.Tap(world, card.languageChoice.buttons[0].GameObject);
+        Assert.False(card.languageCard.ActiveSelf);
+        Assert.Empty(languages.Chosen);
+
+        HudFixture.Tap(world, card.languageButton.GameObject);
+        HudFixture.Tap(world, card.languageChoice.buttons[Language.All.ToList().IndexOf(Language.Find("de")!)].GameObject);
+        for (int i = 0; i < 3; i++) world.Tick(1f / 60f);
+
+        Assert.Equal(["de"], languages.Chosen);
+        var again = world.Find(SettingsCardScene.RootName)!.GetComponent<SettingsCard>()!;
+        Assert.NotSame(card, again);
+        Assert.True(again.IsOpen);
+        Assert.False(again.languageCard.ActiveSelf);
+        Assert.Equal("Deutsch", again.languageLabel.Value);
+        Assert.Equal("Einstellungen", again.Transform.GetChild(SettingsCardLayout.Panel).Find("title")!.GetChild(0).GameObject.GetComponent<Text>()!.Value);
+
+        // Opened once: a later build of the screen leaves the card closed.
+        world.ReloadScene();
+        for (int i = 0; i < 3; i++) world.Tick(1f / 60f);
+        Assert.False(world.Find(SettingsCardScene.RootName)!.GetComponent<SettingsCard>()!.IsOpen);
     }
 }

@@ -15,12 +15,30 @@ internal static class FontFinder
         "arialbd.ttf", "Arial Bold.ttf", "segoeuib.ttf", "Helvetica.ttc",
     ];
 
+    /// <summary>
+    /// Japanese, Korean and Chinese each read a cut of Noto Sans CJK Bold holding only the letters of their table
+    /// (scripts/make_cjk_fonts.py makes them), carried beside the executable in every build, development ones too.
+    /// </summary>
+    public static string? CjkFont(Game.Language language) => language.Code switch
+    {
+        "ja" or "ko" or "zh-Hans" => $"NotoSansCJK-Bold-{language.Code}.otf",
+        _ => null,
+    };
+
+    /// <summary>The font for a language's texts: its own cut if it has one, else the carried or the system's DejaVu.</summary>
+    public static string? Find(Game.Language language) =>
+        CjkFont(language) is { } cjk ? Carried(AppContext.BaseDirectory, cjk) : Find();
+
+    /// <summary>Where a letter the language's font lacks is looked for: the CJK cuts carried beside the executable.</summary>
+    public static string[] Fallbacks() =>
+        Game.Language.All.Select(CjkFont).OfType<string>().Select(f => Carried(AppContext.BaseDirectory, f)).OfType<string>().ToArray();
+
     public static string? Find() => Carried(AppContext.BaseDirectory) ?? Find(UsualFolders());
 
     /// <summary>The font beside the executable, or in the Resources folder of the macOS bundle it sits in.</summary>
-    public static string? Carried(string programFolder)
+    public static string? Carried(string programFolder, string file = CarriedFont)
     {
-        string[] places = [Path.Combine(programFolder, CarriedFont), Path.Combine(programFolder, "..", "Resources", CarriedFont)];
+        string[] places = [Path.Combine(programFolder, file), Path.Combine(programFolder, "..", "Resources", file)];
         return places.Where(File.Exists).Select(Path.GetFullPath).FirstOrDefault();
     }
 

@@ -19,8 +19,9 @@ internal sealed unsafe class FontGlyphs : IDisposable
     private readonly int _count;
     private readonly int _size;
 
-    private FontGlyphs(string path, GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count, int size)
+    private FontGlyphs(string path, GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count, int size, int[] missing)
     {
+        Missing = missing;
         Path = path;
         _glyphs = glyphs;
         _recs = recs;
@@ -30,25 +31,31 @@ internal sealed unsafe class FontGlyphs : IDisposable
     }
 
     /// <summary>Starts rasterising the texts' font (see <see cref="TextDrawer"/>) on a worker.</summary>
-    public static Task<FontSearch> Start() => Task.Run(TextDrawer.FindFont);
+    public static Task<FontSearch> Start(Game.Language language) => Task.Run(() => TextDrawer.FindFont(language));
 
-    /// <summary>The font file's glyphs at <paramref name="size"/> pixels, or null when the file can't be read as a font.</summary>
-    public static FontGlyphs? Rasterise(string path, int size, int[] codepoints)
+    /// <summary>
+    /// The font file's glyphs at <paramref name="size"/> pixels, or null when the file can't be read as a font. A letter
+    /// it lacks is taken from the first of <paramref name="fallbacks"/> that has it, so one atlas holds them all.
+    /// </summary>
+    public static FontGlyphs? Rasterise(string path, int size, int[] codepoints, IReadOnlyList<string>? fallbacks = null)
     {
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        GlyphInfo* glyphs;
-        fixed (byte* file = data)
-        fixed (int* points = codepoints)
-            glyphs = Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+        var glyphs = Load(path, size, codepoints);
         if (glyphs is null) return null;
+        foreach (var fallback in fallbacks ?? [])
+        {
+            var lacking = Enumerable.Range(0, codepoints.Length).Where(i => Lacks(glyphs[i]) && !IsSpace(codepoints[i])).ToArray();
+            if (lacking.Length == 0) break;
+            var wanted = lacking.Select(i => codepoints[i]).ToArray();
+            var more = Load(fallback, size, wanted);
+            if (more is null) continue;
+            for (int k = 0; k < lacking.Length; k++)
+            {
+                if (Lacks(more[k])) continue;
+                glyphs[lacking[k]] = more[k];
+                more[k].Image = default; // the atlas's glyph owns the picture now
+            }
+            Raylib.UnloadFontData(more, wanted.Length);
+        }
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
         if (atlas.Data is null || recs is null)
@@ -60,13 +67,43 @@ internal sealed unsafe class FontGlyphs : IDisposable
         Raylib.ImageMipmaps(&atlas);
         KeepAlphaOnly(ref atlas);
         // Texts are drawn from the atlas alone; each glyph's own picture would only take room.
+        var missing = new List<int>();
+        int space = Array.IndexOf(codepoints, ' ');
         for (int i = 0; i < codepoints.Length; i++)
         {
+            // Raylib gives a space other than ' ' (the no-break ones French and grouped digits use) no width: it takes the space's.
+            if (glyphs[i].AdvanceX == 0 && space >= 0 && IsSpace(codepoints[i]))
+                glyphs[i].AdvanceX = codepoints[i] == 0xA0 ? glyphs[space].AdvanceX : glyphs[space].AdvanceX / 2;
+            if (Lacks(glyphs[i])) missing.Add(codepoints[i]);
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        return new FontGlyphs(path, glyphs, recs, atlas, codepoints.Length, size);
+        return new FontGlyphs(path, glyphs, recs, atlas, codepoints.Length, size, missing.ToArray());
     }
+
+    /// <summary>The letters asked for that the font has no glyph for: they would draw as nothing.</summary>
+    public IReadOnlyList<int> Missing { get; }
+
+    private static GlyphInfo* Load(string path, int size, int[] codepoints)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        fixed (byte* file = data)
+        fixed (int* points = codepoints)
+            return Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+    }
+
+    // Raylib leaves a letter the font lacks without a picture or an advance.
+    private static bool Lacks(GlyphInfo glyph) => glyph.Image.Data is null && glyph.AdvanceX == 0;
+
+    private static bool IsSpace(int codepoint) => codepoint is 0xA0 or 0x202F;
 
     /// <summary>The font file the glyphs come from.</summary>
     public string Path { get; }

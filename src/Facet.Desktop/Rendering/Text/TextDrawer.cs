@@ -1,4 +1,5 @@
 using System.Numerics;
+using Facet.Game;
 using Raylib_cs;
 using EngineColor = Facet.Engine.Color;
 
@@ -20,14 +21,16 @@ internal sealed unsafe class TextDrawer : IDisposable
     // Enough for every text of a scene and the recent values of its counters.
     private const int CachedTexts = 256;
 
-    private readonly TextEncodeCache _encoded;
-    private readonly bool _ownsFont;
+    private readonly Action<string> _log;
+    private TextEncodeCache _encoded;
+    private bool _ownsFont;
     private Font _font;
 
     /// <param name="font">The font found and rasterised ahead (see <see cref="FontGlyphs.Start"/>); null looks for it now.</param>
-    public TextDrawer(Action<string> log, Task<FontSearch>? font = null)
+    public TextDrawer(Action<string> log, Task<FontSearch>? font = null, Language? language = null)
     {
-        var (path, glyphs) = font?.GetAwaiter().GetResult() ?? FindFont();
+        _log = log;
+        var (path, glyphs) = font?.GetAwaiter().GetResult() ?? FindFont(language ?? Language.English);
         _ownsFont = glyphs is not null;
         if (glyphs is not null)
         {
@@ -42,12 +45,32 @@ internal sealed unsafe class TextDrawer : IDisposable
         _encoded = new TextEncodeCache(CachedTexts, Measure);
     }
 
-    /// <summary>Finds the texts' font and rasterises it at the size texts are laid out in; needs no window.</summary>
-    public static FontSearch FindFont() =>
-        FontFinder.Find() is { } path ? new(path, FontGlyphs.Rasterise(path, BaseSize, Codepoints())) : new(null, null);
+    /// <summary>
+    /// Finds the font for a language's texts and rasterises it at the size texts are laid out in, with only the
+    /// letters that language's table uses (and the few any text may carry: digits, Latin-1, a path's letters, the
+    /// languages' own names); a letter the font lacks (日本語 in DejaVu) comes from the CJK cuts. Needs no window.
+    /// </summary>
+    public static FontSearch FindFont(Language language) =>
+        FontFinder.Find(language) is { } path ? new(path, FontGlyphs.Rasterise(path, BaseSize, Codepoints(language), FontFinder.Fallbacks())) : new(null, null);
 
     /// <summary>The TTF in use, or null for Raylib's built-in font.</summary>
-    public string? FontPath { get; }
+    public string? FontPath { get; private set; }
+
+    /// <summary>Changes to another language's letters: its font rasterised now (a pause of a frame or two), the texts encoded afresh.</summary>
+    public void Use(Language language)
+    {
+        var (path, glyphs) = FindFont(language);
+        if (glyphs is null)
+        {
+            _log($"renderer: no font for the {language.Code} texts; the letters stay as they were");
+            return;
+        }
+        if (_ownsFont) Raylib.UnloadFont(_font);
+        _font = glyphs.Upload();
+        _ownsFont = true;
+        FontPath = path;
+        _encoded = new TextEncodeCache(CachedTexts, Measure);
+    }
 
     /// <summary>Draws a text block centred vertically in a screen rectangle (Raylib pixels, y down), aligned per line.</summary>
     public void Draw(string value, Rectangle box, float size, Engine.TextAlign align, EngineColor color, EngineColor? outline)
@@ -119,13 +142,18 @@ internal sealed unsafe class TextDrawer : IDisposable
         fixed (byte* p = line) return Raylib.MeasureTextEx(_font, (sbyte*)p, BaseSize, BaseSize * Spacing).X;
     }
 
-    // Printable ASCII, Latin-1 and the few symbols the game's texts use.
-    private static int[] Codepoints()
+    /// <summary>Printable ASCII, Latin-1, the few symbols the game's texts use, and every letter of the language's table.</summary>
+    public static int[] Codepoints(Language language)
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x2713, 0x00D7]);
-        return list.Distinct().ToArray();
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x2713, 0x00D7, 0x202F]);
+        var table = TextTable.For(language);
+        // Every language's own name too, so the language choice lists them all whatever language is in play.
+        foreach (var text in table.Keys.Select(k => table[k]).Concat(Language.All.Select(l => l.OwnName)))
+            foreach (var rune in text.EnumerateRunes())
+                if (rune.Value >= 32) list.Add(rune.Value);
+        return list.Distinct().Order().ToArray();
     }
 }
