@@ -13,7 +13,12 @@ public enum DecorPlace
 
 /// <summary>One decoration on sale: its place in the shop, its name and what it costs.</summary>
 /// <param name="Index">Its place in <see cref="DecorCatalog.Items"/>, which is also its bit in the save.</param>
-public sealed record DecorItem(int Index, DecorPlace Place, string Id, string Name, int Price);
+/// <param name="Name">Its English name, as the logs write it; a player reads the one its <see cref="TextKey"/> names.</param>
+public sealed record DecorItem(int Index, DecorPlace Place, string Id, string Name, int Price)
+{
+    /// <summary>Its name's key in the text tables: "rose-stripes" is "decorRoseStripes".</summary>
+    public string TextKey { get; } = DecorCatalog.KeyOf(Id);
+}
 
 /// <summary>
 /// Every decoration the shop sells, three to a place. A level pays up to 200 coins, so the cheapest cost about two
@@ -25,7 +30,11 @@ public static class DecorCatalog
 
     public static readonly int Places = Enum.GetValues<DecorPlace>().Length;
 
+    /// <summary>The places' English names, as the logs write them.</summary>
     public static readonly string[] PlaceNames = ["Wallpaper", "Floor", "Plants", "Lamps", "Shelf gems", "Sign"];
+
+    /// <summary>The places' captions' keys in the text tables, in <see cref="DecorPlace"/>'s order.</summary>
+    public static readonly string[] PlaceKeys = Enum.GetNames<DecorPlace>().Select(n => "place" + n).ToArray();
 
     public static readonly IReadOnlyList<DecorItem> Items = Build(
     [
@@ -53,6 +62,9 @@ public static class DecorCatalog
     public static DecorItem Of(DecorPlace place, int k) => Items[(int)place * PerPlace + k];
 
     public static DecorItem? ById(string id) => Items.FirstOrDefault(i => i.Id == id);
+
+    internal static string KeyOf(string id) =>
+        "decor" + string.Concat(id.Split('-').Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
 
     private static DecorItem[] Build((DecorPlace Place, string Id, string Name, int Price)[] rows)
     {

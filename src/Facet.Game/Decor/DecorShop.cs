@@ -57,10 +57,10 @@ public sealed class DecorShop
     /// <summary>The line shown after a tap, in <paramref name="texts"/>' language.</summary>
     public string Say(TextTable texts, DecorItem item, DecorOutcome outcome) => outcome switch
     {
-        DecorOutcome.Bought => texts.Format("decorBought", ("item", item.Name)),
-        DecorOutcome.PutUp => texts.Format("decorPutUp", ("item", item.Name)),
-        DecorOutcome.PutAway => texts.Format("decorPutAway", ("item", item.Name)),
-        _ => texts.Format("decorTooDear", ("item", item.Name), ("coins", Number(Missing(item)))),
+        DecorOutcome.Bought => texts.Format("decorBought", ("item", texts[item.TextKey])),
+        DecorOutcome.PutUp => texts.Format("decorPutUp", ("item", texts[item.TextKey])),
+        DecorOutcome.PutAway => texts.Format("decorPutAway", ("item", texts[item.TextKey])),
+        _ => texts.Format("decorTooDear", ("item", texts[item.TextKey]), ("coins", Number(Missing(item)))),
     };
 
     public static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -56,7 +56,7 @@ public static class DecorScene
         {
             float rowTop = top - p * RowHeight * u;
             var caption = SceneKit.Label(world, $"place {p}", grid.Transform, new Vector2(-w / 2f + 20f * u + 130f * u, rowTop - 12f * u), Px(260, 22),
-                DecorCatalog.PlaceNames[p], 18f * u, Palette.Plum, TextAlign.Left);
+                world.Text(DecorCatalog.PlaceKeys[p]), 18f * u, Palette.Plum, TextAlign.Left);
             caption.Outline = null;
             for (int k = 0; k < DecorCatalog.PerPlace; k++)
             {
@@ -86,7 +86,7 @@ public static class DecorScene
         var card = SceneKit.ButtonWidget(world, "decorItem", parent, at, Px(160, 100), art.Card);
         card.AddComponent<DecorItemButton>().index = item.Index;
         SceneKit.Picture(world, "picture", card.Transform, Px(0, 22), Px(52, 52), icon).At(Item.Picture);
-        var name = SceneKit.Label(world, "name", card.Transform, Px(0, -13), Px(150, 20), item.Name, 16f * u, Palette.Ink);
+        var name = SceneKit.Label(world, "name", card.Transform, Px(0, -13), Px(128, 20), world.Text(item.TextKey), 16f * u, Palette.Ink);
         name.Outline = null;
         name.GameObject.At(Item.Name);
         SceneKit.Label(world, "status", card.Transform, Px(0, -32), Px(150, 20), "", 17f * u, Palette.Gold).GameObject.At(Item.Status);
