@@ -25,7 +25,7 @@ public sealed class AlbumDetails : Behaviour
         ShowGem(card.GetChild(Details.Made), entry.Made, entry.Bead);
         card.GetChild(Details.Reward).GetChild(1).GameObject.GetComponent<Text>()!.Value =
             World.Texts().Format("priceCoins", ("coins", entry.Reward.ToString(CultureInfo.InvariantCulture)));
-        Set(card, Details.Date, entry.Date.ToLocalTime().ToString("d MMMM yyyy, HH:mm", CultureInfo.InvariantCulture));
+        Set(card, Details.Date, World.Texts().Date(entry.Date.ToLocalTime().DateTime));
         GameObject.SetActive(true);
     }
 
@@ -41,15 +41,16 @@ public sealed class AlbumDetails : Behaviour
         picture.GameObject.GetComponent<Image>()!.Sprite = beadSprites[bead];
         picture.GetChild(AlbumCellLayout.BeadGem).GameObject.GetComponent<Image>()!.Sprite = gemSprites[gem.Cut + 4 * gem.Color];
         picture.GetChild(AlbumCellLayout.BeadSticker).GameObject.GetComponent<Image>()!.Sprite = stickerSprites[gem.Sticker];
-        side.GetChild(Details.Caption).GameObject.GetComponent<Text>()!.Value =
-            $"{Palette.GemNames[gem.Color]} {Palette.ShapeNames[gem.Cut].ToLowerInvariant()}\n{StickerName(gem.Sticker)} sticker";
+        side.GetChild(Details.Caption).GameObject.GetComponent<Text>()!.Value = Caption(World.Texts(), gem);
     }
 
-    private static string StickerName(int sticker)
-    {
-        var name = StickerArt.Names[sticker].Replace('-', ' ');
-        return char.ToUpperInvariant(name[0]) + name[1..];
-    }
+    /// <summary>A gem's colour, cut and sticker as its side of the details names them: "Blue round", "Star sticker".</summary>
+    public static string Caption(TextTable texts, GemChoice gem) => texts.Format("detailsGem",
+        ("colour", texts[ColourKeys[gem.Color]]), ("cut", texts[CutKeys[gem.Cut]]), ("sticker", texts[StickerKeys[gem.Sticker]]));
+
+    private static readonly string[] ColourKeys = Palette.GemNames.Select(n => "colour" + n).ToArray();
+    private static readonly string[] CutKeys = Palette.ShapeNames.Select(n => "cut" + n).ToArray();
+    private static readonly string[] StickerKeys = StickerArt.Names.Select(n => "sticker" + char.ToUpperInvariant(n[0]) + n[1..]).ToArray();
 
     private static void Set(Transform card, int child, string value) => card.GetChild(child).GameObject.GetComponent<Text>()!.Value = value;
 }

@@ -71,6 +71,21 @@ public sealed class TextTable
     /// </summary>
     public string Coins(long value) => Language == Language.English ? value.ToString(CultureInfo.InvariantCulture) : Number(value);
 
+    /// <summary>
+    /// A day and time as this language writes a date out ("3 January 2027, 14:05", "2027年1月3日 14:05"): its table's
+    /// "date" places the parts, "months" names the months as a date has them (Russian's and Polish's "of January").
+    /// </summary>
+    public string Date(DateTime when)
+    {
+        var months = this["months"].Split('|');
+        if (months.Length != 12) throw new InvalidOperationException($"the {Language.Code} table's months are {months.Length}, not 12");
+        return Format("date",
+            ("day", when.Day.ToString(CultureInfo.InvariantCulture)),
+            ("month", months[when.Month - 1]),
+            ("year", when.Year.ToString(CultureInfo.InvariantCulture)),
+            ("time", when.ToString("HH:mm", CultureInfo.InvariantCulture)));
+    }
+
     /// <summary>The names of a text's placeholders, in order: "{matched} of {slots} match" has matched and slots.</summary>
     public static IEnumerable<string> Placeholders(string text)
     {

@@ -121,6 +121,13 @@ public sealed class ScreenLayoutTests
         details.Open(entries.Last());
         world.Tick(1f / 60f);
         probe.Check("album, a gem's details", details.GameObject);
+        // Every colour, cut and sticker a side may name, and the longest month's date.
+        var side = details.Transform.GetChild(AlbumDetailsLayout.Card).GetChild(AlbumDetailsLayout.Made);
+        var gems = from c in Enumerable.Range(0, 4) from k in Enumerable.Range(0, 4) from s in Enumerable.Range(0, 14) select new GemChoice(c, k, s);
+        probe.CheckEach("album, a gem's caption", side.GetChild(AlbumDetailsLayout.Caption).GameObject.GetComponent<Text>()!,
+            gems.Select(g => AlbumDetails.Caption(texts, g)).Distinct().ToArray(), details.GameObject);
+        probe.CheckEach("album, a gem's date", details.Transform.GetChild(AlbumDetailsLayout.Card).GetChild(AlbumDetailsLayout.Date).GameObject.GetComponent<Text>()!,
+            Enumerable.Range(1, 12).Select(m => texts.Date(new DateTime(2026, m, 28, 23, 59, 0))).ToArray(), details.GameObject);
         details.GameObject.SetActive(false);
 
         world.Services.Set(new Album());

@@ -37,6 +37,30 @@ public sealed class TextTablesTests
     }
 
     [Theory]
+    [InlineData("en", "3 September 2027, 09:05", "Blue heart\nRainbow sticker")]
+    [InlineData("de", "3. September 2027, 09:05", "Herz in Blau\nSticker: Regenbogen")]
+    [InlineData("fr", "3 septembre 2027 à 09:05", "Cœur bleu\nAutocollant arc-en-ciel")]
+    [InlineData("ru", "3 сентября 2027, 09:05", "Сердце · синий\nНаклейка: радуга")]
+    [InlineData("ja", "2027年9月3日 09:05", "青のハート\nにじのシール")]
+    [InlineData("ko", "2027년 9월 3일 09:05", "파란 하트\n무지개 스티커")]
+    public void TheDetailsWriteTheDateAndTheGemInTheLanguagesOwnWords(string code, string date, string caption)
+    {
+        var table = TextTable.For(Language.Find(code)!);
+        Assert.Equal(date, table.Date(new DateTime(2027, 9, 3, 9, 5, 59)));
+        Assert.Equal(caption, AlbumDetails.Caption(table, new GemChoice(0, 1, 13)));
+    }
+
+    [Fact]
+    public void EnglishDatesAreTheOnesTheDetailsHaveAlwaysShown()
+    {
+        for (int month = 1; month <= 12; month++)
+        {
+            var when = new DateTime(2026, month, 28, 23, 7, 0);
+            Assert.Equal(when.ToString("d MMMM yyyy, HH:mm", System.Globalization.CultureInfo.InvariantCulture), TextTable.English.Date(when));
+        }
+    }
+
+    [Theory]
     [InlineData("en", 1175, "1175", "1,175")]
     [InlineData("en", 999, "999", "999")]
     [InlineData("de", 1175, "1.175", "1.175")]
