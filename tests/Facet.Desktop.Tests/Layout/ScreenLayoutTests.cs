@@ -115,7 +115,8 @@ public sealed class ScreenLayoutTests
         var caption = world.Find("Canvas")!.Transform.Find("grid")!.Find("cell 0")!.GetChild(AlbumCellLayout.Caption).GameObject.GetComponent<Text>()!;
         probe.CheckEach("album, a late level", caption, [texts.Format("albumLevel", ("level", texts.Number(12_345)))]);
         var coins = world.Find("Canvas")!.Transform.Find("header")!.Find("totals")!.GetChild(AlbumPageLayout.Coins).GetChild(AlbumPageLayout.Number).GameObject.GetComponent<Text>()!;
-        probe.CheckEach("album, a fortune", coins, [texts.Number(2_469_000)]);
+        probe.CheckEach("album, a fortune", coins,
+            new long[] { 99_999, 999_499, 9_949_999, 99_949_999, 999_499_999_999, 9_999_499_999_999 }.Select(v => AlbumTotals.Shown(v, texts)).ToArray());
         // A gem's details, opened from its cell.
         var details = world.Find("Canvas")!.Transform.Find(AlbumDetailsPanel.Name)!.GameObject.GetComponent<AlbumDetails>()!;
         details.Open(entries.Last());

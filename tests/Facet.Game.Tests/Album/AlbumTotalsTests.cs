@@ -43,4 +43,20 @@ public sealed class AlbumTotalsTests
         Assert.Equal(shown, AlbumTotals.Shown(total));
         Assert.InRange(shown.Length, 1, 6);
     }
+
+    [Theory]
+    [InlineData("de", 99_999, "99.999")]
+    [InlineData("de", 36_358_225, "36,4\u00A0Mio.")]
+    [InlineData("fr", 358_225, "358\u00A0k")]
+    [InlineData("it", 358_225, "358mila")]
+    [InlineData("ru", 1_234_567, "1,2\u00A0млн")]
+    [InlineData("ru", 999_999, "1,0\u00A0млн")]
+    [InlineData("ja", 100_000, "10.0万")]
+    [InlineData("ja", 36_358_225, "3636万")]
+    [InlineData("ja", 99_995_000, "1.0億")]
+    [InlineData("ko", 429_496_729_400, "4295억")]
+    [InlineData("zh-Hans", 4_294_967_294_000, "4.3万亿")]
+    [InlineData("zh-Hans", 9_000_000_000_000_000_000, "9000000万亿")]
+    public void ALanguageShortensATotalInItsOwnWordsAndSizes(string code, long total, string shown) =>
+        Assert.Equal(shown, AlbumTotals.Shown(total, TextTable.For(Language.Find(code)!)));
 }
