@@ -94,7 +94,7 @@ public static class SettingsCardScene
         Line(world, p, "folder caption", Px(0, 150), Px(370, 30), 20f * u).Value = world.Text("aboutFolderCaption");
         card.aboutFolder = Line(world, p, "folder", Px(0, 115), Px(380, 30), 17f * u);
         Line(world, p, "licences caption", Px(0, 62), Px(400, 30), 20f * u).Value = world.Text("aboutShippedWith");
-        var licences = Line(world, p, "licences", Px(0, -45), Px(380, 160), 20f * u);
+        var licences = Line(world, p, "licences", Px(0, -50), Px(380, 180), 18f * u);
         licences.Value = world.Text(AboutInfo.LicencesText);
         card.aboutBack = Control(world, p, "aboutBack", Px(0, -200), art.NextButton, world.Text("back"), u, light: true).Button;
         var frame = FocusFrame(world, about.Transform, art);
