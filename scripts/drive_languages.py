@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """Screenshots of the screens with the most text, in each language asked for, at a window size: the intro, the
-colour panel, the win panel, the album (with the level just made), the pause card, and the settings card over the
+colour panel, the win panel, the album (with the level just made) and that gem's details, the decor scene after a
+tap on its first item, the pause card, and the settings card over the
 start screen with its list of languages.
 
     xvfb-run -a -s "-screen 0 1080x1920x24" python3 scripts/drive_languages.py /tmp/shots 357 635 de ru ja zh-Hans
@@ -51,6 +52,18 @@ def main(out, w, h, languages):
         g("load", scene="album")
         g.step(10)
         shot("album")
+        g.tap_at("Canvas/grid/cell 0")
+        g.step(10)
+        shot("details")
+        g.tap_at("Canvas/gemDetails")
+        g.step(5)
+        g("load", scene="decor")
+        g.step(10)
+        g.tap_at("Canvas/items/#1")
+        g.step(5)
+        shot("decor")
+        g("load", scene="album")
+        g.step(10)
         escape()
         g.step(5)
         shot("pause")
