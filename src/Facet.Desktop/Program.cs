@@ -1,5 +1,6 @@
 using System.Globalization;
 using Facet.Engine;
+using Facet.Game;
 
 namespace Facet.Desktop;
 
@@ -36,7 +37,11 @@ internal static class Program
                 if (!options.Automation && !options.Headless)
                 {
                     StartupFailure.BringOtherForward();
-                    StartupFailure.Show($"Facet is already playing from this data folder:\n{Path.GetFullPath(options.DataDirectory ?? Engine.DataDirectory.DefaultDataDirectory())}\n\nClose it first to start another.");
+                    // The other game holds the folder's settings: the box speaks --language, else the system's language.
+                    var language = (options.Language is { } code ? Language.Find(code) : null)
+                        ?? SystemLanguage.Locales().Select(Language.FromLocale).FirstOrDefault(l => l is not null) ?? Language.English;
+                    StartupFailure.Show(TextTable.For(language).Format("alreadyPlayingBox",
+                        ("folder", Path.GetFullPath(options.DataDirectory ?? Engine.DataDirectory.DefaultDataDirectory()))));
                 }
             }
             return folderExit;

@@ -71,7 +71,9 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private static DesktopWindow? OpenPlaced(GameSession session, LaunchOptions options, SettingsFile settings, TextWriter error, Task<FontSearch>? font)
     {
         const string advice = "run under a display (e.g. xvfb-run -a) or use --headless";
-        // A player's start on Windows says it in a box too; a driven run has its script to read stderr.
+        // A player's start on Windows says it in a box too, in the game's language; a driven run has its script to read
+        // stderr.
+        var texts = TextTable.For(session.Language);
         string? Box(string text) => options.Automation ? null : text;
         if (DisplayProbe.WhyNoWindow(out var probe) is { } reason)
         {
@@ -91,13 +93,13 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             WindowOpening.Open(openWidth, openHeight, "Facet", StandardStreams.OutputOpen, why =>
             {
                 StartupFailure.Report($"facet: cannot open a window: the graphics driver offers no OpenGL 3.3 ({why}); Facet needs it: update the graphics driver",
-                    session.Log, error, Box($"Facet cannot open its window: this computer's graphics driver offers no OpenGL 3.3, which Facet needs.\n\nUpdating the graphics driver may help.\n\n({why})"));
+                    session.Log, error, Box(texts.Format("noOpenGlBox", ("why", why))));
                 Environment.Exit(1);
             });
         }
         if (!Raylib.IsWindowReady())
         {
-            StartupFailure.Report($"facet: cannot open a window; {advice}", session.Log, error, Box("Facet cannot open its window."));
+            StartupFailure.Report($"facet: cannot open a window; {advice}", session.Log, error, Box(texts["noWindowBox"]));
             return null;
         }
         // Esc opens the pause card; only the close button, the platform's quit keys and the card's Quit end the run.
