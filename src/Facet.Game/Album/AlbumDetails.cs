@@ -23,7 +23,7 @@ public sealed class AlbumDetails : Behaviour
         Set(card, Details.Title, World.Texts().Format("albumLevel", ("level", entry.Level.ToString(CultureInfo.InvariantCulture))));
         ShowGem(card.GetChild(Details.Ordered), entry.Ordered, entry.Bead);
         ShowGem(card.GetChild(Details.Made), entry.Made, entry.Bead);
-        card.GetChild(Details.Reward).GetChild(1).GameObject.GetComponent<Text>()!.Value =
+        card.GetChild(Details.Reward).GetChild(Details.RewardAmount).GameObject.GetComponent<Text>()!.Value =
             World.Texts().Format("priceCoins", ("coins", entry.Reward.ToString(CultureInfo.InvariantCulture)));
         Set(card, Details.Date, World.Texts().Date(entry.Date.ToLocalTime().DateTime));
         GameObject.SetActive(true);

@@ -11,6 +11,6 @@ public sealed class LevelBadge : Behaviour
         // Read quietly: the order's set-up already warns about a saved level out of range, and reads it as 0 as this does.
         int done = World.Prefs.GetInt(SaveKeys.Level);
         int level = done is >= 0 and < int.MaxValue ? done + 1 : 1;
-        Transform.GetChild(0).GameObject.GetComponent<Text>()!.Value = World.Texts().Format("albumLevel", ("level", level.ToString(CultureInfo.InvariantCulture)));
+        Transform.GetChild(StartPanelLayout.LevelText).GameObject.GetComponent<Text>()!.Value = World.Texts().Format("albumLevel", ("level", level.ToString(CultureInfo.InvariantCulture)));
     }
 }

@@ -20,8 +20,8 @@ public static class AlbumDetailsPanel
         Side(world, card.Transform, "ordered", world.Text("detailsOrdered"), -118f, art, u).At(Details.Ordered);
         Side(world, card.Transform, "made", world.Text("detailsMade"), 118f, art, u).At(Details.Made);
         var reward = SceneKit.Ui(world, "reward", card.Transform, Px(0, -136), Px(300, 64), art.Card).At(Details.Reward);
-        SceneKit.Picture(world, "coin", reward.Transform, Px(-100, 0), Px(44, 44), art.Coin);
-        SceneKit.Label(world, "amount", reward.Transform, Px(22, 0), Px(196, 50), "200", 34f * u, Palette.Gold);
+        SceneKit.Picture(world, "coin", reward.Transform, Px(-100, 0), Px(44, 44), art.Coin).At(Details.RewardCoin);
+        SceneKit.Label(world, "amount", reward.Transform, Px(22, 0), Px(196, 50), "200", 34f * u, Palette.Gold).GameObject.At(Details.RewardAmount);
         var date = SceneKit.Label(world, "date", card.Transform, Px(0, -204), Px(440, 40), "", 26f * u, Palette.Ink).GameObject.At(Details.Date);
         date.GetComponent<Text>()!.Outline = null;
 

@@ -13,7 +13,7 @@ public static partial class ShopScene
         var size = money.GameObject.GetComponent<Widget>()!.Size;
         var badge = SceneKit.Ui(o.world, "levelBadge", o.startPanel.Transform, new Vector2(-money.LocalPosition.X, money.LocalPosition.Y), size, o.art.Panel);
         SceneKit.Label(o.world, "level text", badge.Transform, Vector2.Zero, size - ui.Px(34, 14),
-            o.world.Texts().Format("albumLevel", ("level", "1")), 34f * ui.U, Palette.Plum);
+            o.world.Texts().Format("albumLevel", ("level", "1")), 34f * ui.U, Palette.Plum).GameObject.At(StartPanelLayout.LevelText);
         badge.AddComponent<LevelBadge>();
     }
 }

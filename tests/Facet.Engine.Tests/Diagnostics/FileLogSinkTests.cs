@@ -72,7 +72,7 @@ public sealed class FileLogSinkTests : IDisposable
     {
         if (OperatingSystem.IsWindows()) return;
         var path = _folder.File(DebugLog.FileName);
-        SpecialFiles.Make(kind, path);
+        HostileFiles.Make(kind, path);
 
         var sink = Open(path);
         sink.Write(LogLevel.Info, "one");

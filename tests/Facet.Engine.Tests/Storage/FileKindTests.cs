@@ -14,7 +14,7 @@ public sealed class FileKindTests
         if (OperatingSystem.IsWindows()) return;
         using var folder = new TemporaryDirectory();
         var path = folder.File("thing");
-        SpecialFiles.Make(kind, path);
+        HostileFiles.Make(kind, path);
 
         Assert.Equal(expected, FileKind.Of(path));
         Assert.Equal(asAFile, FileKind.NotOpenable(path));

@@ -23,7 +23,7 @@ public sealed class FolderLockTests
     {
         if (OperatingSystem.IsWindows()) return;
         using var folder = new TemporaryDirectory();
-        SpecialFiles.Make(kind, folder.File(FolderLock.FileName));
+        HostileFiles.Make(kind, folder.File(FolderLock.FileName));
 
         Assert.Null(FolderLock.Take(folder.Path, out var refusal, out var reason));
         Assert.Equal(FolderLock.Refusal.CannotLock, refusal);

@@ -15,6 +15,10 @@ public static class AlbumDetailsLayout
     public const int Reward = 3;
     public const int Date = 4;
 
+    /// <summary>Under <see cref="Reward"/>: the coin, then the amount.</summary>
+    public const int RewardCoin = 0;
+    public const int RewardAmount = 1;
+
     /// <summary>Under <see cref="Ordered"/> and <see cref="Made"/>: the heading, the bead (its gem and sticker under it, as in a cell) and the caption.</summary>
     public const int Heading = 0;
     public const int Bead = 1;

@@ -16,4 +16,7 @@ public static class StartPanelLayout
     public const int BubbleBead = 0;
     public const int BubbleGem = 0;
     public const int BubbleSticker = 1;
+
+    /// <summary>Under the level badge ("Level N"): its text.</summary>
+    public const int LevelText = 0;
 }

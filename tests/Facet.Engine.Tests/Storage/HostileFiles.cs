@@ -1,7 +1,7 @@
 namespace Facet.Engine.Tests;
 
 /// <summary>The odd things a hostile data folder holds in a file's place: FIFOs and links.</summary>
-internal static class SpecialFiles
+internal static class HostileFiles
 {
     public static void Fifo(string path)
     {
