@@ -141,7 +141,7 @@ public static class AlbumJson
         return null;
     }
 
-    private static void WriteChoice(Utf8JsonWriter json, string name, GemChoice choice)
+    internal static void WriteChoice(Utf8JsonWriter json, string name, GemChoice choice)
     {
         json.WriteStartObject(name);
         json.WriteNumber("color", choice.Color);

@@ -32,8 +32,9 @@ public static class AlbumLine
             json.WriteString("id", id);
             json.WriteNumber("level", e.Level);
             json.WriteString("date", e.Date.UtcDateTime.ToString(DateFormat, CultureInfo.InvariantCulture));
-            WriteChoice(json, "ordered", e.Ordered);
-            WriteChoice(json, "made", e.Made);
+            // An entry's order and gem are written as the older album wrote them.
+            AlbumJson.WriteChoice(json, "ordered", e.Ordered);
+            AlbumJson.WriteChoice(json, "made", e.Made);
             json.WriteNumber("bead", e.Bead);
             json.WriteNumber("customer", e.Customer);
             json.WriteNumber("reward", e.Reward);
@@ -166,14 +167,5 @@ public static class AlbumLine
         if (seen != 0b111) return $"\"{name}\" is not an object of colour, cut and sticker";
         choice = new GemChoice(color, cut, sticker);
         return null;
-    }
-
-    private static void WriteChoice(Utf8JsonWriter json, string name, GemChoice choice)
-    {
-        json.WriteStartObject(name);
-        json.WriteNumber("color", choice.Color);
-        json.WriteNumber("cut", choice.Cut);
-        json.WriteNumber("sticker", choice.Sticker);
-        json.WriteEndObject();
     }
 }
