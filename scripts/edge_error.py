@@ -21,7 +21,8 @@ def shot(game, scene, size, frames, out, settings):
     try:
         if settings: shutil.copy(settings, os.path.join(data, "settings.json"))
         start = ["dotnet", game] if game.endswith(".dll") else [game]
-        screen = f"{size[0]}x{size[1]}x24"
+        # A screen with room around the window: the game shrinks a window to what the screen can hold.
+        screen = f"{size[0] * 5 // 4}x{size[1] * 5 // 4}x24"
         subprocess.run(["xvfb-run", "-a", "-s", f"-screen 0 {screen}", *start, "--scene", scene, "--seed", "1",
                         "--width", str(size[0]), "--height", str(size[1]), "--frames", str(frames),
                         "--screenshot", out, "--data-dir", data], check=True, stdout=subprocess.DEVNULL)

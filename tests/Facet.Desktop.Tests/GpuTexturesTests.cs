@@ -141,6 +141,7 @@ public sealed class GpuTexturesTests : IDisposable
         public List<string> Calls { get; } = new();
         public List<uint> Deleted { get; } = new();
         public List<bool> Filters { get; } = new();
+        public List<uint> Mipmapped { get; } = new();
         public byte[] LastTexels { get; private set; } = [];
 
         public uint Create(ReadOnlySpan<byte> texels, int width, int height)
@@ -157,6 +158,8 @@ public sealed class GpuTexturesTests : IDisposable
         }
 
         public void SetFiltered(uint id, bool filtered) => Filters.Add(filtered);
+
+        public void Mipmap(uint id, int width, int height) => Mipmapped.Add(id);
 
         public void Delete(uint id) => Deleted.Add(id);
     }

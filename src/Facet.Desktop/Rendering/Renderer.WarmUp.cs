@@ -32,13 +32,13 @@ internal sealed partial class Renderer
         var light = new SceneLight(Vector3.UnitY, Vector3.One, Vector3.One, -Vector3.UnitZ);
         var key = new LayerKey(Matrix4x4.Identity, light, -1, width, height, 0, 0, 0);
 
-        // Smoothed, the layer is multisampled and copied into the frame's canvas, which is averaged into the window.
-        bool smooth = BeginCanvas(width, height);
-        _layer.Target = smooth ? _canvas.Framebuffer : 0;
-        _layer.Samples = smooth ? _canvas.Samples : 0;
+        // Smoothed, the layer is drawn multisampled and averaged into itself, and a frame without it is drawn into
+        // the multisampled canvas: both ways are met here.
+        _layer.Target = 0;
+        _layer.Samples = Samples;
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullGlFront);
-        _layer.Render(key, Engine.Color.Black, () =>
+        void DrawEachWay()
         {
             _pass.Begin(Matrix4x4.Identity, light);
             foreach (bool opaque in (ReadOnlySpan<bool>)[true, false])
@@ -50,11 +50,16 @@ internal sealed partial class Renderer
                 Rlgl.EnableDepthMask();
             }
             MeshPass.End();
-        });
+        }
+        _layer.Render(key, Engine.Color.Black, DrawEachWay);
         // Laid into the window's back buffer, which the first frame clears.
         _layer.Composite();
         Rlgl.DrawRenderBatchActive();
-        if (smooth) EndCanvas(0);
+        if (BeginCanvas(width, height))
+        {
+            DrawEachWay();
+            EndCanvas(0);
+        }
         Rlgl.SetCullFace(CullGlBack);
         Rlgl.DisableDepthTest();
         // The layer must not pass for any real view's.

@@ -30,6 +30,7 @@ internal sealed partial class Renderer : IDisposable
     private readonly MeshPass _pass;
     private readonly StillLayer _layer;
     private readonly MultisampledBuffer _canvas = new();
+    private readonly EdgeFilter _filter = new();
     private readonly TextDrawer _text;
     private readonly UiDrawer _ui;
     private readonly ParticleDrawer _particles = new();
@@ -84,6 +85,9 @@ internal sealed partial class Renderer : IDisposable
     /// <summary>The samples per pixel a frame is drawn with before it is averaged into its target: 0 or 1 draws it straight in, unsmoothed.</summary>
     public int Samples { get; set; }
 
+    // Smoothed, the 3D's pictures shrink through their smaller levels too.
+    private bool Smoothed => Samples > 1;
+
     /// <summary>The samples the game smooths its edges with: four, where the driver has them.</summary>
     public static int SmoothSamples => Math.Min(4, GlMultisample.MaxRenderbufferSamples());
 
@@ -102,11 +106,6 @@ internal sealed partial class Renderer : IDisposable
             _text.Use(language);
         }
         long start = Stopwatch.GetTimestamp();
-        // Smoothed, the 3D is drawn multisampled, the still layer too, and averaged into the target before the UI.
-        // The canvas has the target's pixels: the screen's, times the scale it is drawn at.
-        bool smooth = BeginCanvas(Pixels(world.Screen.Width), Pixels(height));
-        _layer.Target = smooth ? _canvas.Framebuffer : target;
-        _layer.Samples = smooth ? _canvas.Samples : 0;
         _counters.Reset();
         _frame++;
         if (world.ScenesBuilt != _scenesBuilt)
@@ -123,8 +122,17 @@ internal sealed partial class Renderer : IDisposable
         _counters.CollectMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         SendAhead(world.UploadsAhead);
         var camera = _scene.Camera;
+        // Smoothed, the still layer is drawn multisampled and averaged once; a frame drawn without it (the camera
+        // moving) is drawn multisampled whole and averaged into the target before the UI. The canvas has the target's
+        // pixels: the screen's, times the scale it is drawn at.
+        _layer.Target = target;
+        _layer.Samples = Samples;
+        var view = camera is null ? default : ViewOf(world, camera);
+        bool smooth = !view.Layered && camera is not null && _scene.Opaque.Count + _scene.Transparent.Count + _scene.Scenery.Count + _scene.Particles.Count > 0 &&
+            BeginCanvas(Pixels(world.Screen.Width), Pixels(height));
+        if (smooth) _layer.Target = _canvas.Framebuffer;
         Raylib.ClearBackground(RenderColors.ToRaylib(camera?.Background ?? Engine.Color.Black));
-        if (camera is not null) Draw3D(world, camera);
+        if (camera is not null) Draw3D(world, camera, view);
         // The UI's pictures and texts carry their own soft edges: they go onto the averaged frame, single-sampled.
         if (smooth) EndCanvas(target);
         if (leaveOut is { Count: > 0 }) _scene.Widgets.RemoveAll(w => Within(w.Transform, leaveOut));
@@ -167,6 +175,17 @@ internal sealed partial class Renderer : IDisposable
         return true;
     }
 
+    /// <summary>Whether the 3D's edges are smoothed by a filter over the drawn frame (where it is not multisampled).</summary>
+    public bool FilterEdges { get; set; }
+
+    private bool BeginFilter(int width, int height)
+    {
+        if (!FilterEdges || !_filter.Ensure(width, height)) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_filter.Framebuffer);
+        return true;
+    }
+
     private void EndCanvas(uint target)
     {
         _canvas.CopyInto(target, depth: false);
@@ -187,6 +206,7 @@ internal sealed partial class Renderer : IDisposable
         _scenery.Dispose();
         _layer.Dispose();
         _canvas.Dispose();
+        _filter.Dispose();
         _textures.Dispose();
         _particles.Dispose();
         _text.Dispose();
@@ -200,21 +220,16 @@ internal sealed partial class Renderer : IDisposable
             if (!textures[i].TexelsFreed) _textures.Get(textures[i], _frame);
     }
 
-    private void Draw3D(World world, Camera camera)
+    /// <summary>How this frame's 3D is seen: its matrices and light, and whether the still scenery comes from the layer.</summary>
+    private readonly record struct FrameView(Matrix4x4 View, Matrix4x4 Projection, SceneLight Light, bool Layered, int Baked);
+
+    // Decides, before anything is drawn, whether the still scenery is laid in from the layer (drawn into it first
+    // when it holds another view): a smoothed frame needs its multisampled canvas only when it is not.
+    private FrameView ViewOf(World world, Camera camera)
     {
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
         var viewProjection = view * projection;
-
-        Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelview = Rlgl.GetMatrixModelview();
-        // Raylib's matrices are column-vector ones: the engine's row-vector matrices go over transposed.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        Rlgl.EnableDepthTest();
-        // Our front faces wind clockwise on screen, OpenGL's counter-clockwise: cull the ones GL calls front.
-        Rlgl.SetCullFace(CullGlFront);
 
         var sun = _scene.Light;
         var forward = sun?.Transform.Forward ?? Vector3.UnitZ;
@@ -241,7 +256,7 @@ internal sealed partial class Renderer : IDisposable
         for (int i = 0; i < scenery.Count; i++) textureVersions += scenery[i].Batch.Key.Texture?.Version ?? 0;
 
         // The layer pays once the camera has kept still for a frame; while it moves, scenery is drawn merged.
-        int pixelsWide = (int)MathF.Round(world.Screen.Width * _pixelScale), pixelsHigh = (int)MathF.Round(world.Screen.Height * _pixelScale);
+        int pixelsWide = Pixels(world.Screen.Width), pixelsHigh = Pixels(world.Screen.Height);
         var key = new LayerKey(viewProjection, light, _scenery.Version, pixelsWide, pixelsHigh, baked, bakedIdentity, textureVersions);
         bool layered = UseLayer && _scene.Scenery.Count + baked > 0 && _lastView is { } last && last == key;
         _lastView = key;
@@ -250,10 +265,34 @@ internal sealed partial class Renderer : IDisposable
             _layerViewProjection = viewProjection;
             _layerLight = light;
             _layerBaked = baked;
+            Rlgl.EnableDepthTest();
+            Rlgl.SetCullFace(CullGlFront);
             layered = _layer.Render(key, camera.Background, _drawLayer);
+            Rlgl.SetCullFace(CullGlBack);
+            Rlgl.DisableDepthTest();
         }
+        return new FrameView(view, projection, light, layered, layered ? baked : 0);
+    }
+
+    private void Draw3D(World world, Camera camera, in FrameView frame)
+    {
+        var (view, projection, light) = (frame.View, frame.Projection, frame.Light);
+        var viewProjection = view * projection;
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelview = Rlgl.GetMatrixModelview();
+        // Raylib's matrices are column-vector ones: the engine's row-vector matrices go over transposed.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        // Our front faces wind clockwise on screen, OpenGL's counter-clockwise: cull the ones GL calls front.
+        Rlgl.SetCullFace(CullGlFront);
+
+        var transparent = _scene.Transparent;
+        bool layered = frame.Layered;
+        int baked = frame.Baked;
         if (layered) _layer.Composite();
-        else baked = 0;
 
         _pass.Begin(viewProjection, light);
         if (!layered) DrawScenery();
@@ -295,7 +334,7 @@ internal sealed partial class Renderer : IDisposable
         for (int i = 0; i < scenery.Count; i++)
         {
             var s = scenery[i];
-            uint texture = s.Batch.Key.Texture is { } t ? _textures.Get(t, _frame) : Rlgl.GetTextureIdDefault();
+            uint texture = s.Batch.Key.Texture is { } t ? _textures.Get(t, _frame, Smoothed) : Rlgl.GetTextureIdDefault();
             // The vertices hold each piece's colour and gloss; the material only says lit or not.
             _pass.Draw(s.Mesh, Matrix4x4.Identity, Vector4.One, new Vector3(1f, s.Batch.Key.Unlit ? 1f : 0f, 1f), texture);
         }
@@ -305,7 +344,7 @@ internal sealed partial class Renderer : IDisposable
     {
         if (!_meshes.TryGet(draw.Mesh, _frame, out GpuMesh gpu)) return;
         var material = draw.Material;
-        uint textureId = material.MainTexture is { } t ? _textures.Get(t, _frame) : Rlgl.GetTextureIdDefault();
+        uint textureId = material.MainTexture is { } t ? _textures.Get(t, _frame, Smoothed) : Rlgl.GetTextureIdDefault();
         var c = material.Color;
         _pass.Draw(gpu, draw.Model, new Vector4(c.R, c.G, c.B, c.A),
             new Vector3(Math.Clamp(material.Gloss, 0f, 1f), material.Unlit ? 1f : 0f, opaque ? 1f : 0f), textureId);

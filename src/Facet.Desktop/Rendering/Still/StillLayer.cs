@@ -8,9 +8,8 @@ namespace Facet.Desktop;
 /// The still scenery drawn once into a colour and depth texture while the camera keeps still, then laid
 /// into each frame with its depth, so what moves is drawn against it exactly as if the scenery were drawn
 /// again. Any change to the camera, the light, the merged scenery or the framebuffer's size draws it anew.
-/// Laid into a multisampled frame, the layer has the frame's samples, depth too, and is copied in whole: its edges
-/// are as smooth as those drawn each frame, and what moves behind an edge meets it sample by sample, as if drawn
-/// together (a layer averaged first would give such a pixel wholly to one or the other).
+/// Smoothed, the layer is drawn multisampled and its samples averaged into it once, as it is drawn: its edges are
+/// smooth in every frame that lays it in, at the cost of a single-sampled copy.
 /// </summary>
 internal sealed unsafe class StillLayer : IDisposable
 {
@@ -72,14 +71,17 @@ internal sealed unsafe class StillLayer : IDisposable
     /// <summary>The framebuffer the frame is drawn into: the window's (0), or the game screen's own.</summary>
     public uint Target { get; set; }
 
-    /// <summary>The samples per pixel of <see cref="Target"/> (0 when single-sampled): the layer's own, where it can be copied in.</summary>
+    /// <summary>The samples per pixel the layer is drawn with before they are averaged into it (0 or 1: drawn straight in).</summary>
     public int Samples { get; set; }
 
     /// <summary>Whether the layer holds the scenery for exactly this view.</summary>
     public bool Holds(in LayerKey key) => _holds is { } held && held == key && _samples == WantedSamples;
 
-    // A layer laid in by its shader reads its textures single-sampled.
+    // Averaged by a copy: a layer laid in by its shader (a driver that refuses the depth copy) is drawn single-sampled.
     private int WantedSamples => _blit && Samples > 1 && MultisampledBuffer.Supported ? Samples : 0;
+
+    /// <summary>Lets the multisampled scratch go (it is made again at the next drawing that needs it).</summary>
+    public void DropScratch() => _multisampled.Dispose();
 
     /// <summary>Draws the scenery into the layer through <paramref name="draw"/>, for this view.</summary>
     public bool Render(in LayerKey key, Engine.Color background, Action draw)
@@ -88,12 +90,15 @@ internal sealed unsafe class StillLayer : IDisposable
         _lastBackground = background;
         if (!Ensure(key.Width, key.Height)) return false;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_framebuffer);
+        bool multisampled = _samples > 1 && _multisampled.Ensure(key.Width, key.Height, _samples);
+        Rlgl.EnableFramebuffer(multisampled ? _multisampled.Framebuffer : _framebuffer);
         Rlgl.Viewport(0, 0, key.Width, key.Height);
         var c = RenderColors.ToRaylib(background);
         Rlgl.ClearColor(c.R, c.G, c.B, c.A);
         Rlgl.ClearScreenBuffers();
         draw();
+        // Each pixel's samples averaged once, here; its depth is one sample's.
+        if (multisampled) _multisampled.CopyInto(_framebuffer, depth: true);
         Rlgl.DisableFramebuffer();
         if (Target != 0) Rlgl.EnableFramebuffer(Target);
         Rlgl.Viewport(0, 0, key.Width, key.Height);
@@ -171,14 +176,7 @@ internal sealed unsafe class StillLayer : IDisposable
         int samples = WantedSamples;
         if (_framebuffer != 0 && width == _width && height == _height && samples == _samples) return true;
         Release();
-        if (samples > 0)
-        {
-            _counters.Uploads++;
-            if (!_multisampled.Ensure(width, height, samples)) return false;
-            _framebuffer = _multisampled.Framebuffer;
-            (_width, _height, _samples) = (width, height, samples);
-            return true;
-        }
+        _samples = samples;
         _framebuffer = Rlgl.LoadFramebuffer();
         _color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         // Copied by a blit, the depth lives in a renderbuffer; read by the shader, in a texture.
@@ -204,14 +202,10 @@ internal sealed unsafe class StillLayer : IDisposable
         _multisampled.Dispose();
         _samples = 0;
         if (_framebuffer == 0) return;
-        if (_color != 0)
-        {
-            Rlgl.UnloadTexture(_color);
-            // Raylib frees the depth texture attached to the framebuffer along with it.
-            Rlgl.UnloadFramebuffer(_framebuffer);
-        }
+        Rlgl.UnloadTexture(_color);
+        // Raylib frees the depth texture attached to the framebuffer along with it.
+        Rlgl.UnloadFramebuffer(_framebuffer);
         _framebuffer = _color = _depth = 0;
-        _holds = null;
     }
 }
 

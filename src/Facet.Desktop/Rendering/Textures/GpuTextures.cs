@@ -21,8 +21,12 @@ internal sealed class GpuTextures : IDisposable
         _counters = counters;
     }
 
-    /// <summary>The GPU id of the texture, sent or brought up to date first if it needs it.</summary>
-    public uint Get(EngineTexture texture, int frame)
+    /// <summary>
+    /// The GPU id of the texture, sent or brought up to date first if it needs it. <paramref name="mipmapped"/> (a
+    /// surface in the 3D, often drawn smaller than its texels) gives a smooth picture that never changes its smaller
+    /// levels too, so it is averaged as it shrinks instead of sampled at a few texels.
+    /// </summary>
+    public uint Get(EngineTexture texture, int frame, bool mipmapped = false)
     {
         if (!_entries.TryGetValue(texture, out var entry))
         {
@@ -40,7 +44,17 @@ internal sealed class GpuTextures : IDisposable
             texture.ClearPendingUpload();
             entry.Version = texture.Version;
         }
-        if (entry.Filtered != texture.Filtered) _gpu.SetFiltered(entry.Id, entry.Filtered = texture.Filtered);
+        if (entry.Filtered != texture.Filtered)
+        {
+            _gpu.SetFiltered(entry.Id, entry.Filtered = texture.Filtered);
+            entry.Mipmapped = false;
+        }
+        // Only a picture that never changes: a painted one would keep stale smaller levels.
+        if (mipmapped && !entry.Mipmapped && entry.Filtered && !texture.Readable)
+        {
+            _gpu.Mipmap(entry.Id, texture.Width, texture.Height);
+            entry.Mipmapped = true;
+        }
         entry.LastUsed = frame;
         return entry.Id;
     }
@@ -107,6 +121,7 @@ internal sealed class GpuTextures : IDisposable
         public uint Id;
         public int Version;
         public bool Filtered;
+        public bool Mipmapped;
         public int LastUsed;
     }
 }

@@ -13,5 +13,8 @@ internal interface ITextureUploader
 
     void SetFiltered(uint id, bool filtered);
 
+    /// <summary>Makes the smaller levels from the texture as it is on the GPU, and samples between them from now on.</summary>
+    void Mipmap(uint id, int width, int height);
+
     void Delete(uint id);
 }
