@@ -19,11 +19,8 @@ internal static class DesktopWindowFixture
     /// <summary>Whether the game's renderer smooths its frame as the game does with "multisampling": true: unless --unsmoothed (or the window is multisampled itself).</summary>
     public static bool Smoothed => !Multisampled && !Environment.GetCommandLineArgs().Contains("--unsmoothed");
 
-    /// <summary>Whether the game's renderer smooths by filtering its frame (--filtered).</summary>
-    public static bool Filtered => Environment.GetCommandLineArgs().Contains("--filtered");
-
     /// <summary>The samples a game renderer in the bench draws with.</summary>
-    public static int GameSamples => Smoothed && !Filtered ? Facet.Desktop.Renderer.SmoothSamples : 0;
+    public static int GameSamples => Smoothed ? Facet.Desktop.Renderer.SmoothSamples : 0;
 
     private static DesktopSounds? s_music;
     private static string? s_musicData;

@@ -12,6 +12,21 @@ public sealed class GpuTexturesTests : IDisposable
 
     public void Dispose() => _textures.Dispose();
 
+    // Smaller levels are made on the GPU once, for a smooth picture that never changes and is asked for in the 3D:
+    // a painted one would keep stale levels, a pixel-sharp one is never blended, and the UI draws at its texels.
+    [Theory]
+    [InlineData(false, true, true, true)]
+    [InlineData(true, true, true, false)]
+    [InlineData(false, false, true, false)]
+    [InlineData(false, true, false, false)]
+    public void OnlyStillSmoothPicturesInThe3DGetSmallerLevels(bool readable, bool filtered, bool in3D, bool mipmapped)
+    {
+        var picture = new Texture2D("picture", 4, 4) { Readable = readable, Filtered = filtered };
+        _textures.Get(picture, 1, in3D);
+        _textures.Get(picture, 2, in3D);
+        Assert.Equal(mipmapped ? 1 : 0, _gpu.Mipmapped.Count);
+    }
+
     [Fact]
     public void FirstSightSendsTheWholeTextureThenOnlyWhatWasApplied()
     {

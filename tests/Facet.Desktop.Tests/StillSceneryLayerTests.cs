@@ -6,8 +6,8 @@ namespace Facet.Desktop.Tests;
 /// <summary>
 /// The still-scenery layer against drawing every mesh, in the real shop: the same world state is drawn once
 /// with the layer and once without, and the two pictures must agree, while still, after the camera moves and
-/// after the polisher paints the gem; and smoothed, as the game draws with "multisampling": true, where the layer is
-/// multisampled too.
+/// after the polisher paints the gem; and smoothed, as the game draws by default, where the layer is drawn
+/// multisampled and averaged once.
 /// </summary>
 [Collection(nameof(InProcessWindow))]
 public sealed class StillSceneryLayerTests
@@ -132,10 +132,14 @@ public sealed class StillSceneryLayerTests
         // Channel steps from the depth copy's rounding at an edge; a stale layer differs by far more.
         private const int Tolerance = 3;
         private const double StrayShare = 0.0005;
+        // Smoothed, what moves is drawn single-sampled over the averaged layer, but multisampled in a frame drawn
+        // whole: the customers' edges differ (about 0.5 % of the intro's pixels); a stale layer shows whole objects.
+        private const double SmoothedStrayShare = 0.01;
 
         private readonly TestWindow window;
         private readonly ShopPlay shop;
         private readonly Renderer _renderer = new(_ => { });
+        private readonly double _strayShare;
 
         public LayerFrames(TestWindow window, ShopPlay shop, bool byShader = false, bool smoothed = false)
         {
@@ -143,6 +147,7 @@ public sealed class StillSceneryLayerTests
             this.shop = shop;
             if (byShader) _renderer.LayInByShader();
             if (smoothed) _renderer.Samples = Renderer.SmoothSamples;
+            _strayShare = smoothed ? SmoothedStrayShare : StrayShare;
             // Warmed up as the program's window is, once its first frame is up.
             _renderer.WarmUp(window.Width, window.Height);
         }
@@ -179,7 +184,7 @@ public sealed class StillSceneryLayerTests
                 stray++;
                 if (d > worst) (worst, at) = (d, p / 4);
             }
-            Assert.True(stray <= window.Width * window.Height * StrayShare,
+            Assert.True(stray <= window.Width * window.Height * _strayShare,
                 $"{moment}: {stray} pixels differ by more than {Tolerance} (worst {worst}, at x {at % window.Width}, row {at / window.Width} from the top)");
         }
 

@@ -117,7 +117,6 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             renderer = new Renderer(line => session.Log.Write(LogLevel.Warning, line), font, session.Language);
             // Smooth edges where the player turned them on.
             if (kept.Multisampling) renderer.Samples = Renderer.SmoothSamples;
-            if (Environment.GetEnvironmentVariable("FACET_FILTER") == "1") { renderer.Samples = 0; renderer.FilterEdges = true; }
         }
         catch (InvalidOperationException e)
         {

@@ -30,7 +30,6 @@ internal sealed partial class Renderer : IDisposable
     private readonly MeshPass _pass;
     private readonly StillLayer _layer;
     private readonly MultisampledBuffer _canvas = new();
-    private readonly EdgeFilter _filter = new();
     private readonly TextDrawer _text;
     private readonly UiDrawer _ui;
     private readonly ParticleDrawer _particles = new();
@@ -40,6 +39,8 @@ internal sealed partial class Renderer : IDisposable
     private Matrix4x4 _layerViewProjection;
     private SceneLight _layerLight;
     private int _layerBaked;
+    // The frames the multisampled canvas and the layer's multisampled scratch were last used in.
+    private int _canvasUsedAt, _layerDrawnAt;
     private int _frame;
     private float _pixelScale = 1f;
     // The frame the current scene was first drawn in: pictures it has not shown may go back to disk.
@@ -170,19 +171,9 @@ internal sealed partial class Renderer : IDisposable
     private bool BeginCanvas(int width, int height)
     {
         if (Samples <= 1 || !_canvas.Ensure(width, height, Samples)) return false;
+        _canvasUsedAt = _frame;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_canvas.Framebuffer);
-        return true;
-    }
-
-    /// <summary>Whether the 3D's edges are smoothed by a filter over the drawn frame (where it is not multisampled).</summary>
-    public bool FilterEdges { get; set; }
-
-    private bool BeginFilter(int width, int height)
-    {
-        if (!FilterEdges || !_filter.Ensure(width, height)) return false;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_filter.Framebuffer);
         return true;
     }
 
@@ -206,7 +197,6 @@ internal sealed partial class Renderer : IDisposable
         _scenery.Dispose();
         _layer.Dispose();
         _canvas.Dispose();
-        _filter.Dispose();
         _textures.Dispose();
         _particles.Dispose();
         _text.Dispose();
@@ -268,6 +258,7 @@ internal sealed partial class Renderer : IDisposable
             Rlgl.EnableDepthTest();
             Rlgl.SetCullFace(CullGlFront);
             layered = _layer.Render(key, camera.Background, _drawLayer);
+            _layerDrawnAt = _frame;
             Rlgl.SetCullFace(CullGlBack);
             Rlgl.DisableDepthTest();
         }
@@ -350,8 +341,14 @@ internal sealed partial class Renderer : IDisposable
             new Vector3(Math.Clamp(material.Gloss, 0f, 1f), material.Unlit ? 1f : 0f, opaque ? 1f : 0f), textureId);
     }
 
-    // Ten seconds unseen at 60 frames a second: an old scene's assets.
-    private void Sweep() => ForgetUnused(idle: 600);
+    // Ten seconds unseen at 60 frames a second: an old scene's assets. The multisampled buffers (four samples a
+    // pixel, colour and depth) go once a sweep's time has passed without them: the camera kept still, the scenery too.
+    private void Sweep()
+    {
+        ForgetUnused(idle: 600);
+        if (_frame - _canvasUsedAt >= SweepEvery) _canvas.Dispose();
+        if (_frame - _layerDrawnAt >= SweepEvery) _layer.DropScratch();
+    }
 
     // Everything the new scene has not drawn yet.
     private void DropOldScene() => ForgetUnused(idle: _frame - _sceneFirstFrame);

@@ -20,11 +20,11 @@ internal sealed class WindowSettings
     public const string MultisamplingKey = "multisampling";
 
     /// <summary>
-    /// Multisampling without a choice in the file: off for now. On, every edge of the 3D is smoothed, the still
-    /// scenery's and what moves; but on a software renderer it more than doubles the shop's frame and a run of levels
-    /// has a few frames over 33 ms (docs/performance.md). True in the file turns it on.
+    /// Multisampling without a choice in the file: on. The still scenery is drawn at four samples a pixel once, as it
+    /// is laid into its layer, and a frame with the camera moving whole; a frame laid in from the layer costs what an
+    /// unsmoothed one does (docs/performance.md). False in the file turns it off, for a machine too weak for it.
     /// </summary>
-    public const bool MultisamplingByDefault = false;
+    public const bool MultisamplingByDefault = true;
 
     // Far beyond any desktop, but not so far that arithmetic on it overflows.
     private const int MaxOffset = 1_000_000;

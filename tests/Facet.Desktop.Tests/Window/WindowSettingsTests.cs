@@ -21,7 +21,7 @@ public sealed class WindowSettingsTests
 
         var (first, sound, log) = Load(data);
         Assert.Null(first.Windowed);
-        Assert.False(first.Multisampling);
+        Assert.True(first.Multisampling);
         first.Keep(new DesktopRect(-1200, 40, 450, 800), fullscreen: false);
         first.Keep(new DesktopRect(-1200, 40, 450, 800), fullscreen: true);
         sound.SetMuted(false);
@@ -37,16 +37,16 @@ public sealed class WindowSettingsTests
     }
 
     [Fact]
-    public void MultisamplingIsOnlyWhereThePlayerTurnedItOn()
+    public void MultisamplingIsOnUnlessThePlayerTurnedItOff()
     {
         using var data = new TempFolder();
-        File.WriteAllText(data.File(SettingsFile.FileName), """{"multisampling":true}""");
-        Assert.True(Load(data).Window.Multisampling);
         File.WriteAllText(data.File(SettingsFile.FileName), """{"multisampling":false}""");
         Assert.False(Load(data).Window.Multisampling);
+        File.WriteAllText(data.File(SettingsFile.FileName), """{"multisampling":true}""");
+        Assert.True(Load(data).Window.Multisampling);
         File.WriteAllText(data.File(SettingsFile.FileName), """{"multisampling":"please"}""");
         var (window, _, log) = Load(data);
-        Assert.False(window.Multisampling);
+        Assert.True(window.Multisampling);
         Assert.Contains("multisampling", Assert.Single(log.Lines));
     }
 
