@@ -19,6 +19,9 @@ internal static class DesktopWindowFixture
     /// <summary>Whether the game's renderer smooths its frame as the game does with "multisampling": true: unless --unsmoothed (or the window is multisampled itself).</summary>
     public static bool Smoothed => !Multisampled && !Environment.GetCommandLineArgs().Contains("--unsmoothed");
 
+    /// <summary>Whether what moves over the smoothed still layer is smoothed too, as on a graphics card (--smooth-moving).</summary>
+    public static bool SmoothMoving => Environment.GetCommandLineArgs().Contains("--smooth-moving");
+
     /// <summary>The samples a game renderer in the bench draws with.</summary>
     public static int GameSamples => Smoothed ? Facet.Desktop.Renderer.SmoothSamples : 0;
 

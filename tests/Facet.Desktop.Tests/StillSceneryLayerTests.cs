@@ -12,14 +12,17 @@ namespace Facet.Desktop.Tests;
 [Collection(nameof(InProcessWindow))]
 public sealed class StillSceneryLayerTests
 {
+    // Smoothed with what moves filtered too (as on a graphics card), a mesh left out of the filter's rectangles
+    // would go missing from the picture.
     [DisplayTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheIntroAndTheWorkViewLookTheSameWithTheLayer(bool smoothed)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void TheIntroAndTheWorkViewLookTheSameWithTheLayer(bool smoothed, bool smoothMoving)
     {
         using var window = new TestWindow(ShopPlay.Width, ShopPlay.Height);
         var shop = new ShopPlay();
-        using var frames = new LayerFrames(window, shop, smoothed: smoothed);
+        using var frames = new LayerFrames(window, shop, smoothed: smoothed, smoothMoving: smoothMoving);
         shop.ToIntro();
         frames.Play(40);
         frames.ExpectSame("intro", layered: true);
@@ -132,8 +135,9 @@ public sealed class StillSceneryLayerTests
         // Channel steps from the depth copy's rounding at an edge; a stale layer differs by far more.
         private const int Tolerance = 3;
         private const double StrayShare = 0.0005;
-        // Smoothed, what moves is drawn single-sampled over the averaged layer, but multisampled in a frame drawn
-        // whole: the customers' edges differ (about 0.5 % of the intro's pixels); a stale layer shows whole objects.
+        // Smoothed, what moves is drawn single-sampled over the averaged layer (filtered or not), but multisampled in a
+        // frame drawn whole: the customers' edges differ (about 0.5 % of the intro's pixels); a stale layer, or a
+        // moving mesh lost, shows whole objects.
         private const double SmoothedStrayShare = 0.01;
 
         private readonly TestWindow window;
@@ -141,8 +145,9 @@ public sealed class StillSceneryLayerTests
         private readonly Renderer _renderer = new(_ => { });
         private readonly double _strayShare;
 
-        public LayerFrames(TestWindow window, ShopPlay shop, bool byShader = false, bool smoothed = false)
+        public LayerFrames(TestWindow window, ShopPlay shop, bool byShader = false, bool smoothed = false, bool smoothMoving = false)
         {
+            _renderer.SmoothMoving = smoothMoving;
             this.window = window;
             this.shop = shop;
             if (byShader) _renderer.LayInByShader();

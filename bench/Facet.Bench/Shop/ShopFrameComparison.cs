@@ -56,7 +56,7 @@ internal static class ShopFrameComparison
         {
             var world = ShopScenario.Open("work");
             DesktopWindowFixture.Follow(world);
-            using var renderer = new Renderer(world.Log.Write) { Samples = DesktopWindowFixture.GameSamples };
+            using var renderer = new Renderer(world.Log.Write) { Samples = DesktopWindowFixture.GameSamples, SmoothMoving = DesktopWindowFixture.SmoothMoving };
             for (int i = 0; i < 60; i++) GameFrame(world, renderer);
             var inventory = FrameInventory.Take(world);
             if (strokes++ == 0) inventoryAtStart = inventory.ToString();
@@ -115,7 +115,7 @@ internal static class ShopFrameComparison
     {
         var world = ShopScenario.Open(name);
         DesktopWindowFixture.Follow(world);
-        using var renderer = new Renderer(world.Log.Write) { Samples = DesktopWindowFixture.GameSamples };
+        using var renderer = new Renderer(world.Log.Write) { Samples = DesktopWindowFixture.GameSamples, SmoothMoving = DesktopWindowFixture.SmoothMoving };
         for (int i = 0; i < 60; i++) GameFrame(world, renderer);
         var inventory = FrameInventory.Take(world);
         if (inventoryByRoot) InventoryDump.Print(name, world);

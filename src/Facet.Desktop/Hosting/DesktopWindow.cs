@@ -117,6 +117,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
             renderer = new Renderer(line => session.Log.Write(LogLevel.Warning, line), font, session.Language);
             // Smooth edges where the player turned them on.
             if (kept.Multisampling) renderer.Samples = Renderer.SmoothSamples;
+            renderer.SmoothMoving = SmoothMoving(session.Log);
         }
         catch (InvalidOperationException e)
         {
@@ -302,6 +303,16 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     /// <summary>Framebuffer pixels per window unit: one, except on a dense screen.</summary>
     // The driver's window as it has always opened, in the window system's units: on X11 and Windows those are
     // pixels, so a dense screen needs its scale's worth of them; on macOS they are points already.
+    // What moves over the still scenery is smoothed too on a graphics card; a software renderer would pay about 1.6 ms
+    // a frame for it in the shop's intro. The log says which, with the renderer's name.
+    private static bool SmoothMoving(DebugLog log)
+    {
+        string name = GlInfo.RendererName();
+        bool on = Environment.GetEnvironmentVariable("FACET_SMOOTH_MOVING") == "1" || !GlInfo.SoftwareRenderer(name);
+        log.Write(LogLevel.Info, $"graphics: {(name.Length > 0 ? name : "a renderer without a name")}; what moves {(on ? "is" : "is not")} smoothed over the still scenery");
+        return on;
+    }
+
     private static (int, int) DrivenSize(PixelScale scale) => OperatingSystem.IsMacOS() || scale.IsOne
         ? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight)
         : ((int)MathF.Round(LaunchOptions.DefaultWidth * scale.X), (int)MathF.Round(LaunchOptions.DefaultHeight * scale.Y));

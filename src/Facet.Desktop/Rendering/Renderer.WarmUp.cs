@@ -55,6 +55,13 @@ internal sealed partial class Renderer
         // Laid into the window's back buffer, which the first frame clears.
         _layer.Composite();
         Rlgl.DrawRenderBatchActive();
+        ReadOnlySpan<PixelRect> corner = [new PixelRect(0, 0, 4, 4)];
+        if (Smoothed && SmoothMoving && _layer.CopyableFramebuffer != 0 && _edges.Begin(_layer.CopyableFramebuffer, width, height, corner))
+        {
+            Rlgl.EnableDepthTest();
+            DrawEachWay();
+            _edges.End(0, corner);
+        }
         if (BeginCanvas(width, height))
         {
             DrawEachWay();

@@ -30,6 +30,8 @@ internal sealed partial class Renderer : IDisposable
     private readonly MeshPass _pass;
     private readonly StillLayer _layer;
     private readonly MultisampledBuffer _canvas = new();
+    private readonly EdgeFilter _edges = new();
+    private readonly MovingRects _moving = new();
     private readonly TextDrawer _text;
     private readonly UiDrawer _ui;
     private readonly ParticleDrawer _particles = new();
@@ -40,7 +42,7 @@ internal sealed partial class Renderer : IDisposable
     private SceneLight _layerLight;
     private int _layerBaked;
     // The frames the multisampled canvas and the layer's multisampled scratch were last used in.
-    private int _canvasUsedAt, _layerDrawnAt;
+    private int _canvasUsedAt, _layerDrawnAt, _edgesUsedAt;
     private int _frame;
     private float _pixelScale = 1f;
     // The frame the current scene was first drawn in: pictures it has not shown may go back to disk.
@@ -85,6 +87,13 @@ internal sealed partial class Renderer : IDisposable
 
     /// <summary>The samples per pixel a frame is drawn with before it is averaged into its target: 0 or 1 draws it straight in, unsmoothed.</summary>
     public int Samples { get; set; }
+
+    /// <summary>
+    /// Smoothed, whether what moves over the still layer has its edges filtered too. On a software renderer each
+    /// pass of its own waits for all drawn before it, which costs the shop's intro 1.6 ms a frame, so the window
+    /// turns it on only on a graphics card (see <see cref="GlInfo.SoftwareRenderer"/>); FACET_SMOOTH_MOVING=1 turns it on anywhere.
+    /// </summary>
+    public bool SmoothMoving { get; set; }
 
     // Smoothed, the 3D's pictures shrink through their smaller levels too.
     private bool Smoothed => Samples > 1;
@@ -133,7 +142,7 @@ internal sealed partial class Renderer : IDisposable
             BeginCanvas(Pixels(world.Screen.Width), Pixels(height));
         if (smooth) _layer.Target = _canvas.Framebuffer;
         Raylib.ClearBackground(RenderColors.ToRaylib(camera?.Background ?? Engine.Color.Black));
-        if (camera is not null) Draw3D(world, camera, view);
+        if (camera is not null) Draw3D(world, camera, view, _layer.Target);
         // The UI's pictures and texts carry their own soft edges: they go onto the averaged frame, single-sampled.
         if (smooth) EndCanvas(target);
         if (leaveOut is { Count: > 0 }) _scene.Widgets.RemoveAll(w => Within(w.Transform, leaveOut));
@@ -197,6 +206,7 @@ internal sealed partial class Renderer : IDisposable
         _scenery.Dispose();
         _layer.Dispose();
         _canvas.Dispose();
+        _edges.Dispose();
         _textures.Dispose();
         _particles.Dispose();
         _text.Dispose();
@@ -265,7 +275,7 @@ internal sealed partial class Renderer : IDisposable
         return new FrameView(view, projection, light, layered, layered ? baked : 0);
     }
 
-    private void Draw3D(World world, Camera camera, in FrameView frame)
+    private void Draw3D(World world, Camera camera, in FrameView frame, uint target)
     {
         var (view, projection, light) = (frame.View, frame.Projection, frame.Light);
         var viewProjection = view * projection;
@@ -285,10 +295,24 @@ internal sealed partial class Renderer : IDisposable
         int baked = frame.Baked;
         if (layered) _layer.Composite();
 
+        // Smoothed, what moves over the layer is drawn into the edge filter's frame and filtered into the target.
+        int width = Pixels(world.Screen.Width), height = Pixels(world.Screen.Height);
+        bool filtered = layered && Smoothed && SmoothMoving && _layer.CopyableFramebuffer != 0 && GatherMoving(viewProjection, width, height) &&
+            _edges.Begin(_layer.CopyableFramebuffer, width, height, _moving.Rects);
         _pass.Begin(viewProjection, light);
         if (!layered) DrawScenery();
         var opaque = _scene.Opaque;
         for (int i = 0; i < opaque.Count; i++) DrawMesh(opaque[i], opaque: true);
+        if (filtered)
+        {
+            MeshPass.End();
+            _edges.End(target, _moving.Rects);
+            _edgesUsedAt = _frame;
+            _counters.Draws += _moving.Count;
+            _pass.Begin(viewProjection, light);
+            // Glass and particles go on in the target, behind or before what moved as its depth says.
+            if (transparent.Count > baked || _scene.Particles.Count > 0) DrawDepthOnly(opaque);
+        }
         DrawTransparent(baked, transparent.Count);
         MeshPass.End();
 
@@ -299,6 +323,29 @@ internal sealed partial class Renderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
+    }
+
+    // The pixels each moving opaque mesh covers, from its bounds, a pixel or two wider for the filter's blend.
+    private bool GatherMoving(in Matrix4x4 viewProjection, int width, int height)
+    {
+        _moving.Clear();
+        var opaque = _scene.Opaque;
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var d = opaque[i];
+            var bounds = d.Mesh.Bounds;
+            var rect = PixelRect.Covering(bounds.Center - bounds.Size * 0.5f, bounds.Center + bounds.Size * 0.5f, d.Model * viewProjection, width, height);
+            _moving.Add(rect.Grown(2), EdgeFilter.MaxRectangles);
+        }
+        return _moving.Count > 0;
+    }
+
+    // What moved, again, into the target's depth alone (within the mesh pass: Raylib's own batch would unbind its program).
+    private void DrawDepthOnly(List<MeshDraw> opaque)
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        for (int i = 0; i < opaque.Count; i++) DrawMesh(opaque[i], opaque: true);
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     // Into the layer: the scenery and the still glass behind everything that moves, in a pass of their own.
@@ -348,6 +395,7 @@ internal sealed partial class Renderer : IDisposable
         ForgetUnused(idle: 600);
         if (_frame - _canvasUsedAt >= SweepEvery) _canvas.Dispose();
         if (_frame - _layerDrawnAt >= SweepEvery) _layer.DropScratch();
+        if (_frame - _edgesUsedAt >= SweepEvery) _edges.Release();
     }
 
     // Everything the new scene has not drawn yet.

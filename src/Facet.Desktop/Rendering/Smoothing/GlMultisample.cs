@@ -72,7 +72,7 @@ internal static unsafe class GlMultisample
 
     private static Entries? Load()
     {
-        if (!OpenLibrary(out var library, out var lookup)) return null;
+        if (!GlLibrary.Open(out var library, out var lookup)) return null;
         nint Find(string name)
         {
             nint at = 0;
@@ -98,22 +98,5 @@ internal static unsafe class GlMultisample
             FramebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)attach,
             GetIntegerv = (delegate* unmanaged<int, int*, void>)get,
         };
-    }
-
-    private static bool OpenLibrary(out nint library, out nint lookup)
-    {
-        lookup = 0;
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in names)
-        {
-            if (!NativeLibrary.TryLoad(name, out library)) continue;
-            if (OperatingSystem.IsWindows()) NativeLibrary.TryGetExport(library, "wglGetProcAddress", out lookup);
-            else if (!OperatingSystem.IsMacOS()) NativeLibrary.TryGetExport(library, "glXGetProcAddressARB", out lookup);
-            return true;
-        }
-        library = 0;
-        return false;
     }
 }

@@ -61,11 +61,7 @@ internal sealed unsafe class StillLayer : IDisposable
         Rlgl.SetUniform(Raylib.GetShaderLocation(_shader, "u_layerColor"), &colorUnit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.SetUniform(Raylib.GetShaderLocation(_shader, "u_layerDepth"), &depthUnit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.DisableShader();
-        _quad = Raylib.GenMeshPlane(2f, 2f, 1, 1);
-        // Raylib's plane lies in xz; the layer's quad covers clip space in xy.
-        var corners = new Span<Vector3>(_quad.Vertices, _quad.VertexCount);
-        for (int i = 0; i < corners.Length; i++) corners[i] = new Vector3(corners[i].X, corners[i].Z, 0f);
-        Raylib.UpdateMeshBuffer(_quad, 0, _quad.Vertices, _quad.VertexCount * 12, 0);
+        _quad = ClipQuad.Make();
     }
 
     /// <summary>The framebuffer the frame is drawn into: the window's (0), or the game screen's own.</summary>
@@ -73,6 +69,9 @@ internal sealed unsafe class StillLayer : IDisposable
 
     /// <summary>The samples per pixel the layer is drawn with before they are averaged into it (0 or 1: drawn straight in).</summary>
     public int Samples { get; set; }
+
+    /// <summary>The layer's own framebuffer, where it is copied in whole (0 where it is laid in by its shader, or not drawn yet).</summary>
+    public uint CopyableFramebuffer => _blit ? _framebuffer : 0;
 
     /// <summary>Whether the layer holds the scenery for exactly this view.</summary>
     public bool Holds(in LayerKey key) => _holds is { } held && held == key && _samples == WantedSamples;
