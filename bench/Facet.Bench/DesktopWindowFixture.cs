@@ -7,8 +7,8 @@ namespace Facet.Bench;
 /// <summary>
 /// A real Raylib window for the desktop benchmarks, unthrottled; run them under a display (xvfb-run -a).
 /// With --msaa on the command line the window itself is 4x multisampled (the game's renderer then draws straight in);
-/// without it the game's renderer smooths its own frame, as the game does with "multisampling": true, unless
-/// --unsmoothed. With --music it opens the audio device and plays the game's music under the scene shown, at its
+/// without it the game's renderer smooths its own frame, as the game does by default, unless --unsmoothed (as with
+/// "multisampling": false); --smooth-moving smooths what moves over the still layer too, as on a graphics card. With --music it opens the audio device and plays the game's music under the scene shown, at its
 /// default volume, its upkeep in every game frame as the window's is (it needs an audio device: scripts/null_sink.sh
 /// gives one).
 /// </summary>
@@ -16,7 +16,7 @@ internal static class DesktopWindowFixture
 {
     public static bool Multisampled => Environment.GetCommandLineArgs().Contains("--msaa");
 
-    /// <summary>Whether the game's renderer smooths its frame as the game does with "multisampling": true: unless --unsmoothed (or the window is multisampled itself).</summary>
+    /// <summary>Whether the game's renderer smooths its frame as the game does by default: unless --unsmoothed (or the window is multisampled itself).</summary>
     public static bool Smoothed => !Multisampled && !Environment.GetCommandLineArgs().Contains("--unsmoothed");
 
     /// <summary>Whether what moves over the smoothed still layer is smoothed too, as on a graphics card (--smooth-moving).</summary>

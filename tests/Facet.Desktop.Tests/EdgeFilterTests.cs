@@ -43,6 +43,7 @@ public sealed class EdgeFilterTests
     [InlineData("softpipe", true)]
     [InlineData("Google SwiftShader", true)]
     [InlineData("GDI Generic", true)]
+    [InlineData("Apple Software Renderer", true)]
     [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
     [InlineData("AMD Radeon Graphics (radeonsi, renoir, LLVM 15.0.6, DRM 3.49)", false)]
     [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]

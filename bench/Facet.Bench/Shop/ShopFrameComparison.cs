@@ -12,7 +12,7 @@ namespace Facet.Bench;
 /// the 99th percentiles and the ratio per scenario. Options: --frames N (pairs, default 600), --shots DIR
 /// (a picture of each side, to check they draw the same thing), --inventory (meshes and triangles per scene root),
 /// --scenario NAME (intro or work alone), --full-detail (every mesh drawn whole, however small on screen), --msaa (the window 4x multisampled),
-/// --unsmoothed (the game's frame drawn as with "multisampling": false), --music (the game's music playing, its upkeep in the game's frame).
+/// --unsmoothed (the game's frame drawn as with "multisampling": false), --smooth-moving (what moves over the still layer smoothed too, as on a graphics card), --music (the game's music playing, its upkeep in the game's frame).
 /// </summary>
 internal static class ShopFrameComparison
 {
@@ -36,7 +36,7 @@ internal static class ShopFrameComparison
         }
         Console.WriteLine();
         Console.WriteLine($"Shop frame against the plain Raylib loop, {pairs} interleaved pairs, {ShopScenario.Width} x {ShopScenario.Height}" +
-                          $"{(DesktopWindowFixture.Multisampled ? ", 4x multisampled window" : "")}{(DesktopWindowFixture.Smoothed ? ", the game's frame smoothed" : "")}, ms:");
+                          $"{(DesktopWindowFixture.Multisampled ? ", 4x multisampled window" : "")}{(DesktopWindowFixture.Smoothed ? ", the game's frame smoothed" : "")}{(DesktopWindowFixture.SmoothMoving ? " (what moves too)" : "")}, ms:");
         Console.WriteLine("| scenario | inventory | game median | game p99 | plain median | plain p99 | ratio (medians) | game frames > 16.7 ms | game alloc B/frame |");
         Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- |");
         foreach (var row in rows) Console.WriteLine(row);

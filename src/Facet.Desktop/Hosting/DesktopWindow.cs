@@ -30,6 +30,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     private FrameStatsFile? _statsFile;
     private bool _quit;
     private bool _warmedUp;
+    private int _smoothSamples;
     private DesktopSounds? _sounds;
     private int _appliedFrameRate = int.MinValue;
     private StdinLines? _input;
@@ -115,9 +116,9 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         {
             // The renderer speaks only when it has to fall back (no font it can load): a warning.
             renderer = new Renderer(line => session.Log.Write(LogLevel.Warning, line), font, session.Language);
-            // Smooth edges where the player turned them on.
-            if (kept.Multisampling) renderer.Samples = Renderer.SmoothSamples;
-            renderer.SmoothMoving = SmoothMoving(session.Log);
+            // Smooth edges unless the player turned them off: from the second frame, once the warm-up has had the
+            // driver compile the multisampled ways of drawing (the first frame comes 0.1-0.2 s sooner so).
+            renderer.SmoothMoving = kept.Multisampling && SmoothMoving(session.Log);
         }
         catch (InvalidOperationException e)
         {
@@ -139,7 +140,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         world.Log.Write($"renderer: texts in {renderer.FontPath ?? "Raylib's built-in font"}");
         world.Services.Set<Game.ILanguageChoices>(new LanguageSwitch(world, settings, renderer));
         world.Log.Write(place.Describe(Scale));
-        return new DesktopWindow(world, renderer, place);
+        return new DesktopWindow(world, renderer, place) { _smoothSamples = kept.Multisampling ? Renderer.SmoothSamples : 0 };
     }
 
     /// <summary>
@@ -241,6 +242,7 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
     {
         if (_warmedUp || !Drawable) return;
         _warmedUp = true;
+        _renderer.Samples = _smoothSamples;
         _renderer.WarmUp(_world.Screen.Width, _world.Screen.Height);
     }
 

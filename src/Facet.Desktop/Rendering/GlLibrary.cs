@@ -37,10 +37,11 @@ internal static unsafe class GlInfo
     }
 
     /// <summary>
-    /// Whether the GL is drawn by the CPU (Mesa's llvmpipe and softpipe, Google's SwiftShader, Windows' own GDI
-    /// renderer), where every pass waits for the one before.
+    /// Whether the GL is drawn by the CPU (Mesa's llvmpipe and softpipe, Google's SwiftShader, Apple's software
+    /// renderer, Windows' own GDI one), where every pass waits for the one before.
     /// </summary>
     public static bool SoftwareRenderer(string name) =>
         name.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || name.Contains("softpipe", StringComparison.OrdinalIgnoreCase) ||
-        name.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase) || name.Equals("GDI Generic", StringComparison.OrdinalIgnoreCase);
+        name.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase) || name.Contains("Software Renderer", StringComparison.OrdinalIgnoreCase) ||
+        name.Equals("GDI Generic", StringComparison.OrdinalIgnoreCase);
 }

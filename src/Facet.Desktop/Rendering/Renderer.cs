@@ -59,7 +59,7 @@ internal sealed partial class Renderer : IDisposable
         _meshes = new GpuMeshes(log, _counters);
         _textures = new GpuTextures(counters: _counters);
         _pass = new MeshPass(_shader, _counters);
-        _layer = new StillLayer(_counters);
+        _layer = new StillLayer(_counters, _canvas);
         _text = new TextDrawer(log, font, language);
         _ui = new UiDrawer(_textures, _text, _counters);
         _drawLayer = DrawLayer;
@@ -388,13 +388,12 @@ internal sealed partial class Renderer : IDisposable
             new Vector3(Math.Clamp(material.Gloss, 0f, 1f), material.Unlit ? 1f : 0f, opaque ? 1f : 0f), textureId);
     }
 
-    // Ten seconds unseen at 60 frames a second: an old scene's assets. The multisampled buffers (four samples a
-    // pixel, colour and depth) go once a sweep's time has passed without them: the camera kept still, the scenery too.
+    // Ten seconds unseen at 60 frames a second: an old scene's assets. The multisampled buffer (four samples a pixel,
+    // colour and depth) goes once a sweep's time has passed without it: the camera kept still, the scenery too.
     private void Sweep()
     {
         ForgetUnused(idle: 600);
-        if (_frame - _canvasUsedAt >= SweepEvery) _canvas.Dispose();
-        if (_frame - _layerDrawnAt >= SweepEvery) _layer.DropScratch();
+        if (_frame - Math.Max(_canvasUsedAt, _layerDrawnAt) >= SweepEvery) _canvas.Dispose();
         if (_frame - _edgesUsedAt >= SweepEvery) _edges.Release();
     }
 

@@ -34,7 +34,7 @@ internal sealed unsafe class StillLayer : IDisposable
 
     private readonly FrameCounters _counters;
     private readonly Shader _shader;
-    private readonly MultisampledBuffer _multisampled = new();
+    private readonly MultisampledBuffer _multisampled;
     private RlMesh _quad;
     private uint _framebuffer, _color, _depth;
     private int _width, _height, _samples;
@@ -51,9 +51,12 @@ internal sealed unsafe class StillLayer : IDisposable
     // Raylib's attach type for renderbuffers, which the binding's enum lacks.
     private const FramebufferAttachTextureType RenderBufferAttachment = (FramebufferAttachTextureType)200;
 
-    public StillLayer(FrameCounters counters)
+    /// <param name="scratch">Where the layer is drawn multisampled before it is averaged in: shared with whatever else
+    /// needs such a buffer only while the layer is not being drawn (the renderer's canvas for a moving camera).</param>
+    public StillLayer(FrameCounters counters, MultisampledBuffer scratch)
     {
         _counters = counters;
+        _multisampled = scratch;
         _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("the scenery layer's shader did not compile (GLSL 330 needed)");
         Rlgl.EnableShader(_shader.Id);
@@ -79,8 +82,6 @@ internal sealed unsafe class StillLayer : IDisposable
     // Averaged by a copy: a layer laid in by its shader (a driver that refuses the depth copy) is drawn single-sampled.
     private int WantedSamples => _blit && Samples > 1 && MultisampledBuffer.Supported ? Samples : 0;
 
-    /// <summary>Lets the multisampled scratch go (it is made again at the next drawing that needs it).</summary>
-    public void DropScratch() => _multisampled.Dispose();
 
     /// <summary>Draws the scenery into the layer through <paramref name="draw"/>, for this view.</summary>
     public bool Render(in LayerKey key, Engine.Color background, Action draw)
@@ -198,7 +199,6 @@ internal sealed unsafe class StillLayer : IDisposable
     private void Release()
     {
         _holds = null;
-        _multisampled.Dispose();
         _samples = 0;
         if (_framebuffer == 0) return;
         Rlgl.UnloadTexture(_color);
