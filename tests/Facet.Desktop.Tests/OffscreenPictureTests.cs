@@ -35,6 +35,19 @@ public sealed class OffscreenPictureTests
         AssertSame(plain, dense);
     }
 
+    // The program as a player starts it: smoothed with no settings at all, as with "multisampling": true, and sharp
+    // only when turned off.
+    [DisplayFact]
+    public void EdgesAreSmoothUnlessThePlayerTurnsThemOff()
+    {
+        using var shots = new TempFolder();
+        double byDefault = Shot(shots, "default", 540, 960, smoothed: null).Picture.StepEnergy();
+        double on = Shot(shots, "on", 540, 960, smoothed: true).Picture.StepEnergy();
+        double off = Shot(shots, "off", 540, 960, smoothed: false).Picture.StepEnergy();
+        Assert.True(byDefault < off * 0.9, $"by default {byDefault:0} against {off:0} turned off");
+        Assert.Equal(on, byDefault, tolerance: on * 0.01);
+    }
+
     // Every pixel within a hair, but for a sparkle or two that falls between pixels differently.
     private static void AssertSame(Offset a, Offset b)
     {
@@ -52,12 +65,14 @@ public sealed class OffscreenPictureTests
         Assert.True(differing <= a.Width * a.Height / 10_000, $"{differing} pixels differ, by up to {worst}; the first {first}");
     }
 
-    private static Offset Shot(TempFolder shots, string name, int width, int height, bool smoothed, int crop = 0, int? dotsPerInch = null)
+    /// <param name="smoothed">"multisampling" in the settings, or no settings at all (null).</param>
+    private static Offset Shot(TempFolder shots, string name, int width, int height, bool? smoothed, int crop = 0, int? dotsPerInch = null)
     {
         using var display = new VirtualDisplay("2160x3840", dotsPerInch);
         var path = shots.File(name + ".png");
         Directory.CreateDirectory(shots.File(name));
-        File.WriteAllText(Path.Combine(shots.File(name), SettingsFile.FileName), smoothed ? """{"multisampling":true}""" : """{"multisampling":false}""");
+        if (smoothed is { } on)
+            File.WriteAllText(Path.Combine(shots.File(name), SettingsFile.FileName), on ? """{"multisampling":true}""" : """{"multisampling":false}""");
         var (code, _, err) = FacetProcess.Run(
             ["--scene", ShopScene.Name, "--seed", "1", "--width", $"{width}", "--height", $"{height}", "--frames", "240", "--screenshot", path,
                 "--data-dir", shots.File(name)], environment: display.Variables);

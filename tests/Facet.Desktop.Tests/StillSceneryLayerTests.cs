@@ -95,8 +95,7 @@ public sealed class StillSceneryLayerTests
         }
     }
 
-    // A staircase edge jumps in one step where a smoothed one steps through its pixels' coverage: the sum of squared
-    // steps between neighbours falls wherever edges are smoothed, and the still view is all laid in from the layer.
+    // The still view is all laid in from the layer, and its edges are smoothed all the same.
     [DisplayFact]
     public void TheStillIntroIsSmoothedThoughLaidInFromTheLayer()
     {
@@ -112,21 +111,8 @@ public sealed class StillSceneryLayerTests
             smooth.Draw();
             sharp.Draw();
         });
-        double smoothEnergy = StepEnergy(smooth.Still()), sharpEnergy = StepEnergy(sharp.Still());
+        double smoothEnergy = StepEnergy.Of(smooth.Still(), ShopPlay.Width, 4), sharpEnergy = StepEnergy.Of(sharp.Still(), ShopPlay.Width, 4);
         Assert.True(smoothEnergy < sharpEnergy * 0.9, $"smoothed {smoothEnergy:0} against {sharpEnergy:0} unsmoothed");
-    }
-
-    private static double StepEnergy(byte[] rgba)
-    {
-        double sum = 0;
-        int row = ShopPlay.Width * 4;
-        for (int p = 0; p + row + 4 < rgba.Length; p += 4)
-            for (int c = 0; c < 3; c++)
-            {
-                int right = rgba[p + 4 + c] - rgba[p + c], down = rgba[p + row + c] - rgba[p + c];
-                sum += right * right + down * down;
-            }
-        return sum;
     }
 
     /// <summary>One renderer drawing the shop into the window, a frame per tick, with the layer (and its warm-up) as the program has it.</summary>

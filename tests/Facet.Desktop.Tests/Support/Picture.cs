@@ -55,5 +55,8 @@ internal sealed class Picture
         return Math.Abs(r - Byte(expected.R)) <= tolerance && Math.Abs(g - Byte(expected.G)) <= tolerance && Math.Abs(b - Byte(expected.B)) <= tolerance;
     }
 
+    /// <summary>How hard the picture's edges step (see <see cref="Tests.StepEnergy"/>).</summary>
+    public double StepEnergy() => Tests.StepEnergy.Of(_rgb, Width, 3);
+
     private static int Byte(float v) => (int)MathF.Round(v * 255f);
 }
