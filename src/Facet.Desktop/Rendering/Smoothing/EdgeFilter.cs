@@ -14,12 +14,6 @@ namespace Facet.Desktop;
 /// </summary>
 internal sealed unsafe class EdgeFilter : IDisposable
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        void main() { gl_Position = vec4(vertexPosition.xy, 0.0, 1.0); }
-        """;
-
     // The edge's direction from the four diagonal neighbours' brightness, then two or four taps along it; the wider
     // blend is kept unless it reaches outside the neighbourhood's brightness (a thin line or a corner).
     private const string FragmentSource = """
@@ -76,7 +70,7 @@ internal sealed unsafe class EdgeFilter : IDisposable
 
     public EdgeFilter()
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _shader = Raylib.LoadShaderFromMemory(ClipQuad.VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("the edge filter's shader did not compile (GLSL 330 needed)");
         _texelAt = Raylib.GetShaderLocation(_shader, "u_texel");
         _quad = ClipQuad.Make();
@@ -181,19 +175,5 @@ internal sealed unsafe class EdgeFilter : IDisposable
         if (complete) return true;
         Release();
         return false;
-    }
-}
-
-/// <summary>A quad over the whole of clip space, for passes that shade every pixel of their target.</summary>
-internal static unsafe class ClipQuad
-{
-    public static RlMesh Make()
-    {
-        var quad = Raylib.GenMeshPlane(2f, 2f, 1, 1);
-        // Raylib's plane lies in xz; the quad covers clip space in xy.
-        var corners = new Span<Vector3>(quad.Vertices, quad.VertexCount);
-        for (int i = 0; i < corners.Length; i++) corners[i] = new Vector3(corners[i].X, corners[i].Z, 0f);
-        Raylib.UpdateMeshBuffer(quad, 0, quad.Vertices, quad.VertexCount * 12, 0);
-        return quad;
     }
 }

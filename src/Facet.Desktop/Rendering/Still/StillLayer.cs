@@ -13,12 +13,6 @@ namespace Facet.Desktop;
 /// </summary>
 internal sealed unsafe class StillLayer : IDisposable
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        void main() { gl_Position = vec4(vertexPosition.xy, 0.0, 1.0); }
-        """;
-
     private const string FragmentSource = """
         #version 330
         uniform sampler2D u_layerColor;
@@ -57,7 +51,7 @@ internal sealed unsafe class StillLayer : IDisposable
     {
         _counters = counters;
         _multisampled = scratch;
-        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _shader = Raylib.LoadShaderFromMemory(ClipQuad.VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("the scenery layer's shader did not compile (GLSL 330 needed)");
         Rlgl.EnableShader(_shader.Id);
         int colorUnit = 0, depthUnit = 1;
