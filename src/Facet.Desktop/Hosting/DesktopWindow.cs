@@ -302,11 +302,8 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         }
     }
 
-    /// <summary>Framebuffer pixels per window unit: one, except on a dense screen.</summary>
-    // The driver's window as it has always opened, in the window system's units: on X11 and Windows those are
-    // pixels, so a dense screen needs its scale's worth of them; on macOS they are points already.
-    // What moves over the still scenery is smoothed too on a graphics card; a software renderer would pay about 1.6 ms
-    // a frame for it in the shop's intro. The log says which, with the renderer's name.
+    // What moves over the still scenery is smoothed too on a graphics card, not on a software renderer, where it
+    // nearly doubles the shop's intro frame (docs/performance.md). The log names the renderer and says which.
     private static bool SmoothMoving(DebugLog log)
     {
         string name = GlInfo.RendererName();
@@ -315,10 +312,13 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         return on;
     }
 
+    // The driver's window as it has always opened, in the window system's units: on X11 and Windows those are
+    // pixels, so a dense screen needs its scale's worth of them; on macOS they are points already.
     private static (int, int) DrivenSize(PixelScale scale) => OperatingSystem.IsMacOS() || scale.IsOne
         ? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight)
         : ((int)MathF.Round(LaunchOptions.DefaultWidth * scale.X), (int)MathF.Round(LaunchOptions.DefaultHeight * scale.Y));
 
+    /// <summary>Framebuffer pixels per window unit: one, except on a dense screen.</summary>
     private static PixelScale Scale
     {
         get

@@ -90,7 +90,7 @@ internal sealed partial class Renderer : IDisposable
 
     /// <summary>
     /// Smoothed, whether what moves over the still layer has its edges filtered too. On a software renderer each
-    /// pass of its own waits for all drawn before it, which costs the shop's intro 1.6 ms a frame, so the window
+    /// pass of its own waits for all drawn before it, which nearly doubles the shop's intro frame, so the window
     /// turns it on only on a graphics card (see <see cref="GlInfo.SoftwareRenderer"/>); FACET_SMOOTH_MOVING=1 turns it on anywhere.
     /// </summary>
     public bool SmoothMoving { get; set; }
