@@ -12,11 +12,10 @@ namespace Facet.Desktop.Tests;
 [Collection(nameof(InProcessWindow))]
 public sealed class StillSceneryLayerTests
 {
-    // Smoothed with what moves filtered too (as on a graphics card), a mesh left out of the filter's rectangles
-    // would go missing from the picture.
+    // Smoothed as on a graphics card: a frame drawn whole is multisampled like the layer, and what moves over the
+    // layer is filtered, so a mesh left out of the filter's rectangles would go missing from the picture.
     [DisplayTheory]
     [InlineData(false, false)]
-    [InlineData(true, false)]
     [InlineData(true, true)]
     public void TheIntroAndTheWorkViewLookTheSameWithTheLayer(bool smoothed, bool smoothMoving)
     {
@@ -121,9 +120,8 @@ public sealed class StillSceneryLayerTests
         // Channel steps from the depth copy's rounding at an edge; a stale layer differs by far more.
         private const int Tolerance = 3;
         private const double StrayShare = 0.0005;
-        // Smoothed, what moves is drawn single-sampled over the averaged layer (filtered or not), but multisampled in a
-        // frame drawn whole: the customers' edges differ (about 0.5 % of the intro's pixels); a stale layer, or a
-        // moving mesh lost, shows whole objects.
+        // Smoothed, what moves is filtered over the averaged layer, but multisampled in a frame drawn whole: the
+        // customers' edges differ (under 1 % of the intro's pixels); a stale layer, or a moving mesh lost, shows whole objects.
         private const double SmoothedStrayShare = 0.01;
 
         private readonly TestWindow window;

@@ -243,7 +243,9 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         if (_warmedUp || !Drawable) return;
         _warmedUp = true;
         _renderer.Samples = _smoothSamples;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _renderer.WarmUp(_world.Screen.Width, _world.Screen.Height);
+        _world.Log.Write(LogLevel.Info, $"warm-up: {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
     }
 
     // Each drawn frame polls the window's events, so the close button is seen between a step's frames.

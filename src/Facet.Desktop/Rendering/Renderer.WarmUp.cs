@@ -62,7 +62,7 @@ internal sealed partial class Renderer
             DrawEachWay();
             _edges.End(0, corner);
         }
-        if (BeginCanvas(width, height))
+        if (SmoothMoving && BeginCanvas(width, height))
         {
             DrawEachWay();
             EndCanvas(0);

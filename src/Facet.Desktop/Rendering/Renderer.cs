@@ -89,9 +89,12 @@ internal sealed partial class Renderer : IDisposable
     public int Samples { get; set; }
 
     /// <summary>
-    /// Smoothed, whether what moves over the still layer has its edges filtered too. On a software renderer each
-    /// pass of its own waits for all drawn before it, which nearly doubles the shop's intro frame, so the window
-    /// turns it on only on a graphics card (see <see cref="GlInfo.SoftwareRenderer"/>); FACET_SMOOTH_MOVING=1 turns it on anywhere.
+    /// Smoothed, whether what moves is smoothed too: a frame drawn whole while the camera moves (multisampled, like
+    /// the layer) and what moves over the still layer (filtered). On a software renderer the first costs 2.5-3.5 ms a
+    /// frame at 540 x 960 and about 10 at 1005 x 1786, and the second nearly doubles the shop's intro frame, since each
+    /// pass of its own waits there for all drawn before it; so the window turns it on only on a graphics card (see
+    /// <see cref="GlInfo.SoftwareRenderer"/>), and FACET_SMOOTH_MOVING=1 turns it on anywhere. Off, only what keeps
+    /// still is smoothed.
     /// </summary>
     public bool SmoothMoving { get; set; }
 
@@ -133,12 +136,12 @@ internal sealed partial class Renderer : IDisposable
         SendAhead(world.UploadsAhead);
         var camera = _scene.Camera;
         // Smoothed, the still layer is drawn multisampled and averaged once; a frame drawn without it (the camera
-        // moving) is drawn multisampled whole and averaged into the target before the UI. The canvas has the target's
-        // pixels: the screen's, times the scale it is drawn at.
+        // moving), where what moves is smoothed too, is drawn multisampled whole and averaged into the target before
+        // the UI. The canvas has the target's pixels: the screen's, times the scale it is drawn at.
         _layer.Target = target;
         _layer.Samples = Samples;
         var view = camera is null ? default : ViewOf(world, camera);
-        bool smooth = !view.Layered && camera is not null && _scene.Opaque.Count + _scene.Transparent.Count + _scene.Scenery.Count + _scene.Particles.Count > 0 &&
+        bool smooth = SmoothMoving && !view.Layered && camera is not null && _scene.Opaque.Count + _scene.Transparent.Count + _scene.Scenery.Count + _scene.Particles.Count > 0 &&
             BeginCanvas(Pixels(world.Screen.Width), Pixels(height));
         if (smooth) _layer.Target = _canvas.Framebuffer;
         Raylib.ClearBackground(RenderColors.ToRaylib(camera?.Background ?? Engine.Color.Black));
