@@ -304,13 +304,14 @@ internal sealed class DesktopWindow : IFrameRunner, IDisposable
         }
     }
 
-    // What moves over the still scenery is smoothed too on a graphics card, not on a software renderer, where it
-    // nearly doubles the shop's intro frame (docs/performance.md). The log names the renderer and says which.
+    // What moves (the camera, what moves over the still scenery) is smoothed too on a graphics card, not on a software
+    // renderer, where it would cost more than the rest of the frame (docs/performance.md). The log names the renderer
+    // and says which.
     private static bool SmoothMoving(DebugLog log)
     {
         string name = GlInfo.RendererName();
         bool on = Environment.GetEnvironmentVariable("FACET_SMOOTH_MOVING") == "1" || !GlInfo.SoftwareRenderer(name);
-        log.Write(LogLevel.Info, $"graphics: {(name.Length > 0 ? name : "a renderer without a name")}; what moves {(on ? "is" : "is not")} smoothed over the still scenery");
+        log.Write(LogLevel.Info, $"graphics: {(name.Length > 0 ? name : "a renderer without a name")}; {(on ? "what moves is smoothed too" : "only what keeps still is smoothed")}");
         return on;
     }
 

@@ -21,8 +21,8 @@ internal sealed class WindowSettings
 
     /// <summary>
     /// Multisampling without a choice in the file: on. The still scenery is drawn at four samples a pixel once, as it
-    /// is laid into its layer, and a frame with the camera moving whole; a frame laid in from the layer costs what an
-    /// unsmoothed one does (docs/performance.md). False in the file turns it off, for a machine too weak for it.
+    /// is laid into its layer, so a frame laid in from the layer costs what an unsmoothed one does; on a graphics card
+    /// what moves is smoothed too (docs/performance.md). False in the file turns it off, for a machine too weak for it.
     /// </summary>
     public const bool MultisamplingByDefault = true;
 
