@@ -41,7 +41,7 @@ internal sealed partial class Renderer : IDisposable
     private Matrix4x4 _layerViewProjection;
     private SceneLight _layerLight;
     private int _layerBaked;
-    // The frames the multisampled canvas and the layer's multisampled scratch were last used in.
+    // The frames the multisampled canvas (the layer's scratch too) and the edge filter's frame were last used in.
     private int _canvasUsedAt, _layerDrawnAt, _edgesUsedAt;
     private int _frame;
     private float _pixelScale = 1f;
@@ -145,7 +145,7 @@ internal sealed partial class Renderer : IDisposable
             BeginCanvas(Pixels(world.Screen.Width), Pixels(height));
         if (smooth) _layer.Target = _canvas.Framebuffer;
         Raylib.ClearBackground(RenderColors.ToRaylib(camera?.Background ?? Engine.Color.Black));
-        if (camera is not null) Draw3D(world, camera, view, _layer.Target);
+        if (camera is not null) Draw3D(world, camera, view, target);
         // The UI's pictures and texts carry their own soft edges: they go onto the averaged frame, single-sampled.
         if (smooth) EndCanvas(target);
         if (leaveOut is { Count: > 0 }) _scene.Widgets.RemoveAll(w => Within(w.Transform, leaveOut));

@@ -9,8 +9,9 @@ namespace Facet.Desktop;
 /// rectangles it covers: the layer's pixels there are copied into a frame of the filter's own, what moves is drawn
 /// into it, and each rectangle goes into the target through a fast approximate anti-aliasing filter, which finds a
 /// pixel's edge by the contrast of its neighbours' brightness and blends along it. The cost follows the rectangles'
-/// area, and nothing waits for the frame being drawn: the copy reads the layer, drawn frames before, and the filter
-/// is a draw the driver queues like any other.
+/// area on a graphics card, where the copy reads the layer, drawn frames before, and the filter is a draw queued like
+/// any other; a software renderer finishes everything drawn before each pass of its own, so the renderer leaves the
+/// filter off there (see <see cref="Renderer.SmoothMoving"/>).
 /// </summary>
 internal sealed unsafe class EdgeFilter : IDisposable
 {

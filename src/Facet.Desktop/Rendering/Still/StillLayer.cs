@@ -76,7 +76,6 @@ internal sealed unsafe class StillLayer : IDisposable
     // Averaged by a copy: a layer laid in by its shader (a driver that refuses the depth copy) is drawn single-sampled.
     private int WantedSamples => _blit && Samples > 1 && MultisampledBuffer.Supported ? Samples : 0;
 
-
     /// <summary>Draws the scenery into the layer through <paramref name="draw"/>, for this view.</summary>
     public bool Render(in LayerKey key, Engine.Color background, Action draw)
     {
